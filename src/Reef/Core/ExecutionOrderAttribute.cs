@@ -1,0 +1,11 @@
+namespace Reef;
+
+/// <summary>
+/// Orders a behaviour type's creation and per-frame calls relative to others: lower runs first, default 0.
+/// Ties keep the order in which the behaviours were added.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class ExecutionOrderAttribute(int order) : Attribute
+{
+    public int Order { get; } = order;
+}

@@ -1,0 +1,28 @@
+namespace Reef;
+
+/// <summary>Settings of a new world.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Seed of the world's random generator.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>Screen size in pixels before a host reports its own.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+
+    public int ScreenHeight { get; init; } = 1920;
+
+    public float Dpi { get; init; } = 160f;
+
+    /// <summary>The persistent data folder; null means the operating system's per-user application data folder.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Application name, used for the default data folder.</summary>
+    public string ApplicationName { get; init; } = "BlastBay";
+
+    public string Version { get; init; } = "1.0.0";
+
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>Write log lines to the console.</summary>
+    public bool ConsoleLog { get; init; } = true;
+}

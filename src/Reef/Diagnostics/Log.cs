@@ -1,0 +1,51 @@
+namespace Reef;
+
+/// <summary>
+/// The world's log: levels debug, info ("log"), warning and error, each with an optional context object.
+/// Listeners (an in-game console, a test) subscribe to <see cref="MessageReceived"/>; the console sink prints
+/// info and above. Code without a world at hand uses <see cref="Logger"/>.
+/// </summary>
+public sealed class Log
+{
+    private readonly World? _world;
+
+    internal Log(World? world) => _world = world;
+
+    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    public event Action<LogEntry>? MessageReceived;
+
+    /// <summary>Lowest level printed to the console.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public bool ConsoleEnabled { get; set; } = true;
+
+    public int ErrorCount { get; private set; }
+
+    public int WarningCount { get; private set; }
+
+    public void Debug(string message, EngineObject? context = null) => Write(LogLevel.Debug, message, context, null);
+
+    public void Info(string message, EngineObject? context = null) => Write(LogLevel.Info, message, context, null);
+
+    public void Warning(string message, EngineObject? context = null) => Write(LogLevel.Warning, message, context, null);
+
+    public void Error(string message, EngineObject? context = null) => Write(LogLevel.Error, message, context, null);
+
+    public void Exception(Exception e, EngineObject? context = null) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}", context, e);
+
+    private void Write(LogLevel level, string message, EngineObject? context, Exception? e)
+    {
+        if (level == LogLevel.Error) ErrorCount++;
+        else if (level == LogLevel.Warning) WarningCount++;
+        int frame = _world?.Time.FrameCount ?? 0;
+        var entry = new LogEntry(level, message, context, frame, e);
+        if (ConsoleEnabled && (_world?.Options.ConsoleLog ?? true) && level >= ConsoleLevel)
+        {
+            var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+            string where = context is null ? string.Empty : $" ({context.Name})";
+            writer.WriteLine(level == LogLevel.Info ? $"{message}{where}" : $"[{level.ToString().ToLowerInvariant()}] {message}{where}");
+            if (e is not null) writer.WriteLine(e.StackTrace);
+        }
+        MessageReceived?.Invoke(entry);
+    }
+}

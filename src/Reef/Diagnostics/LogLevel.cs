@@ -1,0 +1,9 @@
+namespace Reef;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,34 @@
+namespace Reef;
+
+/// <summary>The screen (window) in pixels, its density and the safe area clear of notches and rounded corners.</summary>
+public sealed class ScreenInfo(int width, int height, float dpi)
+{
+    private Rect? _safeArea;
+
+    public int Width { get; private set; } = width;
+
+    public int Height { get; private set; } = height;
+
+    /// <summary>Dots per inch.</summary>
+    public float Dpi { get; set; } = dpi;
+
+    /// <summary>The area clear of notches, in pixels from the bottom left; the whole screen unless set.</summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0, 0, Width, Height);
+        set => _safeArea = value;
+    }
+
+    /// <summary>How long the screen may stay on without input; -1 never sleeps, -2 follows the system.</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+
+    /// <summary>Sets the safe area from insets in pixels (top, bottom, left, right), as on a notched phone.</summary>
+    public void SetInsets(int top, int bottom, int left, int right)
+        => _safeArea = new Rect(left, bottom, Math.Max(0, Width - left - right), Math.Max(0, Height - top - bottom));
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Reef;
+
+/// <summary>A running routine started by <see cref="Behaviour.StartCoroutine"/>; yield it from another routine to wait for it.</summary>
+public sealed class Coroutine
+{
+    internal IEnumerator? Routine;
+    internal object? Waiting;
+    internal double ResumeAt;
+    internal Coroutine? Child;
+    internal Coroutine? Parent;
+    internal bool Scheduled;
+
+    internal Coroutine(Behaviour? owner, IEnumerator? routine)
+    {
+        Owner = owner;
+        Routine = routine;
+        IsDone = routine is null;
+    }
+
+    public Behaviour? Owner { get; }
+
+    /// <summary>True when the routine ran to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Child?.Stop();
+        (Routine as IDisposable)?.Dispose();
+        Routine = null;
+        Waiting = null;
+    }
+}

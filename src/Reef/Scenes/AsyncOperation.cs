@@ -1,0 +1,27 @@
+namespace Reef;
+
+/// <summary>
+/// A scene load or unload in progress. It never completes in the frame it was started: progress goes 0 → 0.9
+/// at the end of that frame, and the work happens at the end of the next frame (progress 1, done).
+/// Yield it from a routine to wait for it.
+/// </summary>
+public sealed class AsyncOperation
+{
+    internal AsyncOperation(int startFrame) => StartFrame = startFrame;
+
+    internal int StartFrame { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Raised once when the operation completes.</summary>
+    public event Action<AsyncOperation>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Reef;
+
+public enum LoadSceneMode
+{
+    /// <summary>Unload every loaded scene (but the survivors) and load this one as the active scene.</summary>
+    Single,
+
+    /// <summary>Load beside the loaded scenes; the active scene stays active.</summary>
+    Additive,
+}

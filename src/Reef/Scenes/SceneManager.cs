@@ -1,0 +1,45 @@
+namespace Reef;
+
+/// <summary>Scene loading and queries on the current world.</summary>
+public static class SceneManager
+{
+    private static SceneRegistry S => World.Current.Scenes;
+
+    public static int SceneCount => S.LoadedCount;
+
+    public static Scene GetActiveScene() => S.ActiveScene;
+
+    /// <summary>Makes a loaded scene active (new objects go there); false when it is not loaded.</summary>
+    public static bool SetActiveScene(Scene scene) => S.SetActive(scene);
+
+    public static Scene GetSceneAt(int index) => S.LoadedAt(index);
+
+    public static Scene? GetSceneByName(string name) => S.FindLoaded(name);
+
+    /// <summary>Loads at the end of this frame.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.Load(S.IndexOf(name), mode, async: false);
+
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.Load(buildIndex, mode, async: false);
+
+    /// <summary>Loads over frames; the operation is done at the end of the frame after this one at the earliest.</summary>
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.Load(S.IndexOf(name), mode, async: true);
+
+    public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.Load(buildIndex, mode, async: true);
+
+    public static AsyncOperation? UnloadSceneAsync(Scene scene) => S.Unload(scene);
+
+    public static AsyncOperation? UnloadSceneAsync(string name) => S.FindLoaded(name) is { } s ? S.Unload(s) : null;
+
+    /// <summary>Raised after a scene was loaded and its objects created.</summary>
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
+}

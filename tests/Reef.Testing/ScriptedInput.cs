@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Reef.Testing;
+
+/// <summary>
+/// Input that a test scripts frame by frame: pointer state, touches, keys and text queued for the next frame.
+/// The pointer keeps its held state until changed, as a finger would.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<Touch> _touches = [];
+    private readonly List<(Key Key, bool Held)> _keys = [];
+    private string _text = string.Empty;
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Screen size to report, if set.</summary>
+    public (int Width, int Height)? ScreenSize { get; set; }
+
+    public void Press(Vector2 at) { PointerPosition = at; PointerHeld = true; }
+
+    public void Release() => PointerHeld = false;
+
+    public void MoveTo(Vector2 at) => PointerPosition = at;
+
+    /// <summary>Adds a touch for the next frame only.</summary>
+    public void Touch(Touch touch) => _touches.Add(touch);
+
+    public void Key(Key key, bool held) => _keys.Add((key, held));
+
+    public void Type(string text) => _text += text;
+
+    void IInputSource.Poll(InputState input, ScreenInfo screen)
+    {
+        if (ScreenSize is { } size && (screen.Width != size.Width || screen.Height != size.Height)) screen.Resize(size.Width, size.Height);
+        input.SetPointer(PointerPosition, PointerHeld);
+        foreach (var t in _touches) input.AddTouch(t);
+        _touches.Clear();
+        foreach (var (key, held) in _keys) input.SetKey(key, held);
+        _keys.Clear();
+        if (_text.Length > 0) input.AddText(_text);
+        _text = string.Empty;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Reef.Testing;
+
+/// <summary>
+/// A headless world for tests: fixed frame time (1/60 s by default), scripted input, and every log line kept.
+/// Steps the same loop as the window host. Dispose it at the end of the test.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    private readonly List<LogEntry> _logs = [];
+
+    public TestWorld(WorldOptions? options = null, float frameTime = 1f / 60f)
+    {
+        World = new World(options ?? new WorldOptions { ConsoleLog = false });
+        FrameTime = frameTime;
+        World.InputSource = Input;
+        World.Log.MessageReceived += _logs.Add;
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>Real seconds each frame takes.</summary>
+    public float FrameTime { get; set; }
+
+    public IReadOnlyList<LogEntry> Logs => _logs;
+
+    public IEnumerable<LogEntry> Errors => _logs.Where(l => l.Level == LogLevel.Error);
+
+    public IEnumerable<LogEntry> Warnings => _logs.Where(l => l.Level == LogLevel.Warning);
+
+    /// <summary>Adds a scene to the build list.</summary>
+    public TestWorld AddScene(string name, Action<Scene> build)
+    {
+        World.Build.Add(name, build);
+        return this;
+    }
+
+    /// <summary>Loads scene <paramref name="index"/> at once, as the app does with its first scene.</summary>
+    public Scene LoadFirstScene(int index = 0) => World.LoadFirstScene(index);
+
+    public void Frame() => World.Step(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Step(FrameTime);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-6);
+        RunFrames(frames);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it still did not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.Step(FrameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>A frame in which the pointer goes down at <paramref name="at"/>.</summary>
+    public void Tap(System.Numerics.Vector2 at)
+    {
+        Input.Press(at);
+        Frame();
+        Input.Release();
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        World.Log.MessageReceived -= _logs.Add;
+        World.Dispose();
+    }
+}
