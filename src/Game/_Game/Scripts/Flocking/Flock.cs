@@ -42,6 +42,9 @@ public sealed class Flock : Behaviour
     [SerializeField] private float _boundsWeight;
     [SerializeField] private float _obstacleWeight;
 
+    /// <summary>Neighbour lists are sized up front for at most this many fish, so steering frames do not grow them.</summary>
+    private const int NeighbourReserve = 128;
+
     private FlockNeighbourGrid? _grid;
 
     /// <summary>The school's fish in creation order.</summary>
@@ -80,6 +83,15 @@ public sealed class Flock : Behaviour
     /// <summary>The grid while a grid step runs; null otherwise (fish then scan the whole school).</summary>
     internal FlockNeighbourGrid? NeighbourGrid { get; private set; }
 
+    /// <summary>True while the school step runs; <see cref="StepLive"/> and <see cref="StepPositions"/> are then current.</summary>
+    internal bool InStep { get; private set; }
+
+    /// <summary>During a step: the school's fish by slot, null where destroyed.</summary>
+    internal FlockUnit?[] StepLive { get; private set; } = [];
+
+    /// <summary>During a step: where each fish is, kept current as each one moves.</summary>
+    internal Vector3[] StepPositions { get; private set; } = [];
+
     protected override void Start()
     {
         SetFlockSize();
@@ -116,19 +128,23 @@ public sealed class Flock : Behaviour
             unit.AssignFlock(this);
             unit.InitializeSpeed(RandomValue.Range(_minSpeed, _maxSpeed));
         }
+        int reserve = Math.Min(flockSize - 1, NeighbourReserve);
+        for (int i = 0; i < allUnits.Length; i++) allUnits[i].ReserveNeighbours(reserve);
     }
 
     /// <summary>The school step: each fish in creation order steers once, then starts the next frame at top speed.</summary>
     internal void StepUnits(float deltaTime)
     {
         var units = allUnits;
+        TakeSnapshot(units);
         bool grid = Search == NeighbourSearch.Grid || (Search == NeighbourSearch.Automatic && units.Length >= GridCrossover);
         if (grid)
         {
             _grid ??= new FlockNeighbourGrid();
-            if (!_grid.Begin(this)) grid = false;
-            else NeighbourGrid = _grid;
+            grid = _grid.Begin(this);
         }
+        NeighbourGrid = grid ? _grid : null;
+        InStep = true;
         try
         {
             for (int i = 0; i < units.Length; i++)
@@ -137,12 +153,32 @@ public sealed class Flock : Behaviour
                 if (unit == null) break;
                 unit.MoveUnit(deltaTime);
                 unit.speed = _maxSpeed;
-                if (grid) _grid!.Moved(i, unit.myTransform.Position);
+                var position = unit.myTransform.Position;
+                StepPositions[i] = position;
+                if (grid) _grid!.Moved(i, position);
             }
         }
         finally
         {
+            InStep = false;
             NeighbourGrid = null;
+        }
+    }
+
+    /// <summary>Copies the fish (null where destroyed) and their positions for the neighbour searches of this step.</summary>
+    private void TakeSnapshot(FlockUnit[] units)
+    {
+        if (StepLive.Length != units.Length)
+        {
+            StepLive = new FlockUnit?[units.Length];
+            StepPositions = new Vector3[units.Length];
+        }
+        for (int i = 0; i < units.Length; i++)
+        {
+            var unit = units[i];
+            bool live = unit != null;
+            StepLive[i] = live ? unit : null;
+            if (live) StepPositions[i] = unit!.myTransform.Position;
         }
     }
 }

@@ -4,8 +4,8 @@ namespace _Game.Scripts.Flocking;
 
 /// <summary>
 /// A uniform grid over x and z that answers a school's neighbour queries with exactly the lists of the full scan:
-/// the same fish, in the same (creation) order, from the same squared distances. Rebuilt at the start of each
-/// school step from the fish's positions and kept current as each fish moves.
+/// the same fish, in the same (creation) order, from the same squared distances. Built at the start of each
+/// school step from the school's snapshot and kept current as each fish moves.
 /// </summary>
 /// <remarks>
 /// Cells are the largest neighbour radius wide, padded by 0.1% so that float rounding at cell borders can never
@@ -28,47 +28,37 @@ internal sealed class FlockNeighbourGrid
     private int _mask;
     private float _inverseCell;
 
-    /// <summary>Indexes the school's fish; false when its radii do not allow a grid (the caller then scans).</summary>
+    /// <summary>Indexes the school's snapshot; false when its radii allow no grid (the school then scans).</summary>
     public bool Begin(Flock flock)
     {
         float radius = MathF.Max(flock.cohesionDistance, MathF.Max(flock.avoidanceDistance, flock.aligementDistance));
         if (!(radius > 0f) || float.IsInfinity(radius)) return false;
         _inverseCell = 1f / (radius * CellPadding);
+        _units = flock.StepLive;
+        _positions = flock.StepPositions;
 
-        var units = flock.allUnits;
-        EnsureCapacity(units.Length);
+        EnsureCapacity(_units.Length);
         Array.Fill(_heads, -1);
-        for (int i = 0; i < units.Length; i++)
+        for (int i = 0; i < _units.Length; i++)
         {
-            var unit = units[i];
-            if (unit == null)
-            {
-                _units[i] = null;
-                _bucketOf[i] = -1;
-                continue;
-            }
-            _units[i] = unit;
-            var position = unit.myTransform.Position;
-            _positions[i] = position;
-            Link(i, BucketOf(position));
+            if (_units[i] is null) _bucketOf[i] = -1;
+            else Link(i, BucketOf(_positions[i]));
         }
         return true;
     }
 
-    /// <summary>Records where fish <paramref name="index"/> is after its step.</summary>
+    /// <summary>Fish <paramref name="index"/> moved to <paramref name="position"/> (already in the snapshot).</summary>
     public void Moved(int index, Vector3 position)
     {
-        _positions[index] = position;
         int bucket = BucketOf(position);
         if (bucket == _bucketOf[index]) return;
         Unlink(index);
         Link(index, bucket);
     }
 
-    /// <summary>Fills <paramref name="unit"/>'s neighbour lists (already cleared) from the cells around it.</summary>
-    public void FindNeighbours(FlockUnit unit)
+    /// <summary>Fills <paramref name="unit"/>'s neighbour lists (already cleared) from the cells around <paramref name="position"/>.</summary>
+    public void FindNeighbours(FlockUnit unit, Vector3 position)
     {
-        var position = unit.myTransform.Position;
         int cx = Cell(position.X), cz = Cell(position.Z);
         int count = 0, visited = 0;
         for (int dx = -1; dx <= 1; dx++)
@@ -82,12 +72,14 @@ internal sealed class FlockNeighbourGrid
 
         var candidates = _candidates.AsSpan(0, count);
         candidates.Sort();
+        var units = _units;
+        var positions = _positions;
         for (int k = 0; k < candidates.Length; k++)
         {
             int j = candidates[k];
-            var other = _units[j]!;
+            var other = units[j]!;
             if (ReferenceEquals(other, unit)) continue;
-            unit.AddIfNeighbour(other, Vector3.DistanceSquared(position, _positions[j]));
+            unit.AddIfNeighbour(other, Vector3.DistanceSquared(position, positions[j]));
         }
     }
 
@@ -117,10 +109,8 @@ internal sealed class FlockNeighbourGrid
 
     private void EnsureCapacity(int count)
     {
-        if (_units.Length != count)
+        if (_bucketOf.Length != count)
         {
-            _units = new FlockUnit?[count];
-            _positions = new Vector3[count];
             _bucketOf = new int[count];
             _next = new int[count];
             _previous = new int[count];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Game.Scripts.Events;
+using _Game.Scripts.Pending;
 using Reef;
 
 namespace _Game.Scripts.Flocking;
@@ -75,6 +76,14 @@ public sealed class FlockUnit : Behaviour
 
     public void InitializeSpeed(float initialSpeed) => speed = initialSpeed;
 
+    /// <summary>Sizes the neighbour lists for <paramref name="count"/> fish up front.</summary>
+    internal void ReserveNeighbours(int count)
+    {
+        cohesionNeighbours.EnsureCapacity(count);
+        avoidanceNeighbours.EnsureCapacity(count);
+        aligementNeighbours.EnsureCapacity(count);
+    }
+
     /// <summary>One steering step with the current frame time; called by the school every frame.</summary>
     public void MoveUnit() => MoveUnit(Time.DeltaTime);
 
@@ -118,19 +127,31 @@ public sealed class FlockUnit : Behaviour
         aligementNeighbours.Clear();
         var flock = assignedFlock;
         if (flock is null) return;
+        var position = myTransform.Position;
         if (flock.NeighbourGrid is { } grid)
         {
-            grid.FindNeighbours(this);
-            return;
+            grid.FindNeighbours(this, position);
         }
-
-        var units = flock.allUnits;
-        var position = myTransform.Position;
-        for (int i = 0; i < units.Length; i++)
+        else if (flock.InStep)
         {
-            var other = units[i];
-            if (ReferenceEquals(other, this) || other == null) continue;
-            AddIfNeighbour(other, Vector3.DistanceSquared(position, other.myTransform.Position));
+            var live = flock.StepLive;
+            var positions = flock.StepPositions;
+            for (int i = 0; i < live.Length; i++)
+            {
+                var other = live[i];
+                if (other is null || ReferenceEquals(other, this)) continue;
+                AddIfNeighbour(other, Vector3.DistanceSquared(position, positions[i]));
+            }
+        }
+        else
+        {
+            var units = flock.allUnits;
+            for (int i = 0; i < units.Length; i++)
+            {
+                var other = units[i];
+                if (ReferenceEquals(other, this) || other == null) continue;
+                AddIfNeighbour(other, Vector3.DistanceSquared(position, other.myTransform.Position));
+            }
         }
     }
 
