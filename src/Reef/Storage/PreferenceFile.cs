@@ -80,7 +80,7 @@ internal sealed class PreferenceFile
             case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
                 value = PreferenceValue.OfInt(i);
                 return true;
-            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f):
+            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
                 value = PreferenceValue.OfFloat(f);
                 return true;
             case "float" when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString(), out float nf):
