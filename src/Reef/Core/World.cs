@@ -90,6 +90,12 @@ public sealed class World : IDisposable
     {
         int slot = SystemSlot<T>.Index;
         if (slot < _systemSlots.Length && _systemSlots[slot] is T existing) return existing;
+        return AttachSystem<T>(slot);
+    }
+
+    // Apart from GetSystem so that the lookup's fast path allocates nothing (the sort's closure lives here).
+    private T AttachSystem<T>(int slot) where T : WorldSystem, new()
+    {
         var system = new T { World = this };
         if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
         _systemSlots[slot] = system;
@@ -234,7 +240,7 @@ public sealed class World : IDisposable
         double now = Time.TimeAsDouble;
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].At > now + 1e-9) continue;
+            if (_delayedDestroys[i].At > now + 1e-6) continue;
             var target = _delayedDestroys[i].Target;
             _delayedDestroys.RemoveAt(i);
             if (!target.IsDestroyed) Destroy(target);
