@@ -13,11 +13,13 @@ internal sealed class TriggerContacts
     private struct Contact
     {
         public Collider A, B;
+        // The bodies at the start of the contact, so the exit reaches the same objects as the enter did.
+        public Rigidbody? BodyA, BodyB;
         public int Seen;
         public bool Entered;
     }
 
-    private readonly record struct Pending(Collider A, Collider B, ulong Key, bool Enter);
+    private readonly record struct Pending(Collider A, Collider B, Rigidbody? BodyA, Rigidbody? BodyB, ulong Key, bool Enter);
 
     private readonly Dictionary<ulong, Contact> _contacts = [];
     private readonly List<ulong> _ended = [];
@@ -38,9 +40,11 @@ internal sealed class TriggerContacts
         {
             contact.A = a;
             contact.B = b;
+            contact.BodyA = a.Body;
+            contact.BodyB = b.Body;
             a.ContactCount++;
             b.ContactCount++;
-            _pending.Add(new Pending(a, b, key, Enter: true));
+            _pending.Add(new Pending(a, b, a.Body, b.Body, key, Enter: true));
         }
         contact.Seen = _step;
     }
@@ -69,7 +73,7 @@ internal sealed class TriggerContacts
             _contacts.Remove(key, out var contact);
             contact.A.ContactCount--;
             contact.B.ContactCount--;
-            if (contact.Entered) _pending.Add(new Pending(contact.A, contact.B, key, Enter: false));
+            if (contact.Entered) _pending.Add(new Pending(contact.A, contact.B, contact.BodyA, contact.BodyB, key, Enter: false));
         }
         _ended.Clear();
     }
@@ -90,8 +94,8 @@ internal sealed class TriggerContacts
                     if (Unsafe.IsNullRef(ref contact)) continue;
                     contact.Entered = true;
                 }
-                DeliverTo(e.A, e.B, e.Enter, log);
-                DeliverTo(e.B, e.A, e.Enter, log);
+                DeliverTo(e.A, e.BodyA, e.B, e.Enter, log);
+                DeliverTo(e.B, e.BodyB, e.A, e.Enter, log);
             }
         }
         finally
@@ -102,11 +106,10 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Calls every live behaviour on the collider's object, and on its body's object when that is another one.</summary>
-    private static void DeliverTo(Collider self, Collider other, bool enter, Log log)
+    private static void DeliverTo(Collider self, Rigidbody? body, Collider other, bool enter, Log log)
     {
         var go = self.GameObject;
         DeliverTo(go, other, enter, log);
-        var body = self.Body;
         if (body is not null && !ReferenceEquals(body.GameObject, go)) DeliverTo(body.GameObject, other, enter, log);
     }
 
