@@ -18,13 +18,13 @@ public sealed class FishTests : IDisposable
     public FishTests()
     {
         GameStatics.ResetForTests();
-        _t = new TestWorld();
+        _t = IsolatedWorld.Create();
         _healthBar = HealthBarTemplate.Create();
     }
 
     public void Dispose()
     {
-        _t.Dispose();
+        IsolatedWorld.Discard(_t);
         GameStatics.ResetForTests();
     }
 

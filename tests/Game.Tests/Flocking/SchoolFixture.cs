@@ -45,7 +45,7 @@ internal sealed class SchoolFixture : IDisposable
     private static SchoolFixture Create(int seed, float spread)
     {
         GameStatics.ResetForTests();
-        var world = new TestWorld(new WorldOptions { ConsoleLog = false, Seed = seed });
+        var world = IsolatedWorld.Create(seed);
         var template = GameObject.CreateTemplate("fish").AddComponent<FlockUnit>();
         template.FOVAngle = 120f;
         template.smoothDamp = 0.4f;
@@ -81,7 +81,7 @@ internal sealed class SchoolFixture : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        IsolatedWorld.Discard(World);
         GameStatics.ResetForTests();
     }
 }

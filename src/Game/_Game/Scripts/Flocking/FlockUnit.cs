@@ -1,6 +1,5 @@
 using System.Numerics;
 using _Game.Scripts.Events;
-using _Game.Scripts.Pending;
 using Reef;
 
 namespace _Game.Scripts.Flocking;
@@ -247,7 +246,7 @@ public sealed class FlockUnit : Behaviour
     public Vector3 CalculateObstacleVector()
     {
         var flock = assignedFlock!;
-        if (ObstacleRays.Cast(myTransform.Position, myTransform.Forward, flock.obstacleDistance, obstacleMask, out _))
+        if (Physics.Raycast(myTransform.Position, myTransform.Forward, flock.obstacleDistance, obstacleMask))
             return FindBestDirectionToAvoidObstacle();
         currentObstacleAvoidanceVector = Vector3.Zero;
         return Vector3.Zero;
@@ -262,7 +261,7 @@ public sealed class FlockUnit : Behaviour
         var flock = assignedFlock!;
         var position = myTransform.Position;
         if (!FlockMath.AreEqual(currentObstacleAvoidanceVector, Vector3.Zero)
-            && !ObstacleRays.Cast(position, myTransform.Forward, flock.obstacleDistance, obstacleMask, out _))
+            && !Physics.Raycast(position, myTransform.Forward, flock.obstacleDistance, obstacleMask))
             return currentObstacleAvoidanceVector;
 
         var best = Vector3.Zero;
@@ -271,12 +270,12 @@ public sealed class FlockUnit : Behaviour
         for (int i = 0; i < directions.Length; i++)
         {
             var direction = myTransform.TransformDirection(FlockMath.Normalise(directions[i]));
-            if (!ObstacleRays.Cast(position, direction, flock.obstacleDistance, obstacleMask, out var hitPoint))
+            if (!Physics.Raycast(position, direction, out var hit, flock.obstacleDistance, obstacleMask))
             {
                 currentObstacleAvoidanceVector = FlockMath.Normalise(direction);
                 return currentObstacleAvoidanceVector;
             }
-            float distance = Vector3.DistanceSquared(position, hitPoint);
+            float distance = Vector3.DistanceSquared(position, hit.Point);
             if (distance > bestDistance)
             {
                 best = direction;
@@ -298,7 +297,7 @@ public sealed class FlockUnit : Behaviour
         _simpeMove = false;
         var away = FlockMath.Normalise(obj - position);
         _moveFromVector = new Vector3(-away.X, 0f, -away.Z);
-        Delays.Call(FleeSeconds, _endFlee!);
+        Tweens.Sequence().InsertCallback(FleeSeconds, _endFlee!);
     }
 
     /// <summary>One fleeing step: straight away from the blast at twice the school's top speed, no height clamp.</summary>
