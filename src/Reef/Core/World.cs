@@ -234,7 +234,7 @@ public sealed class World : IDisposable
         double now = Time.TimeAsDouble;
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].At > now + 1e-9) continue;
+            if (_delayedDestroys[i].At > now + 1e-6) continue;
             var target = _delayedDestroys[i].Target;
             _delayedDestroys.RemoveAt(i);
             if (!target.IsDestroyed) Destroy(target);

@@ -28,7 +28,7 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Text typed this frame (for input fields).</summary>
-    public string TextTyped => _text.ToString();
+    public string TextTyped => _text.Length == 0 ? string.Empty : _text.ToString();
 
     public int Frame { get; private set; }
 

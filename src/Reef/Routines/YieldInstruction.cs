@@ -17,7 +17,7 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
 
     protected internal override double Begin(FrameTime time) => time.TimeAsDouble + Seconds;
 
-    protected internal override bool KeepWaiting(FrameTime time, double beganAt) => time.TimeAsDouble < beganAt - 1e-9;
+    protected internal override bool KeepWaiting(FrameTime time, double beganAt) => time.TimeAsDouble < beganAt - 1e-6;
 }
 
 /// <summary>Waits a number of seconds of real (unscaled) time.</summary>
@@ -27,7 +27,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 
     protected internal override double Begin(FrameTime time) => time.UnscaledTimeAsDouble + Seconds;
 
-    protected internal override bool KeepWaiting(FrameTime time, double beganAt) => time.UnscaledTimeAsDouble < beganAt - 1e-9;
+    protected internal override bool KeepWaiting(FrameTime time, double beganAt) => time.UnscaledTimeAsDouble < beganAt - 1e-6;
 }
 
 /// <summary>Waits until a condition holds; checked once per frame after the every-frame steps.</summary>

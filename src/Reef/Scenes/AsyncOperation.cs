@@ -7,9 +7,7 @@ namespace Reef;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(int startFrame) => StartFrame = startFrame;
-
-    internal int StartFrame { get; }
+    internal int EndsSeen;
 
     public float Progress { get; internal set; }
 

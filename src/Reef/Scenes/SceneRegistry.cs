@@ -93,7 +93,7 @@ internal sealed class SceneRegistry
             _world.Log.Error($"Scene with build index {index} couldn't be loaded: it is not in the build list.");
             return null;
         }
-        var op = new AsyncOperation(_world.Time.FrameCount);
+        var op = new AsyncOperation();
         _requests.Add(new Request(index, mode, op, async, null));
         return op;
     }
@@ -106,7 +106,7 @@ internal sealed class SceneRegistry
             _world.Log.Warning("Unloading the last loaded scene is not supported.");
             return null;
         }
-        var op = new AsyncOperation(_world.Time.FrameCount);
+        var op = new AsyncOperation();
         _requests.Add(new Request(-1, LoadSceneMode.Additive, op, true, scene));
         return op;
     }
@@ -115,12 +115,13 @@ internal sealed class SceneRegistry
     public void ProcessRequests()
     {
         if (_requests.Count == 0) return;
-        int frame = _world.Time.FrameCount;
         var due = new List<Request>();
         for (int i = 0; i < _requests.Count; i++)
         {
             var r = _requests[i];
-            if (r.Async && r.Operation.StartFrame == frame) r.Operation.Progress = 0.9f;
+            // An asynchronous request sees one end of frame at 0.9 before it runs, so it never completes
+            // in the frame that started it.
+            if (r.Async && r.Operation.EndsSeen++ == 0) r.Operation.Progress = 0.9f;
             else due.Add(r);
         }
         foreach (var r in due) _requests.Remove(r);

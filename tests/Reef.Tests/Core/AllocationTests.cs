@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Numerics;
+using Reef.Testing;
+
+namespace Reef.Tests.Core;
+
+public sealed class AllocationTests
+{
+    private sealed class Spinner : Behaviour
+    {
+        private float _angle;
+        protected override void Update()
+        {
+            _angle += 90f * Time.DeltaTime;
+            Transform.LocalRotation = Rotations.Euler(0, _angle, 0);
+            Transform.Position += new Vector3(0, 0, 0.01f);
+        }
+
+        protected override void FixedUpdate() => _angle += 0.1f;
+
+        protected override void LateUpdate() => _ = Transform.Forward;
+    }
+
+    private sealed class Pulser : Behaviour
+    {
+        private static readonly WaitForSeconds Wait = new(0.1f);
+        public int Pulses;
+
+        protected override void Start() => StartCoroutine(Pulse());
+
+        private IEnumerator Pulse()
+        {
+            while (true)
+            {
+                Pulses++;
+                yield return Wait;
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>Bytes allocated on this thread by <paramref name="frames"/> frames after a warm-up.</summary>
+    internal static long MeasureSteadyFrames(TestWorld t, int frames = 300, int warmUp = 60)
+    {
+        t.RunFrames(warmUp);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_steady_frame_of_behaviours_and_routines_allocates_nothing()
+    {
+        using var t = new TestWorld();
+        for (int i = 0; i < 200; i++)
+        {
+            var parent = new GameObject($"p{i}");
+            parent.AddComponent<Spinner>();
+            var child = parent.AddChild("child");
+            child.AddComponent<Pulser>();
+        }
+        t.Input.Press(new Vector2(5, 5));
+
+        Assert.Equal(0, MeasureSteadyFrames(t));
+        Assert.True(EngineObject.FindFirstObjectByType<Pulser>()!.Pulses > 10);
+    }
+}
