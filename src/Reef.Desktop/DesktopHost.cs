@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
     {
         OpenWindow();
         world.InputSource = new RaylibInput();
-        _renderer = new WorldRenderer();
+        _renderer = new WorldRenderer(_options, world.Log);
         SyncScreen(world);
         world.LoadFirstScene(firstScene);
 

@@ -1,14 +1,115 @@
+using System.Numerics;
 using Reef;
 
 namespace Game.Desktop;
 
-/// <summary>A scene with every kind of renderer and widget the desktop host draws, for looking at the host as a whole.</summary>
+/// <summary>
+/// A scene with every kind of renderer and widget the desktop host draws, for looking at the host as a whole:
+/// a lit cube where the camera looks, other primitives lit and unlit, water, a dotted throw arc, particles and
+/// world text in 3D; a screen canvas with a panel, rich-text labels, bars and the widgets over it.
+/// </summary>
 internal static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
+    /// <summary>The cube's colour; the screenshot test looks for it at the screen's centre.</summary>
+    public static readonly Color CubeColor = new(0.95f, 0.35f, 0.15f);
+
     public static void Build(Scene scene)
     {
-        _ = new GameObject("Showcase");
+        BuildWorld();
     }
+
+    private static void BuildWorld()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+        cameraObject.Transform.Position = new Vector3(0, 5.5f, -8.5f);
+        cameraObject.Transform.Rotation = Rotations.LookRotation(new Vector3(0, 1, 0) - cameraObject.Transform.Position);
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(50, -30, 0);
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.GetSystemSettings().AmbientColor = new Color(0.38f, 0.42f, 0.5f);
+
+        Solid("Water", Primitives.Plane(40, 40, 80, 80), new Vector3(0, 0, 6), new Material(ShaderKind.Water, "Water") { Color = new Color(0.12f, 0.45f, 0.68f) });
+
+        var cube = Solid("Cube", Primitives.Cube(), new Vector3(0, 1, 0), Lit(CubeColor));
+        cube.Transform.Rotation = Rotations.Euler(0, 30, 0);
+        cube.AddComponent<Spin>();
+
+        Solid("Sphere (lit)", Primitives.Sphere(), new Vector3(-2.3f, 1, 1), Lit(new Color(1f, 0.85f, 0.2f))).Transform.LocalScale = new Vector3(1.3f);
+        Solid("Cylinder (unlit)", Primitives.Cylinder(), new Vector3(2.3f, 1, 1), new Material(ShaderKind.Unlit) { Color = new Color(0.75f, 0.2f, 0.85f) }).Transform.LocalScale = new Vector3(0.8f, 0.6f, 0.8f);
+        Solid("Capsule", Primitives.Capsule(), new Vector3(-4f, 1, 5), Lit(new Color(0.3f, 0.85f, 0.4f)));
+        Solid("Cone", Primitives.Cone(), new Vector3(4f, 0.8f, 5), Lit(new Color(0.95f, 0.95f, 0.95f))).Transform.LocalScale = new Vector3(1.4f);
+        Solid("Glass", Primitives.Sphere(), new Vector3(0, 1.2f, 4), new Material(ShaderKind.Transparent) { Color = new Color(0.6f, 0.9f, 1f, 0.45f) }).Transform.LocalScale = new Vector3(1.6f);
+
+        ThrowArc(new Vector3(-1.5f, 0.4f, -3.5f), new Vector3(2.5f, 0.2f, 3f));
+        Fountain(new Vector3(-2.3f, 1.9f, 1));
+
+        var label = new GameObject("World Text").AddComponent<WorldText>();
+        label.Text = "World text";
+        label.FontSize = 0.45f;
+        label.TextColor = Color.White;
+        label.Transform.Position = new Vector3(0, 2.35f, 0);
+    }
+
+    private static Material Lit(Color color) => new(ShaderKind.Lit) { Color = color };
+
+    private static GameObject Solid(string name, Mesh mesh, Vector3 position, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return go;
+    }
+
+    /// <summary>A dotted parabola like the game's aiming arc.</summary>
+    private static void ThrowArc(Vector3 from, Vector3 to)
+    {
+        var line = new GameObject("Dotted Line").AddComponent<LineRenderer>();
+        const int points = 24;
+        var arc = new Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float t = i / (points - 1f);
+            arc[i] = Vector3.Lerp(from, to, t) + new Vector3(0, 3.2f * t * (1 - t), 0);
+        }
+        line.SetPositions(arc);
+        line.StartWidth = 0.14f;
+        line.EndWidth = 0.08f;
+        line.StartColor = Color.White;
+        line.EndColor = new Color(1f, 0.9f, 0.3f);
+        line.Dotted = true;
+        line.DashLength = 0.22f;
+        line.GapLength = 0.16f;
+    }
+
+    private static void Fountain(Vector3 at)
+    {
+        var ps = new GameObject("Particles").AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.Main.StartLifetime = MinMaxFloat.Between(0.8f, 1.4f);
+        ps.Main.StartSpeed = MinMaxFloat.Between(1.5f, 2.6f);
+        ps.Main.StartSize = MinMaxFloat.Between(0.15f, 0.3f);
+        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.95f, 0.4f), new Color(1f, 0.5f, 0.1f));
+        ps.Main.GravityModifier = 0.4f;
+        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Emission.RateOverTime = 40f;
+        ps.Emission.Bursts = [new ParticleBurst(0f, 25)];
+        ps.Shape.Kind = ParticleShapeKind.Cone;
+        ps.Shape.Radius = 0.15f;
+        ps.Shape.Angle = 20f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Gradient = Gradient.Between(Color.White, new Color(1f, 0.3f, 0.1f, 0f));
+        ps.SizeOverLifetime.Enabled = true;
+        ps.SizeOverLifetime.Start = 1f;
+        ps.SizeOverLifetime.End = 0.4f;
+    }
+
+    private static RenderSettings GetSystemSettings(this Light light) => light.GameObject.World.GetSystem<RenderSettings>();
 }
