@@ -16,6 +16,8 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameTarget _target = new();
     private readonly FrameTimeOverlay _overlay = new();
     private WorldRenderer? _renderer;
+    private RaylibAudio? _audio;
+    private World? _world;
     private bool _windowOpen;
     private bool _everFocused;
     private int _screenWidth;
@@ -32,6 +34,9 @@ public sealed class DesktopHost : IDisposable
         OpenWindow();
         world.InputSource = new RaylibInput();
         _renderer = new WorldRenderer(_options, world.Log);
+        _world = world;
+        _audio = RaylibAudio.TryOpen(world.Log);
+        if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);
         world.LoadFirstScene(firstScene);
 
@@ -45,6 +50,7 @@ public sealed class DesktopHost : IDisposable
             _overlay.Record(real);
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
+            _audio?.Update();
 
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
@@ -119,6 +125,12 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_audio is not null)
+        {
+            if (_world?.FindSystem<AudioSystem>() is { } audio) audio.Backend = null;
+            _audio.Dispose();
+            _audio = null;
+        }
         _renderer?.Dispose();
         _renderer = null;
         _target.Dispose();
