@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         world.InputSource = new RaylibInput();
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
+        world.GetSystem<UISystem>().TextMeasurer = _renderer.TextMeasurer;
         _audio = RaylibAudio.TryOpen(world.Log);
         if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);

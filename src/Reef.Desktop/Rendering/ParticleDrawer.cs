@@ -23,8 +23,8 @@ internal sealed class ParticleDrawer
             var texture = _textures.Get(material?.MainTexture ?? _dot);
             bool local = ps.Main.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-            Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture.Id);
             foreach (ref readonly var p in ps.Particles)
             {
                 var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;

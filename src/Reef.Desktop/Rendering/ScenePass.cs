@@ -34,7 +34,7 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     /// <summary>Hook for the UI module's world-space canvases, drawn after world texts with the same matrices.</summary>
-    public Action<World, Camera, Matrix4x4>? DrawWorldCanvases { get; set; }
+    public Action<World, Camera>? DrawWorldCanvases { get; set; }
 
     public void Draw(World world, RenderRegistry registry, Camera camera, int width, int height)
     {
@@ -50,12 +50,11 @@ internal sealed unsafe class ScenePass : IDisposable
         // See-through things: blend over what is drawn, test depth but do not write it.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(0);
         _lines.Draw(registry.LineRenderers, camera, camPos);
         Immediate.Flush();
         _texts.Draw(registry.Texts, camera, height);
         Immediate.Flush();
-        DrawWorldCanvases?.Invoke(world, camera, view * projection);
+        DrawWorldCanvases?.Invoke(world, camera);
         Immediate.Flush();
         _particles.Draw(registry.ParticleSystems, camera);
         End();

@@ -13,6 +13,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly ScenePass _scene;
+    private readonly UiPass _ui;
 
     public WorldRenderer(HostOptions options, Log log)
     {
@@ -20,10 +21,16 @@ internal sealed class WorldRenderer : IDisposable
         string? bold = FontLocator.Find(bold: true, options.BoldFontPath);
         if (regular is null) log.Warning("No TrueType font found (set REEF_FONT); text uses the built-in bitmap font.");
         Fonts = new FontCache(regular, bold ?? regular);
+        TextMeasurer = new FontTextMeasurer(Fonts);
         _scene = new ScenePass(_meshes, _textures, Fonts, log);
+        _ui = new UiPass(_textures, Fonts, TextMeasurer);
+        _scene.DrawWorldCanvases = _ui.DrawWorld;
     }
 
     public FontCache Fonts { get; }
+
+    /// <summary>The UI's text measurer on this renderer's fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Draws <paramref name="world"/> into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Render(World world, int width, int height)
@@ -32,6 +39,7 @@ internal sealed class WorldRenderer : IDisposable
         var camera = registry?.MainCamera;
         Raylib.ClearBackground((camera == null ? Backdrop : camera.ClearColor).ToRaylib());
         if (registry is not null && camera != null) _scene.Draw(world, registry, camera, width, height);
+        _ui.DrawOverlay(world, width, height);
         _meshes.EndFrame();
         _textures.EndFrame();
     }

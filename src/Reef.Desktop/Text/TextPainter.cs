@@ -33,8 +33,9 @@ internal static class TextPainter
         float pad = font.GlyphPadding;
         float atlasW = font.Texture.Width, atlasH = font.Texture.Height;
         float pen = penStart;
-        Rlgl.SetTexture(font.Texture.Id);
+        // Begin before SetTexture: a new batch entry from Begin starts on the default texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < text.Length;)
         {
