@@ -29,7 +29,7 @@ internal static class ShowcaseScene
     public static void Build(Scene scene)
     {
         BuildWorld();
-        BuildHealthBar(new Vector3(-2.3f, 2.3f, 1));
+        BuildHealthBar(new Vector3(1.3f, 3.2f, 0.5f));
         BuildScreenUi();
     }
 
