@@ -74,6 +74,8 @@ internal static class App
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>
     internal static void RegisterBuild(World world)
     {
+        Game.Build.BlastBayBuild.Register(world);
+        // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 
