@@ -7,7 +7,8 @@ namespace Game.Build;
 
 /// <summary>
 /// The fish of the four kinds, modelled from primitives (a striped body, a tail fin, a back fin and two eyes), each
-/// carrying its steering, health with a floating bar, reward, hit look and kill counter. Fish face +z.
+/// carrying its steering, health with a floating bar, reward, hit look, kill counter and a trigger on the fish layer
+/// that the blast query finds. Fish face +z.
 /// </summary>
 internal static class FishTemplates
 {
@@ -39,6 +40,9 @@ internal static class FishTemplates
         data.Money = kind.Money;
 
         var body = AddModel(root, kind);
+        var hitBox = root.AddComponent<SphereCollider>();
+        hitBox.Radius = 0.35f * kind.Size;
+        hitBox.IsTrigger = true;
 
         var unit = root.AddComponent<FlockUnit>();
         unit.FOVAngle = ViewAngle;
