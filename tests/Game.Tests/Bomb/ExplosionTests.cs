@@ -92,6 +92,21 @@ public sealed class ExplosionTests
     }
 
     [Fact]
+    public void A_hidden_label_is_shown_again_instead_of_copied()
+    {
+        using var f = new BlastFixture();
+        var fish = f.AddFish(1)[0].GetComponent<SphereCollider>()!;
+        var bomb = f.AddBomb();
+        bomb.FishVisualFeedback(fish, 3);
+        f.World.RunSeconds(1.5f);
+        bomb.FishVisualFeedback(fish, 4);
+
+        var label = EngineObject.FindObjectsByType<PlusOneAnimation>(includeInactive: true).Single();
+        Assert.True(label.GameObject.ActiveSelf);
+        Assert.Equal("+4", label.GetComponent<WorldText>()!.Text);
+    }
+
+    [Fact]
     public void A_contact_with_a_trigger_sets_the_bomb_off_a_fifth_of_a_second_later()
     {
         using var f = new BlastFixture();

@@ -100,7 +100,8 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     /// <summary>Schedules the explosion <see cref="ExplosionDelay"/> seconds from now; every contact schedules one.</summary>
     public void DetectTargets() => Tweens.Sequence().InsertCallback(ExplosionDelay, _explode).SetLink(this);
 
-    private void Explode()
+    /// <summary>The explosion itself (the callback <see cref="DetectTargets"/> schedules).</summary>
+    internal void Explode()
     {
         Logger.Log(_curentDamage.ToString(CultureInfo.InvariantCulture), this);
         BombShootingSystem.canShoot = true;
@@ -146,11 +147,11 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
         PlayerEventsHolder.OnUpdateMoney?.Invoke(money);
     }
 
-    /// <summary>A "+N" label with the fish's points at the fish, and the flat hit look.</summary>
+    /// <summary>A "+N" label with the fish's points at the fish (a recycled one when one is free), and the flat hit look.</summary>
     public void FishVisualFeedback(Collider target, int amount)
     {
         if (_plusOneAnimation != null)
-            Instantiate(_plusOneAnimation, target.Transform.Position, Quaternion.Identity).Play(amount);
+            GameObject.World.GetSystem<PlusOneLabels>().Show(_plusOneAnimation, target.Transform.Position).Play(amount);
         target.GetComponent<FishRendererComponent>()?.ResetColor();
     }
 
