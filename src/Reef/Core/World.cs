@@ -93,7 +93,7 @@ public sealed class World : IDisposable
         return AttachSystem<T>(slot);
     }
 
-    // Apart from GetSystem so that the closure below is not allocated on every call of the fast path.
+    // Apart from GetSystem so that the lookup's fast path allocates nothing (the sort's closure lives here).
     private T AttachSystem<T>(int slot) where T : WorldSystem, new()
     {
         var system = new T { World = this };
