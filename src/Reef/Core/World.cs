@@ -90,6 +90,12 @@ public sealed class World : IDisposable
     {
         int slot = SystemSlot<T>.Index;
         if (slot < _systemSlots.Length && _systemSlots[slot] is T existing) return existing;
+        return AttachSystem<T>(slot);
+    }
+
+    // Apart from GetSystem so that the lookup's fast path allocates nothing (the sort's closure lives here).
+    private T AttachSystem<T>(int slot) where T : WorldSystem, new()
+    {
         var system = new T { World = this };
         if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
         _systemSlots[slot] = system;

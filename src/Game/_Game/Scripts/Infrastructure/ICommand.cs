@@ -1,0 +1,6 @@
+namespace _Game.Scripts.Infrastructure;
+
+public interface ICommand
+{
+    void Execute();
+}

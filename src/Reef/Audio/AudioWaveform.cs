@@ -1,0 +1,10 @@
+namespace Reef;
+
+/// <summary>The wave shape of a procedural tone.</summary>
+public enum AudioWaveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

@@ -1,0 +1,10 @@
+namespace Reef;
+
+public enum LightType
+{
+    /// <summary>Parallel rays along the transform's forward axis (the sun).</summary>
+    Directional,
+
+    /// <summary>Rays from the transform's position, fading to nothing at <see cref="Light.Range"/>.</summary>
+    Point,
+}

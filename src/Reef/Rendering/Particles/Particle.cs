@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Reef;
+
+/// <summary>
+/// One live particle. Position and velocity are in world space or local to the system's transform, as its
+/// <see cref="ParticleMainSettings.SimulationSpace"/> says. Sizes are world units across the billboard.
+/// </summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+
+    /// <summary>Size now (start size times the size-over-lifetime factor).</summary>
+    public float Size;
+
+    public float StartSize;
+
+    /// <summary>Colour now (start colour times the colour-over-lifetime gradient).</summary>
+    public Color Color;
+
+    public Color StartColor;
+
+    /// <summary>Seconds since the particle was emitted.</summary>
+    public float Age;
+
+    /// <summary>Seconds the particle lives.</summary>
+    public float Lifetime;
+}

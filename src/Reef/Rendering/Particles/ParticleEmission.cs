@@ -1,0 +1,13 @@
+namespace Reef;
+
+/// <summary>How many particles a playing system makes: a steady rate and bursts at set times of each cycle.</summary>
+[Serializable]
+public sealed class ParticleEmission
+{
+    public bool Enabled = true;
+
+    /// <summary>Particles per second of scaled time.</summary>
+    public float RateOverTime = 10f;
+
+    public ParticleBurst[] Bursts = [];
+}

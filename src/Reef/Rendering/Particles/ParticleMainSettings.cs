@@ -1,0 +1,35 @@
+namespace Reef;
+
+/// <summary>The main settings of a particle system: timing, what each particle starts with, and limits.</summary>
+[Serializable]
+public sealed class ParticleMainSettings
+{
+    /// <summary>Seconds of one cycle of emission.</summary>
+    public float Duration = 5f;
+
+    public bool Looping = true;
+
+    /// <summary>Seconds each particle lives.</summary>
+    public MinMaxFloat StartLifetime = 5f;
+
+    /// <summary>World units per second along the shape's direction.</summary>
+    public MinMaxFloat StartSpeed = 5f;
+
+    /// <summary>World units across.</summary>
+    public MinMaxFloat StartSize = 1f;
+
+    public MinMaxColor StartColor = Color.White;
+
+    /// <summary>Multiplies gravity (-9.81 world units per second squared along y); 0 means no gravity.</summary>
+    public float GravityModifier;
+
+    public ParticleSimulationSpace SimulationSpace = ParticleSimulationSpace.Local;
+
+    /// <summary>At most this many particles live at once; emission beyond it is dropped.</summary>
+    public int MaxParticles = 1000;
+
+    /// <summary>Starts playing whenever the system becomes active and enabled.</summary>
+    public bool PlayOnAwake = true;
+
+    public ParticleStopAction StopAction = ParticleStopAction.None;
+}

@@ -1,0 +1,13 @@
+namespace Reef;
+
+/// <summary>What a particle system does once it stopped playing and its last particle died.</summary>
+public enum ParticleStopAction
+{
+    None,
+
+    /// <summary>Deactivates the system's object.</summary>
+    Disable,
+
+    /// <summary>Destroys the system's object (one-shot effects made from templates).</summary>
+    Destroy,
+}

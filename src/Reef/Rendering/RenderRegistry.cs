@@ -1,0 +1,121 @@
+using System.Runtime.InteropServices;
+
+namespace Reef;
+
+/// <summary>
+/// The live (active and enabled) cameras, renderers, lights and particle systems of a world, kept in registration
+/// order so the host iterates spans without allocating. Components join when they become active and enabled and
+/// leave when they stop being so. Do not enable or disable components while iterating a span.
+/// Particle systems are stepped here after every late update, on scaled time.
+/// </summary>
+public sealed class RenderRegistry : WorldSystem
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _meshRenderers = [];
+    private readonly List<LineRenderer> _lineRenderers = [];
+    private readonly List<WorldText> _texts = [];
+    private readonly List<Renderer> _otherRenderers = [];
+    private readonly List<Light> _lights = [];
+    private readonly List<ParticleSystem> _particleSystems = [];
+    private readonly List<ParticleSystem> _stopped = [];
+
+    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
+
+    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
+
+    public ReadOnlySpan<LineRenderer> LineRenderers => CollectionsMarshal.AsSpan(_lineRenderers);
+
+    public ReadOnlySpan<WorldText> Texts => CollectionsMarshal.AsSpan(_texts);
+
+    /// <summary>Renderers of kinds the registry does not sort out (a host may ignore them).</summary>
+    public ReadOnlySpan<Renderer> OtherRenderers => CollectionsMarshal.AsSpan(_otherRenderers);
+
+    public ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(_lights);
+
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
+
+    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+                if (c.CompareTag(Camera.MainCameraTag)) return c;
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>The first live directional light (the sun of the host's shading), or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            foreach (var l in _lights)
+                if (l.Type == LightType.Directional) return l;
+            return null;
+        }
+    }
+
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+
+    internal void Remove(Camera camera) => RemoveRef(_cameras, camera);
+
+    internal void Add(Light light) => AddOnce(_lights, light);
+
+    internal void Remove(Light light) => RemoveRef(_lights, light);
+
+    internal void Add(ParticleSystem system) => AddOnce(_particleSystems, system);
+
+    internal void Remove(ParticleSystem system) => RemoveRef(_particleSystems, system);
+
+    internal void Add(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer m: AddOnce(_meshRenderers, m); break;
+            case LineRenderer l: AddOnce(_lineRenderers, l); break;
+            case WorldText t: AddOnce(_texts, t); break;
+            default: AddOnce(_otherRenderers, renderer); break;
+        }
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case MeshRenderer m: RemoveRef(_meshRenderers, m); break;
+            case LineRenderer l: RemoveRef(_lineRenderers, l); break;
+            case WorldText t: RemoveRef(_texts, t); break;
+            default: RemoveRef(_otherRenderers, renderer); break;
+        }
+    }
+
+    protected internal override void AfterLateUpdate()
+    {
+        float dt = World.Time.ScaledFrameDelta;
+        for (int i = 0; i < _particleSystems.Count; i++)
+            if (_particleSystems[i].Simulate(dt)) _stopped.Add(_particleSystems[i]);
+        // Stop actions may disable or destroy systems; applying them after the loop keeps the iteration sound.
+        for (int i = 0; i < _stopped.Count; i++) _stopped[i].ApplyStopAction();
+        _stopped.Clear();
+    }
+
+    // By reference: engine objects' equality treats destroyed objects alike, which must not pick the wrong entry.
+    private static void AddOnce<T>(List<T> list, T item) where T : class
+    {
+        if (IndexOf(list, item) < 0) list.Add(item);
+    }
+
+    private static void RemoveRef<T>(List<T> list, T item) where T : class
+    {
+        int i = IndexOf(list, item);
+        if (i >= 0) list.RemoveAt(i);
+    }
+
+    private static int IndexOf<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Reef;
+
+/// <summary>
+/// The Facebook client: initialization with an on-initialized callback, app activation and the configured app
+/// ids, recorded to analytics/facebook.jsonl (see <see cref="OutsideServiceClient"/>). The desktop form
+/// initializes at once and calls the callback before <see cref="Initialize"/> returns.
+/// </summary>
+public sealed class FacebookClient : OutsideServiceClient
+{
+    private IReadOnlyList<string> _appIds = [];
+
+    public override string ServiceName => "facebook";
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The app ids of the configuration; empty when none is configured.</summary>
+    public IReadOnlyList<string> AppIds
+    {
+        get => _appIds;
+        set => _appIds = value ?? [];
+    }
+
+    /// <summary>The first configured app id, or the empty string.</summary>
+    public string AppId => _appIds.Count > 0 ? _appIds[0] : string.Empty;
+
+    public void Initialize(Action? onInitialized = null)
+    {
+        IsInitialized = true;
+        BeginRecord("initialize").WriteBoolean("appIdSet", AppId.Length > 0);
+        EndRecord();
+        onInitialized?.Invoke();
+    }
+
+    /// <summary>Counts an app launch; before initialization it is refused with a warning, as the device SDK does.</summary>
+    public void ActivateApp()
+    {
+        if (!IsInitialized)
+        {
+            World.Log.Warning("[Facebook] ActivateApp called before the SDK was initialized.");
+            return;
+        }
+        BeginRecord("activateApp");
+        EndRecord();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Reef;
+
+/// <summary>
+/// The GameAnalytics client: initialization, progression, design and ad events, recorded to
+/// analytics/gameanalytics.jsonl (see <see cref="OutsideServiceClient"/>). Events are recorded whether or not
+/// initialization was asked for; callers that must wait for it check <see cref="IsInitializeRequested"/>.
+/// </summary>
+public sealed class GameAnalyticsClient : OutsideServiceClient
+{
+    public override string ServiceName => "gameanalytics";
+
+    public bool IsInitializeRequested => InitializeRequestCount > 0;
+
+    /// <summary>How many times initialization was asked for; a repeated request is recorded and otherwise harmless.</summary>
+    public int InitializeRequestCount { get; private set; }
+
+    /// <summary>Asks for initialization with the game's key and secret, which are kept out of every record and log line.</summary>
+    public void Initialize(string? gameKey, string? secretKey)
+    {
+        InitializeRequestCount++;
+        var w = BeginRecord("initialize");
+        WriteIsSet(w, "gameKey", gameKey);
+        WriteIsSet(w, "secretKey", secretKey);
+        EndRecord();
+        World.Log.Debug(InitializeRequestCount == 1 ? "[GameAnalytics] initialize requested" : "[GameAnalytics] initialize requested again");
+    }
+
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null)
+        => Progression(status, progression01, progression02, progression03, null);
+
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, int score)
+        => Progression(status, progression01, null, null, score);
+
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02, int score)
+        => Progression(status, progression01, progression02, null, score);
+
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02, string? progression03, int score)
+        => Progression(status, progression01, progression02, progression03, score);
+
+    public void AddDesignEvent(string eventId) => Design(eventId, null, null);
+
+    public void AddDesignEvent(string eventId, float value) => Design(eventId, value, null);
+
+    /// <summary>A design event with custom fields, recorded in the map's enumeration order.</summary>
+    public void AddDesignEvent(string eventId, IReadOnlyDictionary<string, int> customFields)
+    {
+        ArgumentNullException.ThrowIfNull(customFields);
+        Design(eventId, null, customFields);
+    }
+
+    public void AddAdEvent(AdAction action, AdType adType, string adNetwork, string adPlacement)
+    {
+        var w = BeginRecord("ad");
+        w.WriteString("action", action.ToString());
+        w.WriteString("adType", adType.ToString());
+        w.WriteString("network", adNetwork);
+        w.WriteString("placement", adPlacement);
+        EndRecord();
+    }
+
+    private void Progression(ProgressionStatus status, string progression01, string? progression02, string? progression03, int? score)
+    {
+        ArgumentNullException.ThrowIfNull(progression01);
+        var w = BeginRecord("progression");
+        w.WriteString("status", status.ToString());
+        w.WriteString("progression01", progression01);
+        if (progression02 is not null) w.WriteString("progression02", progression02);
+        if (progression03 is not null) w.WriteString("progression03", progression03);
+        if (score is { } s) w.WriteNumber("score", s);
+        EndRecord();
+    }
+
+    private void Design(string eventId, float? value, IReadOnlyDictionary<string, int>? fields)
+    {
+        ArgumentNullException.ThrowIfNull(eventId);
+        var w = BeginRecord("design");
+        w.WriteString("eventId", eventId);
+        if (value is { } v) w.WriteNumber("value", v);
+        if (fields is not null) WriteFields(w, fields);
+        EndRecord();
+    }
+
+    private static void WriteFields(Utf8JsonWriter w, IReadOnlyDictionary<string, int> fields)
+    {
+        w.WriteStartObject("fields");
+        foreach (var (key, value) in fields) w.WriteNumber(key, value);
+        w.WriteEndObject();
+    }
+}

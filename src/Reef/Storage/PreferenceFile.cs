@@ -1,0 +1,153 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Reef;
+
+/// <summary>
+/// The preferences file format: one JSON object whose members are the keys, each holding an object with one member
+/// named for its type, e.g. <c>{"Money": {"int": 100}, "Radius": {"float": 2.75}, "Name": {"string": "Ann"}}</c>.
+/// Floats are written in their shortest form that reads back to the same bits; NaN and the infinities, which JSON
+/// numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal sealed class PreferenceFile
+{
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly List<string> _keys = [];
+    private Utf8JsonWriter? _writer;
+
+    /// <summary>
+    /// Reads <paramref name="bytes"/> into <paramref name="into"/>. Entries of an unknown shape are kept as foreign
+    /// values and their keys added to <paramref name="foreignKeys"/>. Returns null on success, else why the file is damaged.
+    /// </summary>
+    public static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> foreignKeys)
+    {
+        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            return $"not valid JSON: {e.Message}";
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+            foreach (var member in root.EnumerateObject())
+            {
+                if (TryRead(member.Value, out var value))
+                {
+                    into[member.Name] = value;
+                }
+                else
+                {
+                    into[member.Name] = PreferenceValue.OfForeign(member.Value.GetRawText());
+                    foreignKeys.Add(member.Name);
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool TryRead(JsonElement entry, out PreferenceValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object) return false;
+        JsonProperty only = default;
+        int count = 0;
+        foreach (var p in entry.EnumerateObject())
+        {
+            only = p;
+            count++;
+        }
+        if (count != 1) return false;
+        var v = only.Value;
+        switch (only.Name)
+        {
+            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = PreferenceValue.OfInt(i);
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                value = PreferenceValue.OfFloat(f);
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString(), out float nf):
+                value = PreferenceValue.OfFloat(nf);
+                return true;
+            case "string" when v.ValueKind == JsonValueKind.String:
+                value = PreferenceValue.OfString(v.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryParseNonFinite(string? text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+
+    /// <summary>Formats <paramref name="values"/> (keys in ordinal order, so the file is stable) into a reused buffer.</summary>
+    public ReadOnlyMemory<byte> Format(Dictionary<string, PreferenceValue> values)
+    {
+        _buffer.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, WriterOptions);
+        else _writer.Reset(_buffer);
+        var w = _writer;
+
+        _keys.Clear();
+        foreach (var key in values.Keys) _keys.Add(key);
+        _keys.Sort(StringComparer.Ordinal);
+
+        w.WriteStartObject();
+        foreach (var key in _keys)
+        {
+            var value = values[key];
+            w.WritePropertyName(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    w.WriteStartObject();
+                    w.WriteNumber(IntName, value.Int);
+                    w.WriteEndObject();
+                    break;
+                case PreferenceKind.Float:
+                    w.WriteStartObject();
+                    if (float.IsFinite(value.Float)) w.WriteNumber(FloatName, value.Float);
+                    else w.WriteString(FloatName, float.IsNaN(value.Float) ? "NaN" : value.Float > 0 ? "Infinity" : "-Infinity");
+                    w.WriteEndObject();
+                    break;
+                case PreferenceKind.String:
+                    w.WriteStartObject();
+                    w.WriteString(StringName, value.Text);
+                    w.WriteEndObject();
+                    break;
+                default:
+                    w.WriteRawValue(value.Text!, skipInputValidation: true);
+                    break;
+            }
+        }
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenMemory;
+    }
+}

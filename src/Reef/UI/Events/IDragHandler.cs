@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>Called by <see cref="UISystem"/> at the start of a frame when a dragging pointer moved this frame.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>Called by <see cref="UISystem"/> at the start of a frame when a dragging pointer was released.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>Called by <see cref="UISystem"/> at the start of a frame when the pointer went down over this object (or a child without a handler).</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

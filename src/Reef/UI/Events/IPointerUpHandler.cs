@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>Called by <see cref="UISystem"/> at the start of a frame when the pointer that went down on this object was released (anywhere).</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Reef;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

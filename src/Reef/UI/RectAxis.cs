@@ -1,0 +1,7 @@
+namespace Reef;
+
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

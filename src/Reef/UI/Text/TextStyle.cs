@@ -1,0 +1,9 @@
+namespace Reef;
+
+[Flags]
+public enum TextStyle
+{
+    Normal = 0,
+    Bold = 1,
+    Italic = 2,
+}

@@ -1,0 +1,8 @@
+namespace Reef;
+
+public enum AxisOptions
+{
+    Both,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Reef;
+
+/// <summary>
+/// An on-screen joystick. Its object's rectangle is the touch area (give it a raycast-target graphic, which may be
+/// transparent); <see cref="Background"/> is the base and <see cref="Handle"/> the knob, anchored at the base's centre.
+/// <see cref="Direction"/> = (pointer - base centre) / (base radius x <see cref="HandleRange"/>) on the chosen axes:
+/// 0 at or below <see cref="DeadZone"/>, normalised above length 1, 0 when untouched or released.
+/// It follows one pointer at a time.
+/// </summary>
+public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    private const int NoPointer = int.MinValue;
+
+    [SerializeField] private RectTransform? _background;
+    [SerializeField] private RectTransform? _handle;
+    [SerializeField] private float _handleRange = 1f;
+    [SerializeField] private float _deadZone;
+    [SerializeField] private AxisOptions _axisOptions = AxisOptions.Both;
+    [SerializeField] private JoystickMode _mode = JoystickMode.Fixed;
+    private Vector2 _input;
+    private int _pointerId = NoPointer;
+    private Vector2 _restPosition;
+    private bool _restKnown;
+
+    public RectTransform? Background { get => _background; set => _background = value; }
+
+    public RectTransform? Handle { get => _handle; set => _handle = value; }
+
+    /// <summary>How far the handle travels, in base radii (1 = to the base's edge).</summary>
+    public float HandleRange { get => _handleRange; set => _handleRange = Math.Max(0.01f, value); }
+
+    /// <summary>Deflections of this length or less read as 0.</summary>
+    public float DeadZone { get => _deadZone; set => _deadZone = Math.Clamp(value, 0f, 1f); }
+
+    public AxisOptions AxisOptions { get => _axisOptions; set => _axisOptions = value; }
+
+    public JoystickMode Mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            if (_pointerId == NoPointer) ShowBase(value == JoystickMode.Fixed);
+        }
+    }
+
+    /// <summary>The deflection, each axis in -1..1, length at most 1.</summary>
+    public Vector2 Direction => _input;
+
+    public float Horizontal => _input.X;
+
+    public float Vertical => _input.Y;
+
+    public bool IsHeld => _pointerId != NoPointer;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_pointerId != NoPointer || _background is null) return;
+        _pointerId = eventData.PointerId;
+        RememberRest();
+        if (_mode != JoystickMode.Fixed)
+        {
+            var parent = _background.Parent;
+            var point = parent is null ? eventData.Position : parent.ScreenToLocal(eventData.Position);
+            var scale = new Vector2(_background.Transform.LocalScale.X, _background.Transform.LocalScale.Y);
+            _background.SetPivotPositionInParent(point - _background.Rect.Center * scale);
+            ShowBase(true);
+        }
+        OnDrag(eventData);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (eventData.PointerId != _pointerId || _background is null) return;
+        var rect = _background.Rect;
+        var radius = rect.Size * 0.5f * _handleRange;
+        if (radius.X <= 0 || radius.Y <= 0) return;
+        var raw = (_background.ScreenToLocal(eventData.Position) - rect.Center) / radius;
+        if (_axisOptions == AxisOptions.Horizontal) raw.Y = 0;
+        else if (_axisOptions == AxisOptions.Vertical) raw.X = 0;
+
+        float length = raw.Length();
+        if (_mode == JoystickMode.Dynamic && length > 1f)
+        {
+            var scale = new Vector2(_background.Transform.LocalScale.X, _background.Transform.LocalScale.Y);
+            _background.AnchoredPosition += raw / length * (length - 1f) * radius * scale;
+        }
+        _input = length <= _deadZone ? Vector2.Zero : length > 1f ? raw / length : raw;
+        if (_handle is not null) _handle.AnchoredPosition = (length > 1f ? raw / length : raw) * radius;
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.PointerId == _pointerId) Release();
+    }
+
+    private void Release()
+    {
+        _pointerId = NoPointer;
+        _input = Vector2.Zero;
+        if (_handle is not null) _handle.AnchoredPosition = Vector2.Zero;
+        if (_mode != JoystickMode.Fixed)
+        {
+            if (_background is not null) _background.AnchoredPosition = _restPosition;
+            ShowBase(false);
+        }
+    }
+
+    private void ShowBase(bool visible)
+    {
+        if (_background is not null && !_background.IsDestroyed) _background.GameObject.SetActive(visible);
+    }
+
+    protected override void Start()
+    {
+        RememberRest();
+        if (_mode != JoystickMode.Fixed && _pointerId == NoPointer) ShowBase(false);
+    }
+
+    private void RememberRest()
+    {
+        if (_restKnown || _background is null) return;
+        _restPosition = _background.AnchoredPosition;
+        _restKnown = true;
+    }
+
+    internal override void OnEngineDisable()
+    {
+        if (_pointerId != NoPointer) Release();
+    }
+}

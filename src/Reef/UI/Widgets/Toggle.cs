@@ -1,0 +1,62 @@
+namespace Reef;
+
+/// <summary>An on/off switch: a click flips <see cref="IsOn"/>; <see cref="Graphic"/> (the check mark) is shown only while on.</summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    [SerializeField] private bool _isOn;
+    [SerializeField] private Graphic? _graphic;
+    [SerializeField] private ToggleGroup? _group;
+
+    public UIEvent<bool> OnValueChanged { get; } = new();
+
+    public bool IsOn { get => _isOn; set => Set(value, notify: true); }
+
+    /// <summary>The check mark, enabled while on.</summary>
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
+
+    /// <summary>At most one toggle of a group is on.</summary>
+    public ToggleGroup? Group
+    {
+        get => _group;
+        set
+        {
+            _group?.Unregister(this);
+            _group = value;
+            if (value is not null) value.Register(this);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        if (_isOn && _group is not null && !_group.AllowSwitchOff) return;
+        IsOn = !_isOn;
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (_isOn == value) return;
+        _isOn = value;
+        if (value) _group?.TurnOthersOff(this);
+        ShowGraphic();
+        if (notify) OnValueChanged.Invoke(value);
+    }
+
+    private void ShowGraphic()
+    {
+        if (_graphic is not null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
+    }
+
+    internal override void OnEngineAwake()
+    {
+        base.OnEngineAwake();
+        _group?.Register(this);
+        ShowGraphic();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Reef;
+
+/// <summary>How a selectable shows its state.</summary>
+public enum Transition
+{
+    None,
+
+    /// <summary>Tints the target graphic with the state's colour from <see cref="ColorBlock"/>.</summary>
+    ColorTint,
+}

@@ -1,0 +1,261 @@
+using System.Text;
+using System.Text.Json;
+using Reef.Testing;
+
+namespace Reef.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private const string File = PreferenceStore.FileName;
+    private readonly TempFolder _dir = new();
+    private TestWorld _t;
+
+    public PreferenceStoreTests() => _t = NewWorld();
+
+    public void Dispose()
+    {
+        _t.Dispose();
+        _dir.Dispose();
+    }
+
+    private TestWorld NewWorld() => new(new WorldOptions { DataPath = _dir.Path, ConsoleLog = false });
+
+    /// <summary>Ends the current world and starts a new one on the same folder, as a restart of the game does.</summary>
+    private void Restart()
+    {
+        _t.Dispose();
+        _t = NewWorld();
+    }
+
+    private string FileText() => System.IO.File.ReadAllText(_dir.File(File));
+
+    private sealed class SetsInUpdate : Behaviour
+    {
+        public int Value;
+        protected override void Update() => Preferences.SetInt("Coins", Value);
+    }
+
+    [Fact]
+    public void Every_type_reads_back_exactly_after_a_restart()
+    {
+        int[] ints = [0, 1, -1, int.MaxValue, int.MinValue];
+        float[] floats = [2.75f, 0.1f, 1f / 3f, -0f, float.Epsilon, float.MaxValue, -float.MinValue, 16777217f, float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+        string[] strings = ["", "x", "quote \" and \\ backslash", "line\nbreak\ttab", "ünïcödé ✓ 🐟", "<&'>"];
+        for (int i = 0; i < ints.Length; i++) Preferences.SetInt($"i{i}", ints[i]);
+        for (int i = 0; i < floats.Length; i++) Preferences.SetFloat($"f{i}", floats[i]);
+        for (int i = 0; i < strings.Length; i++) Preferences.SetString($"s{i}", strings[i]);
+        _t.Frame();
+
+        Restart();
+        for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], Preferences.GetInt($"i{i}"));
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(Preferences.GetFloat($"f{i}")));
+        for (int i = 0; i < strings.Length; i++) Assert.Equal(strings[i], Preferences.GetString($"s{i}"));
+        Assert.Empty(_t.Warnings);
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_type_give_the_defaults()
+    {
+        Preferences.SetInt("int", 5);
+        Preferences.SetFloat("float", 1.5f);
+        Preferences.SetString("string", "text");
+
+        Assert.Equal((0, 0f, ""), (Preferences.GetInt("none"), Preferences.GetFloat("none"), Preferences.GetString("none")));
+        Assert.Equal((0f, ""), (Preferences.GetFloat("int"), Preferences.GetString("int")));
+        Assert.Equal((0, ""), (Preferences.GetInt("float"), Preferences.GetString("float")));
+        Assert.Equal((0, 0f), (Preferences.GetInt("string"), Preferences.GetFloat("string")));
+        Assert.Equal((7, 7f, "d"), (Preferences.GetInt("string", 7), Preferences.GetFloat("none", 7f), Preferences.GetString("int", "d")));
+
+        Assert.True(Preferences.HasKey("float"));
+        Preferences.DeleteKey("float");
+        Assert.False(Preferences.HasKey("float"));
+        Preferences.SetString("int", "now a string");
+        Assert.Equal((0, "now a string"), (Preferences.GetInt("int"), Preferences.GetString("int")));
+        Preferences.DeleteAll();
+        Assert.False(Preferences.HasKey("int") || Preferences.HasKey("string"));
+
+        _t.Frame();
+        Restart();
+        Assert.False(Preferences.HasKey("int"));
+    }
+
+    [Fact]
+    public void A_value_set_during_a_frame_is_in_the_file_after_that_frame()
+    {
+        var setter = new GameObject("setter").AddComponent<SetsInUpdate>();
+        setter.Value = 100;
+        Assert.False(System.IO.File.Exists(_dir.File(File)));
+
+        _t.Frame();
+        using (var doc = JsonDocument.Parse(FileText()))
+            Assert.Equal(100, doc.RootElement.GetProperty("Coins").GetProperty("int").GetInt32());
+
+        setter.Value = 250;
+        _t.Frame();
+        Assert.Contains("\"int\": 250", FileText());
+    }
+
+    [Fact]
+    public void Nothing_is_written_when_nothing_changed()
+    {
+        Preferences.SetInt("Coins", 3);
+        _t.Frame();
+        System.IO.File.Delete(_dir.File(File));
+
+        Preferences.SetInt("Coins", 3);
+        Preferences.DeleteKey("Never there");
+        _t.RunFrames(10);
+        _t.World.RunQuit();
+
+        Assert.Empty(_dir.Names());
+    }
+
+    [Fact]
+    public void Quit_and_Save_write_at_once()
+    {
+        Preferences.SetInt("A", 1);
+        Preferences.Save();
+        Assert.Contains("\"A\"", FileText());
+
+        Preferences.SetInt("B", 2);
+        _t.World.RunQuit();
+        Assert.Contains("\"B\"", FileText());
+        Assert.False(_t.World.GetSystem<PreferenceStore>().HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void The_file_has_one_member_per_key_holding_an_object_named_for_the_type()
+    {
+        Preferences.SetInt("Money_key", 100);
+        Preferences.SetFloat("Radius_key", 2.75f);
+        Preferences.SetString("Name", "Ann \"the\" angler");
+        _t.Frame();
+
+        Assert.Equal(
+            """
+            {
+              "Money_key": {
+                "int": 100
+              },
+              "Name": {
+                "string": "Ann \"the\" angler"
+              },
+              "Radius_key": {
+                "float": 2.75
+              }
+            }
+            """, FileText());
+    }
+
+    [Fact]
+    public void A_file_written_by_hand_in_the_documented_form_is_read()
+    {
+        System.IO.File.WriteAllText(_dir.File(File), "\uFEFF{\"Money_key\": {\"int\": 100}, \"Radius_key\": {\"float\": 2.75}, \"Name\": {\"string\": \"x\"}, \"Whole\": {\"float\": 3}}");
+
+        Assert.Equal(100, Preferences.GetInt("Money_key"));
+        Assert.Equal(2.75f, Preferences.GetFloat("Radius_key"));
+        Assert.Equal("x", Preferences.GetString("Name"));
+        Assert.Equal(3f, Preferences.GetFloat("Whole"));
+        Assert.Empty(_t.Warnings);
+    }
+
+    [Theory]
+    [InlineData("garbage", new byte[] { 0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B })]
+    [InlineData("truncated", new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)' ', (byte)'{', (byte)'"', (byte)'i' })]
+    [InlineData("empty", new byte[0])]
+    [InlineData("array at the top", new byte[] { (byte)'[', (byte)'1', (byte)']' })]
+    [InlineData("number at the top", new byte[] { (byte)'4', (byte)'2' })]
+    public void A_damaged_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string label, byte[] content)
+    {
+        _ = label;
+        System.IO.File.WriteAllBytes(_dir.File(File), content);
+        System.IO.File.WriteAllText(_dir.File(File + ".damaged-1"), "an older damaged file");
+
+        Assert.False(Preferences.HasKey("a"));
+        var warning = Assert.Single(_t.Warnings);
+        Assert.Contains(_dir.File(File), warning.Message);
+        Assert.Contains("damaged", warning.Message);
+        Assert.Contains(File + ".damaged-2", warning.Message);
+        Assert.Equal(content, System.IO.File.ReadAllBytes(_dir.File(File + ".damaged-2")));
+        Assert.Equal("an older damaged file", System.IO.File.ReadAllText(_dir.File(File + ".damaged-1")));
+
+        Preferences.SetInt("a", 1);
+        _t.Frame();
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("a"));
+        Assert.Empty(_t.Warnings);
+    }
+
+    [Fact]
+    public void Entries_of_an_unknown_shape_are_ignored_with_a_warning_and_kept_in_the_file()
+    {
+        const string odd = """
+            {"Good": {"int": 7}, "Bool": {"bool": true}, "Two": {"int": 1, "float": 2}, "Bare": 5,
+             "TooBig": {"int": 3000000000}, "Fraction": {"int": 1.5}, "Text": {"float": "fast"}, "Tail": {"string": "ok"}}
+            """;
+        System.IO.File.WriteAllText(_dir.File(File), odd);
+
+        Assert.Equal(7, Preferences.GetInt("Good"));
+        Assert.Equal("ok", Preferences.GetString("Tail"));
+        Assert.False(Preferences.HasKey("Bool"));
+        Assert.Equal(0, Preferences.GetInt("TooBig"));
+        string[] ignored = ["Bool", "Two", "Bare", "TooBig", "Fraction", "Text"];
+        Assert.Equal(ignored.Length, _t.Warnings.Count());
+        foreach (var key in ignored) Assert.Contains(_t.Warnings, w => w.Message.Contains($"\"{key}\""));
+
+        Preferences.SetInt("Good", 8);
+        Preferences.SetInt("Bare", 6);
+        _t.Frame();
+        using var doc = JsonDocument.Parse(FileText());
+        Assert.True(doc.RootElement.GetProperty("Bool").GetProperty("bool").GetBoolean());
+        Assert.Equal(3000000000L, doc.RootElement.GetProperty("TooBig").GetProperty("int").GetInt64());
+        Assert.Equal(6, doc.RootElement.GetProperty("Bare").GetProperty("int").GetInt32());
+        Assert.Equal(8, doc.RootElement.GetProperty("Good").GetProperty("int").GetInt32());
+    }
+
+    [Fact]
+    public void Writes_leave_no_temporary_files_and_a_stale_one_is_ignored()
+    {
+        System.IO.File.WriteAllText(_dir.File(File), """{"Kept": {"int": 1}}""");
+        System.IO.File.WriteAllText(_dir.File(File + ".tmp"), """{"Half": {"int": """);
+
+        for (int i = 0; i < 5; i++)
+        {
+            Preferences.SetInt("Frame", i);
+            _t.Frame();
+        }
+
+        Assert.Equal([File], _dir.Names());
+        Assert.Equal(1, Preferences.GetInt("Kept"));
+        Assert.False(Preferences.HasKey("Half"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_once_keeps_the_values_and_is_retried_with_the_next_change()
+    {
+        Directory.CreateDirectory(_dir.File(File + ".tmp"));   // blocks the temporary file
+        Preferences.SetInt("A", 1);
+        _t.RunFrames(5);
+
+        Assert.Single(_t.Errors);
+        Assert.Equal(1, Preferences.GetInt("A"));
+        Assert.False(System.IO.File.Exists(_dir.File(File)));
+
+        Directory.Delete(_dir.File(File + ".tmp"));
+        Preferences.SetInt("B", 2);
+        _t.Frame();
+        Restart();
+        Assert.Equal((1, 2), (Preferences.GetInt("A"), Preferences.GetInt("B")));
+    }
+
+    [Fact]
+    public void Frames_without_changes_allocate_nothing()
+    {
+        Preferences.SetInt("Coins", 1);
+        Preferences.SetString("Name", "x");
+        _t.Frame();
+
+        Assert.Equal(0, Core.AllocationTests.MeasureSteadyFrames(_t, frames: 300, warmUp: 30));
+    }
+}
