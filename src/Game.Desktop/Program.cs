@@ -2,9 +2,5 @@ namespace Game.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Blast Bay: the window host is not wired in yet.");
-        return 0;
-    }
+    private static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
 }

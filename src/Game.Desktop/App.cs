@@ -1,0 +1,86 @@
+using Reef;
+using Reef.Desktop;
+
+namespace Game.Desktop;
+
+/// <summary>The app: reads the command line, builds the world and its build list, then runs it in a window or headless.</summary>
+internal static class App
+{
+    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            stderr.WriteLine($"BlastBay: {error}");
+            stderr.WriteLine();
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        using var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        Launch.Options = options;
+        RegisterBuild(world);
+
+        int first = 0;
+        if (options.Scene is { } scene)
+        {
+            first = world.Build.IndexOf(scene);
+            if (first < 0)
+            {
+                stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
+                stderr.WriteLine();
+                stderr.WriteLine(CommandLine.Usage);
+                return 2;
+            }
+        }
+        if (world.Build.Count == 0)
+        {
+            stderr.WriteLine("BlastBay: the build has no scenes");
+            return 1;
+        }
+
+        if (options.Headless)
+        {
+            HeadlessHost.Run(world, first, options.Frames);
+            return 0;
+        }
+
+        using var host = new DesktopHost(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            SafeArea = options.SafeArea,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.ScreenshotFrame,
+            // A screenshot shows the same frame every run: fixed steps instead of the real clock.
+            FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
+        });
+        return host.Run(world, first);
+    }
+
+    /// <summary>The build list of scenes. The game's build registers itself here.</summary>
+    internal static void RegisterBuild(World world)
+    {
+        Game.Build.BlastBayBuild.Register(world);
+        // The host's test scene sits after the game's scenes, reachable with --scene.
+        world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+    }
+
+    private static IEnumerable<string> SceneNames(World world)
+    {
+        for (int i = 0; i < world.Build.Count; i++) yield return world.Build.NameOf(i);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Reef.Desktop;
+
+namespace Game.Desktop;
+
+/// <summary>Parses the app's arguments into <see cref="LaunchOptions"/>; flags take their value as the next argument or after '='.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: BlastBay [options]
+
+          --headless               run without a window, stepping 1/60 s per frame
+          --frames N               stop after N frames and exit 0
+          --screenshot FILE        write a PNG of a frame to FILE, then exit 0
+          --screenshot-frame N     the frame the screenshot shows (default 1)
+          --size WxH               window size in pixels (default 540x960)
+          --safe-area T,B,L,R      simulate a notch: pixels kept clear at the top, bottom, left, right
+          --data-dir DIR           folder for preferences, saves and screenshots
+          --seed N                 seed of the game's random numbers (default 12345)
+          --scene NAME             start at this scene of the build instead of the first
+          --autoplay               let the bot play
+          --levels N               levels the bot plays before quitting
+          --help                   show this text
+        """;
+
+    /// <summary>The options, or an error message naming the bad argument.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        bool frameGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string flag = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                flag = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                error = $"{flag} needs a value";
+                return string.Empty;
+            }
+
+            switch (flag)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--frames":
+                    if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    string file = Value();
+                    if (error is null && file.Length == 0) error = "--screenshot needs a file name";
+                    o = o with { ScreenshotPath = file };
+                    break;
+                case "--screenshot-frame":
+                    if (PositiveInt(flag, Value(), ref error) is int shotFrame) o = o with { ScreenshotFrame = shotFrame };
+                    frameGiven = true;
+                    break;
+                case "--size":
+                    string size = Value();
+                    if (error is null && TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
+                    else error ??= $"--size expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '{size}')";
+                    break;
+                case "--safe-area":
+                    string insets = Value();
+                    if (error is null && TryParseInsets(insets, out var safe)) o = o with { SafeArea = safe };
+                    else error ??= $"--safe-area expects four pixel counts TOP,BOTTOM,LEFT,RIGHT, none negative (got '{insets}')";
+                    break;
+                case "--data-dir":
+                    string dir = Value();
+                    if (error is null && dir.Length == 0) error = "--data-dir needs a folder";
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    string seed = Value();
+                    if (error is null && int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) o = o with { Seed = s };
+                    else error ??= $"--seed expects a whole number (got '{seed}')";
+                    break;
+                case "--scene":
+                    string scene = Value();
+                    if (error is null && scene.Length == 0) error = "--scene needs a scene name";
+                    o = o with { Scene = scene };
+                    break;
+                case "--levels":
+                    if (PositiveInt(flag, Value(), ref error) is int levels) o = o with { Levels = levels };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error is not null) return (null, error);
+        }
+
+        if (o.ShowHelp) return (o, null);
+        if (o.Headless && o.ScreenshotPath is not null) return (null, "--screenshot needs a window; it cannot be combined with --headless");
+        if (frameGiven && o.ScreenshotPath is null) return (null, "--screenshot-frame needs --screenshot FILE");
+        return (o, null);
+    }
+
+    private static int? PositiveInt(string flag, string text, ref string? error)
+    {
+        if (error is not null) return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        error = $"{flag} expects a whole number above 0 (got '{text}')";
+        return null;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+    }
+
+    private static bool TryParseInsets(string text, out SafeAreaInsets insets)
+    {
+        insets = default;
+        var parts = text.Split(',');
+        if (parts.Length != 4) return false;
+        Span<int> v = stackalloc int[4];
+        for (int i = 0; i < 4; i++)
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return false;
+        insets = new SafeAreaInsets(v[0], v[1], v[2], v[3]);
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+using Reef.Desktop;
+
+namespace Game.Desktop;
+
+/// <summary>What the command line asked for. Defaults open the window on the first scene of the build.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>No window: the world is stepped at a fixed 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; 0 runs on.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>1-based frame the screenshot shows.</summary>
+    public int ScreenshotFrame { get; init; } = 1;
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public SafeAreaInsets SafeArea { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>Scene of the build list to start at; null starts at index 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The game's bot plays (read by the game's build).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
+    public int Levels { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

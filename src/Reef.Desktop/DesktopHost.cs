@@ -1,0 +1,141 @@
+using Raylib_cs;
+
+namespace Reef.Desktop;
+
+/// <summary>
+/// Runs a world in a Raylib window: real frame time (clamped), the window's size, density and safe area
+/// mirrored into the engine's screen, input from mouse, touches and keys, each frame drawn and shown.
+/// Closing the window runs the world's quit steps (which save the preferences). F12 saves a screenshot into
+/// the data folder; F3 toggles the frame-time read-out.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float BaseDpi = 96f;
+
+    private readonly HostOptions _options;
+    private readonly FrameTarget _target = new();
+    private readonly FrameTimeOverlay _overlay = new();
+    private WorldRenderer? _renderer;
+    private RaylibAudio? _audio;
+    private World? _world;
+    private bool _windowOpen;
+    private bool _everFocused;
+    private int _screenWidth;
+    private int _screenHeight;
+
+    public DesktopHost(HostOptions options) => _options = options;
+
+    /// <summary>
+    /// Opens the window, loads scene <paramref name="firstScene"/> of the build and runs until the window closes,
+    /// the game quits, the frame limit or the screenshot frame is reached. Returns the process exit code.
+    /// </summary>
+    public int Run(World world, int firstScene)
+    {
+        OpenWindow();
+        world.InputSource = new RaylibInput();
+        _renderer = new WorldRenderer(_options, world.Log);
+        _world = world;
+        world.GetSystem<UISystem>().TextMeasurer = _renderer.TextMeasurer;
+        _audio = RaylibAudio.TryOpen(world.Log);
+        if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
+        SyncScreen(world);
+        world.LoadFirstScene(firstScene);
+
+        int exitCode = 0;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            SyncScreen(world);
+            SyncFocus(world);
+            float real = Raylib.GetFrameTime();
+            _overlay.Record(real);
+            world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
+            frame++;
+            _audio?.Update();
+
+            _target.Ensure(world.Screen.Width, world.Screen.Height);
+            _target.Begin();
+            _renderer.Render(world, _target.Width, _target.Height);
+            _overlay.Draw(_target.Width / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            _target.End();
+
+            if (_options.ScreenshotPath is { } shot && frame == _options.ScreenshotFrame)
+            {
+                exitCode = SaveScreenshot(world, shot) ? 0 : 1;
+                break;
+            }
+            HandleHotkeys(world);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _target.Present();
+            Raylib.EndDrawing();
+            if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
+        }
+        world.RunQuit();
+        return exitCode;
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.TargetFps);
+    }
+
+    /// <summary>Keeps the engine's screen at the framebuffer's size in pixels, with the simulated notch.</summary>
+    private void SyncScreen(World world)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return;
+        world.Screen.Dpi = BaseDpi * Raylib.GetWindowScaleDPI().X;
+        if (w == _screenWidth && h == _screenHeight) return;
+        _screenWidth = w;
+        _screenHeight = h;
+        world.Screen.Resize(w, h);
+        _options.SafeArea.ApplyTo(world.Screen);
+    }
+
+    /// <summary>Passes focus changes on. A window that never got focus (no window manager) counts as focused.</summary>
+    private void SyncFocus(World world)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        if (_everFocused) world.SetFocus(focused);
+    }
+
+    private void HandleHotkeys(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        string name = $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png";
+        SaveScreenshot(world, Path.Combine(DataFolder.Resolve(world.Options), name));
+    }
+
+    private bool SaveScreenshot(World world, string path)
+    {
+        bool ok = _target.SavePng(path);
+        if (ok) world.Log.Info($"Screenshot saved: {path}");
+        else world.Log.Error($"Screenshot could not be written: {path}");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_audio is not null)
+        {
+            if (_world?.FindSystem<AudioSystem>() is { } audio) audio.Backend = null;
+            _audio.Dispose();
+            _audio = null;
+        }
+        _renderer?.Dispose();
+        _renderer = null;
+        _target.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Reef.Desktop;
+
+/// <summary>Steps a world at a fixed 1/60 s per frame with no window, no renderer and no sound.</summary>
+public static class HeadlessHost
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Loads scene <paramref name="firstScene"/> and runs <paramref name="frames"/> frames (0: until the game quits), then the quit steps.</summary>
+    public static void Run(World world, int firstScene, int frames)
+    {
+        world.LoadFirstScene(firstScene);
+        for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit; i++) world.Step(FrameSeconds);
+        world.RunQuit();
+    }
+}

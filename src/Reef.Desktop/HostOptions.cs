@@ -1,0 +1,40 @@
+namespace Reef.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed class HostOptions
+{
+    public const string DefaultTitle = "Blast Bay";
+
+    /// <summary>Window size in pixels (portrait phone by default).</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = DefaultTitle;
+
+    /// <summary>Simulated notch insets, in pixels.</summary>
+    public SafeAreaInsets SafeArea { get; init; }
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Write a PNG of frame <see cref="ScreenshotFrame"/> here, then stop.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>1-based frame number of the screenshot.</summary>
+    public int ScreenshotFrame { get; init; } = 1;
+
+    /// <summary>Frames per second the loop aims for.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Regular and bold TrueType fonts; null finds DejaVu Sans on the system.</summary>
+    public string? FontPath { get; init; }
+
+    public string? BoldFontPath { get; init; }
+
+    /// <summary>Seconds every frame counts instead of the real clock (reproducible screenshots); null uses real time.</summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>Longest real frame time handed to the world, in seconds (a stall in the window system is cut to this).</summary>
+    public double MaxFrameSeconds { get; init; } = 0.25;
+}

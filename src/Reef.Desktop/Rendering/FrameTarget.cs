@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Reef.Desktop;
+
+/// <summary>
+/// The off-screen colour and depth buffer each frame is drawn into, at the window's framebuffer size, then
+/// copied to the window. Screenshots read it, so they do not depend on the window being visible.
+/// </summary>
+internal sealed class FrameTarget : IDisposable
+{
+    private RenderTexture2D _target;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Makes sure the buffer is <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Ensure(int width, int height)
+    {
+        if (width == Width && height == Height && _target.Id != 0) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Width = width;
+        Height = height;
+    }
+
+    public void Begin() => Raylib.BeginTextureMode(_target);
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the frame to the window (call between BeginDrawing and EndDrawing).</summary>
+    public void Present()
+    {
+        // Render textures are stored bottom-up; a negative source height flips them upright.
+        var source = new Rectangle(0, 0, Width, -Height);
+        var dest = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Writes the frame as a PNG; false when it could not be written.</summary>
+    public bool SavePng(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}

@@ -1,0 +1,69 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Reef.Desktop;
+
+/// <summary>
+/// The GPU copies of engine textures: uploaded on first use, uploaded again when the texture's version changes,
+/// released when the texture is destroyed (swept every few seconds). Rows go up as stored (row 0 at the bottom),
+/// so uv (0, 0) samples the bottom left as the engine expects.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private const int SweepInterval = 300;
+
+    private readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _dead = [];
+    private int _framesSinceSweep;
+
+    /// <summary>The GPU texture of <paramref name="texture"/>, uploaded if new or changed.</summary>
+    public unsafe RTexture Get(Texture2D texture)
+    {
+        if (_entries.TryGetValue(texture, out var e))
+        {
+            if (e.Version == texture.Version && e.Smooth == texture.Smooth) return e.Gpu;
+            if (e.Version != texture.Version)
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+        }
+        else
+        {
+            uint id;
+            fixed (byte* p = texture.Pixels) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            e.Gpu = new RTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
+        }
+        Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        e.Version = texture.Version;
+        e.Smooth = texture.Smooth;
+        _entries[texture] = e;
+        return e.Gpu;
+    }
+
+    /// <summary>Once a frame: every few seconds frees the GPU copies of destroyed textures.</summary>
+    public void EndFrame()
+    {
+        if (++_framesSinceSweep < SweepInterval) return;
+        _framesSinceSweep = 0;
+        foreach (var (texture, entry) in _entries)
+        {
+            if (!texture.IsDestroyed) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            _dead.Add(texture);
+        }
+        foreach (var t in _dead) _entries.Remove(t);
+        _dead.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Gpu);
+        _entries.Clear();
+    }
+
+    private struct Entry
+    {
+        public RTexture Gpu;
+        public int Version;
+        public bool Smooth;
+    }
+}

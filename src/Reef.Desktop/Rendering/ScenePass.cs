@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Reef.Desktop;
+
+/// <summary>
+/// The 3D pass through one camera: opaque meshes, then water and see-through meshes back to front, then line
+/// ribbons, world texts, world-space canvases and particles, all depth-tested. The camera's final view matrix
+/// already turns our left-handed world into OpenGL's right-handed view space, so no geometry is mirrored.
+/// </summary>
+internal sealed unsafe class ScenePass : IDisposable
+{
+    private static readonly int WaveHeightId = Material.PropertyToId("_WaveHeight");
+    private static readonly int WaveScaleId = Material.PropertyToId("_WaveScale");
+    private static readonly int WaveSpeedId = Material.PropertyToId("_WaveSpeed");
+
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly SceneShaders _shaders;
+    private readonly LineDrawer _lines = new();
+    private readonly ParticleDrawer _particles;
+    private readonly WorldTextDrawer _texts;
+    private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = [];
+    private readonly Material _defaultMaterial = new(ShaderKind.Lit, "Default");
+
+    public ScenePass(GpuMeshes meshes, GpuTextures textures, FontCache fonts, Log log)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shaders = new SceneShaders(log);
+        _particles = new ParticleDrawer(textures);
+        _texts = new WorldTextDrawer(fonts);
+    }
+
+    /// <summary>Hook for the UI module's world-space canvases, drawn after world texts with the same matrices.</summary>
+    public Action<World, Camera>? DrawWorldCanvases { get; set; }
+
+    public void Draw(World world, RenderRegistry registry, Camera camera, int width, int height)
+    {
+        var view = camera.FinalViewMatrix;
+        var projection = camera.ProjectionMatrix(width / (float)height);
+        var camPos = camera.Transform.Position;
+        _shaders.SetFrame(SceneLighting.From(registry, world.FindSystem<RenderSettings>(), camPos), world.Time.Time);
+
+        Begin(view, projection);
+        DrawMeshes(registry, camera, view);
+        Immediate.Flush();
+
+        // See-through things: blend over what is drawn, test depth but do not write it.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _lines.Draw(registry.LineRenderers, camera, camPos);
+        Immediate.Flush();
+        _texts.Draw(registry.Texts, camera, height);
+        Immediate.Flush();
+        DrawWorldCanvases?.Invoke(world, camera);
+        Immediate.Flush();
+        _particles.Draw(registry.ParticleSystems, camera);
+        End();
+    }
+
+    private void DrawMeshes(RenderRegistry registry, Camera camera, Matrix4x4 view)
+    {
+        _transparent.Clear();
+        foreach (var r in registry.MeshRenderers)
+        {
+            if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            var material = r.SharedMaterial ?? _defaultMaterial;
+            if (material.Shader == ShaderKind.Transparent || material.Color.A < 0.999f)
+            {
+                float depth = -Vector3.Transform(r.Transform.Position, view).Z;
+                _transparent.Add((depth, r));
+                continue;
+            }
+            DrawMesh(r, material);
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst.Instance);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _transparent) DrawMesh(r, r.SharedMaterial ?? _defaultMaterial);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(MeshRenderer renderer, Material material)
+    {
+        if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
+        var tex = material.MainTexture is { } t ? _textures.Get(t) : WhiteTexture;
+        bool water = material.Shader == ShaderKind.Water;
+        var m = water ? _shaders.WaterMaterial : _shaders.LitMaterial;
+        m.Maps[0].Texture = tex;
+        m.Maps[0].Color = material.Color.ToRaylib();
+        if (water) _shaders.SetWave(WaveOf(material));
+        else _shaders.SetUnlit(material.Shader != ShaderKind.Lit);
+        Raylib.DrawMesh(gpu, m, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+    }
+
+    private static Vector3 WaveOf(Material m)
+    {
+        float h = m.HasProperty(WaveHeightId) ? m.GetFloat(WaveHeightId) : 0.12f;
+        float k = m.HasProperty(WaveScaleId) ? m.GetFloat(WaveScaleId) : 0.7f;
+        float s = m.HasProperty(WaveSpeedId) ? m.GetFloat(WaveSpeedId) : 1f;
+        return new Vector3(h, k, s);
+    }
+
+    private static RTexture WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>Sets the camera's matrices (Raylib takes them transposed) and depth state, saving the 2D projection.</summary>
+    private static void Begin(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Immediate.Flush();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End()
+    {
+        Immediate.Flush();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose() => _shaders.Dispose();
+
+    private sealed class FarthestFirst : IComparer<(float Depth, MeshRenderer Renderer)>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare((float Depth, MeshRenderer Renderer) a, (float Depth, MeshRenderer Renderer) b) => b.Depth.CompareTo(a.Depth);
+    }
+}

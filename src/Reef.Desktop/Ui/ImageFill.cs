@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Reef.Desktop;
+
+/// <summary>
+/// The visible part of a filled image. Horizontal and vertical fills grow from the origin edge (0 left/bottom,
+/// 1 right/top); radial fills sweep about the centre (360: origin 0 bottom, 1 right, 2 top, 3 left), the middle
+/// of an edge (180: 0 bottom, 1 left, 2 top, 3 right) or a corner (90: 0 bottom left, 1 top left, 2 top right,
+/// 3 bottom right).
+/// </summary>
+internal static class ImageFill
+{
+    public static void Draw(UiGeometry geo, Rect r, FillMethod method, float amount, int origin, bool clockwise, float cornerRadius)
+    {
+        amount = GameMath.Clamp01(amount);
+        if (amount <= 0) return;
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = r.Width * amount;
+                geo.RoundedRect(origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
+                return;
+            }
+            case FillMethod.Vertical:
+            {
+                float h = r.Height * amount;
+                geo.RoundedRect(origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
+                return;
+            }
+        }
+        var (centre, start, span) = Radial(r, method, origin, clockwise);
+        float sweep = span * amount;
+        if (clockwise) geo.Sweep(r, centre, start - sweep, start);
+        else geo.Sweep(r, centre, start, start + sweep);
+    }
+
+    /// <summary>Centre, start angle (radians from +x, counter-clockwise) and full sweep of a radial fill.</summary>
+    internal static (Vector2 Centre, float Start, float Span) Radial(Rect r, FillMethod method, int origin, bool clockwise)
+    {
+        const float Quarter = MathF.PI / 2;
+        switch (method)
+        {
+            case FillMethod.Radial360:
+                return (r.Center, origin switch { 1 => 0, 2 => Quarter, 3 => 2 * Quarter, _ => -Quarter }, MathF.Tau);
+            case FillMethod.Radial180:
+            {
+                // Centre on the origin edge; the sweep starts on one side of it and crosses the rectangle.
+                var (c, facing) = origin switch
+                {
+                    1 => (new Vector2(r.XMin, r.Center.Y), 0f),
+                    2 => (new Vector2(r.Center.X, r.YMax), -Quarter),
+                    3 => (new Vector2(r.XMax, r.Center.Y), 2 * Quarter),
+                    _ => (new Vector2(r.Center.X, r.YMin), Quarter),
+                };
+                return (c, clockwise ? facing + Quarter : facing - Quarter, 2 * Quarter);
+            }
+            default:
+            {
+                var (c, low) = origin switch
+                {
+                    1 => (new Vector2(r.XMin, r.YMax), -Quarter),
+                    2 => (new Vector2(r.XMax, r.YMax), 2 * Quarter),
+                    3 => (new Vector2(r.XMax, r.YMin), Quarter),
+                    _ => (new Vector2(r.XMin, r.YMin), 0f),
+                };
+                return (c, clockwise ? low + Quarter : low, Quarter);
+            }
+        }
+    }
+}

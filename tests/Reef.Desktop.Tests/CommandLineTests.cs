@@ -1,0 +1,84 @@
+using Game.Desktop;
+using Reef.Desktop;
+
+namespace Reef.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_open_the_window_on_the_first_scene()
+    {
+        var (o, error) = CommandLine.Parse([]);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.False(o.Headless);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Scene);
+        Assert.True(o.SafeArea.IsEmpty);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse([
+            "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
+            "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
+        ]);
+        Assert.Null(error);
+        Assert.Equal(120, o!.Frames);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(30, o.ScreenshotFrame);
+        Assert.Equal((1080, 1920), (o.Width, o.Height));
+        Assert.Equal(new SafeAreaInsets(88, 34, 0, 0), o.SafeArea);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("Showcase", o.Scene);
+        Assert.True(o.Autoplay);
+        Assert.Equal(3, o.Levels);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("unexpected argument 'extra'", "extra")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames expects a whole number above 0 (got '0')", "--frames", "0")]
+    [InlineData("--frames expects a whole number above 0 (got '-3')", "--frames", "-3")]
+    [InlineData("--levels expects a whole number above 0 (got 'many')", "--levels", "many")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "540")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "10x10")]
+    [InlineData("--safe-area expects four pixel counts", "--safe-area", "1,2,3")]
+    [InlineData("--safe-area expects four pixel counts", "--safe-area", "1,-2,3,4")]
+    [InlineData("--seed expects a whole number (got '1.5')", "--seed", "1.5")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "3")]
+    [InlineData("--scene needs a scene name", "--scene=")]
+    public void Bad_arguments_name_the_fault(string message, params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "big")]
+    [InlineData("--scene", "Nowhere")]
+    public void The_app_exits_2_with_the_fault_and_the_usage_on_stderr(params string[] args)
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        int code = App.Run([.. args, "--headless", "--frames", "1"], stdout, stderr);
+        Assert.Equal(2, code);
+        Assert.StartsWith("BlastBay: ", stderr.ToString());
+        Assert.Contains("Usage: BlastBay", stderr.ToString());
+        Assert.Empty(stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, App.Run(["--help"], stdout, stderr));
+        Assert.Contains("--screenshot-frame N", stdout.ToString());
+        Assert.Empty(stderr.ToString());
+    }
+}

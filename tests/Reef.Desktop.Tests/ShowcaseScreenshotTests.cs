@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Game.Desktop;
+using Xunit.Abstractions;
+
+namespace Reef.Desktop.Tests;
+
+/// <summary>Runs the app in a window (under Xvfb when there is no display), takes a shot of the Showcase and checks pixels.</summary>
+public class ShowcaseScreenshotTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Showcase_shot_shows_the_cube_the_text_and_a_half_filled_bar()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "blastbay-shot-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(dir, "out.png");
+        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
+        string[] appArgs = [app, "--scene", "Showcase", "--screenshot", shot, "--screenshot-frame", "30", "--data-dir", dir];
+
+        ProcessStartInfo start;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
+        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "dotnet", .. appArgs]);
+        else
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
+            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the screenshot check.");
+            return;
+        }
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["REEF_AUDIO"] = "0";
+        try
+        {
+            using var p = Process.Start(start)!;
+            string stdout = p.StandardOutput.ReadToEnd(), stderr = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(120_000), "the app did not exit");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout}\n{stderr}");
+
+            var png = PngReader.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+
+            // The lit cube fills the screen's centre: orange-red on its lit and its shaded faces.
+            var centre = png[270, 480];
+            Assert.True(centre.R > 110 && centre.R > 2 * centre.G && centre.G > centre.B, $"centre pixel {centre}");
+
+            // The title label: bright text pixels inside its box (canvas scale 0.5 at 540 x 960).
+            float k = png.Width / 1080f;
+            int titleTop = (int)(-ShowcaseScene.TitleOffset.Y * k - ShowcaseScene.TitleSize.Y * k / 2);
+            int bright = 0;
+            for (int y = titleTop; y < titleTop + (int)(ShowcaseScene.TitleSize.Y * k); y++)
+            for (int x = 0; x < png.Width; x++)
+                if (png[x, y] is var c && c.R > 200 && c.G > 200 && c.B > 200) bright++;
+            Assert.True(bright > 300, $"only {bright} text pixels in the title");
+
+            // The bar: fill colour over its left quarter, background over its right quarter.
+            int barY = (int)(-ShowcaseScene.BarOffset.Y * k);
+            int left = (int)(png.Width / 2 - ShowcaseScene.BarSize.X * k / 4), right = (int)(png.Width / 2 + ShowcaseScene.BarSize.X * k / 4);
+            Assert.True(Near(png[left, barY], ShowcaseScene.BarFill), $"left quarter {png[left, barY]}");
+            Assert.True(Near(png[right, barY], ShowcaseScene.BarBack), $"right quarter {png[right, barY]}");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c)
+        => Math.Abs(p.R - c.R * 255) < 24 && Math.Abs(p.G - c.G * 255) < 24 && Math.Abs(p.B - c.B * 255) < 24;
+}
