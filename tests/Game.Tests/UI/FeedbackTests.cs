@@ -79,6 +79,21 @@ public sealed class FeedbackTests
         Assert.False(go.IsDestroyed);
     }
 
+    [Fact]
+    public void A_copy_of_the_build_s_label_template_plays_and_hides_itself()
+    {
+        using var g = new GameTestWorld();
+        var plus = EngineObject.Instantiate(Build.PlusOneTemplate.Create(), new Vector3(0, 1, 0), Quaternion.Identity);
+
+        plus.Play(15);
+        g.Test.RunSeconds(1f);
+
+        Assert.Equal("+15", plus._textMeshProUGUI!.Text);
+        Assert.False(plus.GameObject.ActiveSelf);
+        Assert.Equal(8, plus.Transform.ChildCount);
+        Assert.Empty(g.Test.Errors);
+    }
+
     [Theory]
     [InlineData(1080, 1920, true, 2f)]
     [InlineData(1024, 768, true, 1f)]
