@@ -96,9 +96,10 @@ internal sealed partial class TweenCore
 
     private static bool Crossed(float at, float before, float now, bool fresh, bool backward)
     {
-        if (fresh) return backward ? at >= now : at <= now;
-        if (now > before) return at > before && at <= now;
-        if (now < before) return at < before && at >= now;
+        const float e = TimeEpsilon;
+        if (fresh) return backward ? at + e >= now : at <= now + e;
+        if (now > before) return at > before + e && at <= now + e;
+        if (now < before) return at + e < before && at + e >= now;
         return false;
     }
 

@@ -28,6 +28,9 @@ internal sealed partial class TweenCore
     public bool Relative;
     public bool Snapping;
 
+    /// <summary>Seconds within which a time counts as reached, so that sums of float frame times land on their marks.</summary>
+    public const float TimeEpsilon = 1e-5f;
+
     public object? Target;
     public EngineObject? TargetObject;
     public EngineObject? Link;
@@ -97,7 +100,7 @@ internal sealed partial class TweenCore
             if (!Started) StartNow();
             if (!Alive) return;
             _position += dt;
-            while (_position >= Duration)
+            while (_position + TimeEpsilon >= Duration)
             {
                 if (Loops >= 0 && _loop >= Loops - 1)
                 {
@@ -115,7 +118,7 @@ internal sealed partial class TweenCore
                 }
                 if (Kind == TweenKind.Sequence) Render(_loop, Duration);
                 if (!Alive) return;
-                _position -= Duration;
+                _position = MathF.Max(0f, _position - Duration);
                 _loop++;
                 if (Kind == TweenKind.Sequence) BeginSequenceLoop();
             }
@@ -203,7 +206,7 @@ internal sealed partial class TweenCore
         if (!Started) StartNow();
         int loops = FiniteLoops;
         float full = Duration * loops;
-        bool atEnd = time >= full;
+        bool atEnd = time + TimeEpsilon >= full;
         int loop;
         float position;
         if (Duration <= 0f)
