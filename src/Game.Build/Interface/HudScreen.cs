@@ -40,7 +40,7 @@ internal static class HudScreen
         return (money, label);
     }
 
-    /// <summary>The in-game panel: the level progress bar ("current/target") at the top right.</summary>
+    /// <summary>The in-game panel: the level progress bar ("current/target") at the top right, and its counter.</summary>
     private static GameObject GamePanel(RectTransform parent)
     {
         var panel = UiKit.Stretch("GamePanel", parent);
@@ -56,7 +56,8 @@ internal static class HudScreen
         fill.FillAmount = 0f;
         var text = UiKit.Text(UiKit.Stretch("ProgressText", bar), "0/0", 50, UiPalette.Text, Alignment.Center, outline: 4);
 
-        var progression = bar.GameObject.AddComponent<LevelProgressionSystem>();
+        // The counter lives outside the panel: it counts from the first frame, while the panel is still hidden.
+        var progression = UiKit.Stretch("LevelProgression", parent).GameObject.AddComponent<LevelProgressionSystem>();
         progression._progressFill = fill;
         progression._progressText = text;
         panel.GameObject.SetActive(false);

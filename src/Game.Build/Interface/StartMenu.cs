@@ -33,16 +33,16 @@ internal static class StartMenu
     /// </summary>
     private static RectTransform Shop(RectTransform safe, UiArt art)
     {
-        var shop = UiKit.Rect("Shop", safe, UiKit.Bottom, new Vector2(0, 390 + 270), new Vector2(1000, 540));
+        var shop = UiKit.Rect("Shop", safe, UiKit.Bottom, new Vector2(0, 390 + 270), new Vector2(950, 540));
         UiKit.Panel(shop, UiPalette.Panel, 48);
         UiKit.Text(UiKit.Rect("Header", shop, UiKit.Top, new Vector2(0, -55), new Vector2(800, 70)), "UPGRADES", 54, UiPalette.Gold, outline: 3);
 
         float itemScale = Preferences.GetInt(DataKeyHolder.LEVEL_ID) == 0 ? 1f : 0f;
         var items = new List<Transform?>
         {
-            Item<BombRadiusUpgrade>(shop, art, -320, "RADIUS", "+10%", DataKeyHolder.RADIUS_LEVEL_KEY, DataKeyHolder.RADIUS_PRICE_KEY, itemScale),
+            Item<BombRadiusUpgrade>(shop, art, -302, "RADIUS", "+10%", DataKeyHolder.RADIUS_LEVEL_KEY, DataKeyHolder.RADIUS_PRICE_KEY, itemScale),
             Item<BombDamageUpgrade>(shop, art, 0, "DAMAGE", "+25%", DataKeyHolder.DAMAGE_LEVEL_KEY, DataKeyHolder.DAMAGE_PRICE_KEY, itemScale),
-            Item<FishPriceUpgrade>(shop, art, 320, "FISH PRICE", "+5", DataKeyHolder.FISH_LEVEL_KEY, DataKeyHolder.FISH_PRICE_KEY, itemScale),
+            Item<FishPriceUpgrade>(shop, art, 302, "FISH PRICE", "+5", DataKeyHolder.FISH_LEVEL_KEY, DataKeyHolder.FISH_PRICE_KEY, itemScale),
         };
         shop.GameObject.AddComponent<UpgradeItemsSystem>()._itemsList = items;
         return shop;
@@ -51,7 +51,7 @@ internal static class StartMenu
     private static Transform Item<T>(RectTransform shop, UiArt art, float x, string name, string effect, string levelKey, string priceKey, float scale)
         where T : UpgradeItemBase, new()
     {
-        var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(290, 400));
+        var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400));
         UiKit.Panel(card, UiPalette.Card, 36);
         UiKit.FittedText(UiKit.Rect("Name", card, UiKit.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
         UiKit.Text(UiKit.Rect("Effect", card, UiKit.Top, new Vector2(0, -120), new Vector2(260, 80)), effect, 70, UiPalette.GoldRim, outline: 0);

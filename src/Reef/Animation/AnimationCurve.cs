@@ -10,6 +10,9 @@ public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
+    /// <summary>An empty curve (evaluates to 0).</summary>
+    public AnimationCurve() => _keys = [];
+
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = [.. keys];

@@ -90,7 +90,12 @@ public sealed class TweenRunner : WorldSystem
             for (int i = 0; i < active.Count; i++)
             {
                 var core = active[i];
-                if (!core.Alive || core.Paused || core.Parent is not null) continue;
+                if (!core.Alive || core.Parent is not null) continue;
+                if (core.Paused)
+                {
+                    if (core.TargetGone) core.Kill();
+                    continue;
+                }
                 float dt = (core.IgnoreTimeScale ? unscaledDelta : scaledDelta) * core.TimeScale;
                 try { core.Advance(dt); }
                 catch (Exception e)

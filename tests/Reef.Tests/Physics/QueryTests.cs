@@ -130,6 +130,31 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Copies_of_a_template_carry_their_shape_and_take_part_on_their_own()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("bomb");
+        template.Layer = Fish;
+        var shape = template.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.25f;
+        shape.Height = 3f;
+        shape.Direction = 0;
+        shape.IsTrigger = true;
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        var buffer = new Collider[4];
+        Assert.Equal(0, Reef.Physics.OverlapSphere(Vector3.Zero, 100f, buffer));
+
+        var a = EngineObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(-10, 0, 0), Quaternion.Identity);
+
+        Assert.Equal(1, Reef.Physics.OverlapSphere(new Vector3(11.4f, 0, 0), 0.2f, buffer, 128, includeTriggers: true));
+        Assert.Same(a.GetComponent<CapsuleCollider>(), buffer[0]);
+        Assert.Equal(0, Reef.Physics.OverlapSphere(new Vector3(11.4f, 0, 0), 0.2f, buffer, 128, includeTriggers: false));
+        Assert.Same(b.GetComponent<Rigidbody>(), b.GetComponent<CapsuleCollider>()!.AttachedRigidbody);
+        Assert.Equal(new Vector3(-11.5f, -0.25f, -0.25f), b.GetComponent<CapsuleCollider>()!.Bounds.Min);
+    }
+
+    [Fact]
     public void Layer_masks_and_names()
     {
         using var t = new TestWorld();
