@@ -10,9 +10,10 @@ using Reef;
 namespace Game.Benchmarks;
 
 /// <summary>
-/// One explosion with 100 fish inside its radius: the blast query, damage, scoring and the combo decision. In
-/// <see cref="Survive"/> every fish lives through the hit (query and damage only); in <see cref="KillAll"/> every
-/// fish dies, so scoring, labels and the flights start too (the fish are revived between invocations).
+/// One explosion with 100 fish inside its radius. <see cref="QueryAndDamage"/>: every fish survives the hit and the
+/// bomb has no effect templates (blast query, damage, health bars, combo decision). <see cref="Survive"/>: the same
+/// with the explosion effect copied from its template. <see cref="KillAll"/>: every fish dies, so scoring, "+N"
+/// labels and the flights start too (the fish are revived between iterations).
 /// </summary>
 [MemoryDiagnoser]
 public class ExplosionBenchmarks
@@ -22,6 +23,14 @@ public class ExplosionBenchmarks
     private World _world = null!;
     private BombTargetDetectionSystem _bomb = null!;
     private List<FlockUnit> _fish = null!;
+
+    [GlobalSetup(Target = nameof(QueryAndDamage))]
+    public void SetupBare()
+    {
+        Setup(health: float.PositiveInfinity);
+        _bomb._explosionParticles = null;
+        _bomb._godeModeExplosionParticles = null;
+    }
 
     [GlobalSetup(Target = nameof(Survive))]
     public void SetupSurvivors() => Setup(health: float.PositiveInfinity);
@@ -46,7 +55,7 @@ public class ExplosionBenchmarks
             _fish.Add(EngineObject.Instantiate(template, new Vector3(MathF.Cos(angle) * r, -0.21f, MathF.Sin(angle) * r), Quaternion.Identity));
         }
         var bomb = GameObject.Create("Bomb", Vector3.Zero);
-        _bomb = ExplosionTemplates.AddTo(bomb, ExplosionTemplates.CreateSet());
+        _bomb = ExplosionTemplates.AddTo(bomb, ExplosionTemplates.CreateSet(), null);
         _world.Step(1f / 60f);
     }
 
@@ -65,6 +74,9 @@ public class ExplosionBenchmarks
         _bomb.GameObject.SetActive(true);
         _bomb.Init();
     }
+
+    [Benchmark(Baseline = true)]
+    public void QueryAndDamage() => Survive();
 
     [Benchmark]
     public void Survive()

@@ -1,33 +1,26 @@
 using _Game.Scripts.Bomb;
-using _Game.Scripts.UI;
 using Reef;
 
 namespace Game.Build;
 
 /// <summary>
-/// What a bomb needs to explode: the normal and god-bomb blast effects, the burning look of a god bomb, the "+N"
-/// label, and <see cref="AddTo"/>, which puts a <see cref="BombTargetDetectionSystem"/> wired to them on a bomb.
+/// What a bomb needs to explode: the normal and god-bomb blast effects and the "+N" label, and <see cref="AddTo"/>,
+/// which puts a <see cref="BombTargetDetectionSystem"/> wired to them (and to the bomb's god-mode fire) on a bomb.
 /// Effect templates are one-shot particle bursts sized for a blast of radius 2 (the explosion scales them).
 /// </summary>
 internal static class ExplosionTemplates
 {
     private static readonly Material Flash = new(ShaderKind.Transparent, "ExplosionFlash");
 
-    /// <summary>Adds the explosion to a bomb template (its collider, trigger and body are the throwing system's).</summary>
-    public static BombTargetDetectionSystem AddTo(GameObject bomb, ExplosionSet set)
+    /// <summary>Adds the explosion to a bomb template; <paramref name="godModeFire"/> is the bomb's burning look (stopped until armed).</summary>
+    public static BombTargetDetectionSystem AddTo(GameObject bomb, ExplosionSet set, ParticleSystem? godModeFire)
     {
-        var fire = Burst(bomb.AddChild("GodModeFire"), Color.Orange, new Color(1f, 0.15f, 0.05f), size: 0.35f, speed: 1.2f, count: 0);
-        fire.Main.Looping = true;
-        fire.Main.PlayOnAwake = false;
-        fire.Emission.RateOverTime = 40f;
-        fire.Main.StartLifetime = MinMaxFloat.Between(0.25f, 0.5f);
-
         var explosion = bomb.AddComponent<BombTargetDetectionSystem>();
         explosion._bombData = set.Data;
         explosion._explosionParticles = set.Explosion;
         explosion._godeModeExplosionParticles = set.GodExplosion;
         explosion._plusOneAnimation = set.PlusOne;
-        explosion._godeModeFireParticles = fire;
+        explosion._godeModeFireParticles = godModeFire;
         explosion._fishFlyEasing = Ease.OutQuad;
         explosion._fishMoveEasing = Ease.InBack;
         return explosion;
@@ -38,7 +31,7 @@ internal static class ExplosionTemplates
         DataAsset.Create<BombData>("BombData"),
         Explosion("Explosion", new Color(1f, 0.85f, 0.35f), new Color(1f, 0.4f, 0.1f), count: 60),
         Explosion("GodModeExplosion", new Color(1f, 0.45f, 0.1f), new Color(0.7f, 0.05f, 0.2f), count: 120),
-        PlusOne());
+        PlusOneTemplate.Create());
 
     private static ParticleSystem Explosion(string name, Color hot, Color cool, int count)
     {
@@ -69,21 +62,5 @@ internal static class ExplosionTemplates
         system.ColorOverLifetime.Enabled = true;
         system.ColorOverLifetime.Gradient = Gradient.Between(Color.White, cool.WithAlpha(0f));
         return system;
-    }
-
-    /// <summary>The floating "+N" label: bold yellow world text that faces the camera.</summary>
-    private static PlusOneAnimation PlusOne()
-    {
-        var root = GameObject.CreateTemplate("PlusOne");
-        var text = root.AddComponent<WorldText>();
-        text.FontSize = 0.6f;
-        text.FaceCamera = true;
-        root.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        var label = root.AddComponent<PlusOneAnimation>();
-        label._textMeshProUGUI = text;
-        label._startColor = new Color(1f, 1f, 0.6f);
-        label._endColor = new Color(1f, 0.75f, 0.1f);
-        label._size = 1.2f;
-        return label;
     }
 }

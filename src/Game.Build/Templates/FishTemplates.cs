@@ -33,7 +33,7 @@ internal static class FishTemplates
     public static FlockUnit Create(FishKind kind, GameObject healthBar)
     {
         var root = GameObject.CreateTemplate(kind.EventName);
-        root.Layer = GameLayers.Fish;
+        root.Layer = BombTargetDetectionSystem.FishLayer;
         var data = DataAsset.Create<FishData>(kind.EventName);
         data.Health = kind.Health;
         data.Points = kind.Points;
@@ -47,7 +47,7 @@ internal static class FishTemplates
         var unit = root.AddComponent<FlockUnit>();
         unit.FOVAngle = ViewAngle;
         unit.smoothDamp = Smoothing;
-        unit.obstacleMask = GameLayers.ObstacleMask;
+        unit.obstacleMask = 1 << GameSceneLayout.ObstacleLayer;
         unit.directionsToCheckWhenAvoidingObstacles = EscapeDirections;
 
         var health = root.AddComponent<FishHealthComponent>();

@@ -63,7 +63,7 @@ internal sealed class BlastFixture : IDisposable
     public BombTargetDetectionSystem AddBomb(Vector3 at = default)
     {
         var bomb = GameObject.Create("Bomb", at);
-        var explosion = ExplosionTemplates.AddTo(bomb, _explosions);
+        var explosion = ExplosionTemplates.AddTo(bomb, _explosions, Effects.BombFire(bomb.AddChild("God Fire")));
         World.Frame();
         return explosion;
     }

@@ -24,8 +24,11 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     /// <summary>Size of the blast query's result buffer: fish beyond the first 100 found are not hit.</summary>
     public const int TargetCapacity = 100;
 
-    /// <summary>Only layer 7, the fish layer, is searched.</summary>
-    public const int FishLayerMask = 128;
+    /// <summary>The physics layer of fish colliders.</summary>
+    public const int FishLayer = 7;
+
+    /// <summary>Only the fish layer is searched (mask 128).</summary>
+    public const int FishLayerMask = 1 << FishLayer;
 
     [SerializeField] internal BombData? _bombData;
     [SerializeField] private float _radius;
