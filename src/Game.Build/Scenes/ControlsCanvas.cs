@@ -16,7 +16,13 @@ internal static class ControlsCanvas
     /// <summary>Height of the top strip left to the level's progress bar and money label.</summary>
     private const float TopBar = 220f;
 
+    /// <summary>Width of the reference layout; the canvas matches the screen's width.</summary>
+    public const float ReferenceWidth = 1080f;
+
     private const float BaseSize = 300f;
+
+    /// <summary>Canvas units from the base's centre to a full deflection.</summary>
+    public const float BaseRadius = BaseSize / 2f;
     private const float HandleSize = 130f;
 
     public static Joystick Build()

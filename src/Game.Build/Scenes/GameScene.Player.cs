@@ -8,7 +8,7 @@ internal static partial class GameScene
 {
     // The reach of the reticle: a full joystick deflection covers the whole rectangle to the sides and ahead; pulling
     // back brings it as close as its near edge. The neutral stick aims at the start point, the centre of the bay.
-    private const float ReachPerDeflectionX = 3.6f;
+    private const float ReachPerDeflectionX = 3.4f;
     private const float ReachPerDeflectionZ = 8f;
     private const float ReticleGlidePerSecond = 12f;
 
@@ -90,10 +90,10 @@ internal static partial class GameScene
     {
         var root = new GameObject("Target");
         var classic = root.AddChild("Classic View");
-        Solids.Add(classic, "Ring", Primitives.Plane(2f, 2f), Solids.Transparent(ReticleColor, AimTextures.Ring(), "Reticle"), new Vector3(0f, 2f, 0f));
+        Solids.Add(classic, "Ring", Primitives.Plane(2f, 2f), Solids.Transparent(ReticleColor, AimTextures.Ring(), "Reticle"), new Vector3(0f, 5f, 0f));
 
         var fire = root.AddChild("Fire View");
-        Solids.Add(fire, "Fire Ring", Primitives.Plane(4f, 4f), Solids.Transparent(Color.White, AimTextures.FireRing(), "Reticle Fire"), new Vector3(0f, 0.05f, 0f));
+        Solids.Add(fire, "Fire Ring", Primitives.Plane(4f, 4f), Solids.Transparent(Color.White, AimTextures.FireRing(), "Reticle Fire"), new Vector3(0f, 0.12f, 0f));
         Effects.Flames(fire.AddChild("Flames"));
 
         fire.SetActive(false);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using _Game.Scripts.Data;
+using _Game.Scripts.Events;
+using _Game.Scripts.Player;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>
+/// A bot that plays through the same pointer a person uses: it taps to start, then, whenever a bomb is in the hand and
+/// the gate is open, puts a finger down on the joystick panel, drags toward a live fish (the joystick sets the
+/// reticle's point, so the drag is that point over the aiming reach), holds while the reticle glides there, and lets go.
+/// When the scene has no start menu yet it opens play itself. Runs on the world's seeded random numbers.
+/// </summary>
+internal sealed class AutoplaySystem : WorldSystem
+{
+    private const float HoldSeconds = 0.75f;
+    private const float PauseSeconds = 0.35f;
+    private const float StartTapEvery = 1.5f;
+
+    /// <summary>Where the finger goes down to aim, as a fraction of the screen (x, y from the bottom).</summary>
+    private static readonly Vector2 AimAnchor = new(0.5f, 0.08f);
+
+    /// <summary>Where the bot taps to start: the start button's usual place, low in the middle.</summary>
+    private static readonly Vector2 StartAnchor = new(0.5f, 0.3f);
+
+    private const int FishLayer = 7;
+
+    private readonly List<Transform> _fish = [];
+    private AutoplayInput? _input;
+    private float _clock;
+    private float _phaseEnds;
+    private Phase _phase;
+    private Vector2 _aimOffset;
+
+    private enum Phase { Waiting, Holding, Pausing }
+
+    /// <summary>After the host's input is polled each frame, decide the finger for the next one.</summary>
+    protected override void FrameEnd()
+    {
+        if (World.InputSource is not AutoplayInput) World.InputSource = _input = new AutoplayInput(World.InputSource);
+        if (_input is null) return;
+        _clock += World.Time.UnscaledDeltaTime;
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
+
+        if (!GameLoopGlobalData.isGameStarted)
+        {
+            _phase = Phase.Waiting;
+            TapToStart(screen);
+            return;
+        }
+
+        switch (_phase)
+        {
+            case Phase.Waiting:
+                _input.Held = false;
+                if (!BombShootingSystem.canShoot || EngineObject.FindFirstObjectByType<BombShootingSystem>() is not { HeldBomb: not null }) return;
+                if (!ChooseAim(screen)) return;
+                _input.Position = screen * AimAnchor;
+                _input.Held = true;
+                _phase = Phase.Holding;
+                _phaseEnds = _clock + HoldSeconds;
+                break;
+            case Phase.Holding:
+                // The finger slides out to the aim over the first third of the hold, as a thumb would.
+                float slide = GameMath.Clamp01((HoldSeconds - (_phaseEnds - _clock)) / (HoldSeconds / 3f));
+                _input.Position = screen * AimAnchor + _aimOffset * slide;
+                if (_clock < _phaseEnds) return;
+                _input.Held = false;
+                _phase = Phase.Pausing;
+                _phaseEnds = _clock + PauseSeconds;
+                break;
+            case Phase.Pausing:
+                if (_clock >= _phaseEnds) _phase = Phase.Waiting;
+                break;
+        }
+    }
+
+    private void TapToStart(Vector2 screen)
+    {
+        if (InterfaceEventsService.CountOf<IGameStart>() == 0 && _clock > 1f)
+        {
+            GameLoopGlobalData.isGameStarted = true;
+            return;
+        }
+        bool down = _clock % StartTapEvery < 0.1f;
+        _input!.Position = screen * StartAnchor;
+        _input.Held = down;
+    }
+
+    /// <summary>Picks a live fish (or a random point of the reach) and works out the drag, in pixels, that aims at it.</summary>
+    private bool ChooseAim(Vector2 screen)
+    {
+        var aiming = EngineObject.FindFirstObjectByType<TargetIndicatorSystem>();
+        if (aiming is null || aiming._xOffset == 0f || aiming._zOffset == 0f) return false;
+        var random = World.Random;
+        var fish = LiveFish();
+        Vector3 goal = fish.Count > 0
+            ? fish[random.Range(0, fish.Count)].Position
+            : new Vector3(random.Range(aiming._xMinClamp, aiming._xMaxClamp), 0f, random.Range(aiming._zMinClamp, aiming._zMaxClamp));
+        var deflection = new Vector2(goal.X / aiming._xOffset, goal.Z / aiming._zOffset);
+        if (deflection.Length() > 1f) deflection = Vector2.Normalize(deflection);
+        float radius = ControlsCanvas.BaseRadius * screen.X / ControlsCanvas.ReferenceWidth;
+        _aimOffset = deflection * radius;
+        return true;
+    }
+
+    /// <summary>Active objects on the fish layer, inside the reach's neighbourhood.</summary>
+    private List<Transform> LiveFish()
+    {
+        _fish.Clear();
+        foreach (var go in World.AllObjects())
+            if (go.Layer == FishLayer && go.ActiveInHierarchy && go.Transform.Position.Y < 0.5f) _fish.Add(go.Transform);
+        return _fish;
+    }
+}
