@@ -67,7 +67,7 @@ public abstract class Collider : Behaviour
     /// <summary>Called by shapes when an authored size changes, so the world re-files the shape.</summary>
     protected void ShapeChanged() => Owner?.QueueSync(this);
 
-    internal override void OnEngineEnable() => PhysicsWorld.Of(GameObject.World).Register(this);
+    internal override void OnEngineEnable() => GameObject.World.GetSystem<PhysicsWorld>().Register(this);
 
     internal override void OnEngineDisable() => Owner?.Unregister(this);
 }

@@ -18,7 +18,7 @@ public static class LayerMask
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)
     {
-        var physics = PhysicsWorld.Of(World.Current);
+        var physics = World.Current.GetSystem<PhysicsWorld>();
         int mask = 0;
         foreach (string name in layerNames)
         {
@@ -29,11 +29,11 @@ public static class LayerMask
     }
 
     /// <summary>The layer with this name, or -1.</summary>
-    public static int NameToLayer(string layerName) => PhysicsWorld.Of(World.Current).NameToLayer(layerName);
+    public static int NameToLayer(string layerName) => World.Current.GetSystem<PhysicsWorld>().NameToLayer(layerName);
 
     /// <summary>The name of a layer, or the empty string.</summary>
-    public static string LayerToName(int layer) => PhysicsWorld.Of(World.Current).LayerToName(layer);
+    public static string LayerToName(int layer) => World.Current.GetSystem<PhysicsWorld>().LayerToName(layer);
 
     /// <summary>Names a layer for this world (null clears it).</summary>
-    public static void SetLayerName(int layer, string? layerName) => PhysicsWorld.Of(World.Current).SetLayerName(layer, layerName);
+    public static void SetLayerName(int layer, string? layerName) => World.Current.GetSystem<PhysicsWorld>().SetLayerName(layer, layerName);
 }

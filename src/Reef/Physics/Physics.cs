@@ -8,7 +8,7 @@ public static class Physics
     /// <summary>A layer mask with every layer; bit k of a mask is layer k.</summary>
     public const int AllLayers = ~0;
 
-    private static PhysicsWorld Current => PhysicsWorld.Of(World.Current);
+    private static PhysicsWorld Current => World.Current.GetSystem<PhysicsWorld>();
 
     /// <summary>Acceleration of dynamic bodies, world units per second squared; (0, -9.81, 0) by default.</summary>
     public static Vector3 Gravity

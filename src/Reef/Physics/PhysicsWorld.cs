@@ -29,9 +29,6 @@ public sealed partial class PhysicsWorld : WorldSystem
         _layerNames[0] = "Default";
     }
 
-    /// <summary>The world's physics, made on first use. Looks up before making, because making costs an allocation per call.</summary>
-    internal static PhysicsWorld Of(World world) => world.FindSystem<PhysicsWorld>() ?? world.GetSystem<PhysicsWorld>();
-
     /// <summary>Physics steps before other fixed-step systems.</summary>
     public override int Order => -100;
 

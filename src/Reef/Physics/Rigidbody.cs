@@ -57,7 +57,7 @@ public sealed class Rigidbody : Component
         HasMoveTarget = true;
     }
 
-    internal override void OnEngineEnable() => PhysicsWorld.Of(GameObject.World).Register(this);
+    internal override void OnEngineEnable() => GameObject.World.GetSystem<PhysicsWorld>().Register(this);
 
     internal override void OnEngineDisable() => Owner?.Unregister(this);
 }
