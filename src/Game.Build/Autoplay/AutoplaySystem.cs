@@ -1,7 +1,7 @@
 using System.Numerics;
 using _Game.Scripts.Data;
-using _Game.Scripts.Events;
 using _Game.Scripts.Player;
+using _Game.Scripts.UI;
 using Reef;
 
 namespace Game.Build;
@@ -21,12 +21,10 @@ internal sealed class AutoplaySystem : WorldSystem
     /// <summary>Where the finger goes down to aim, as a fraction of the screen (x, y from the bottom).</summary>
     private static readonly Vector2 AimAnchor = new(0.5f, 0.08f);
 
-    /// <summary>Where the bot taps to start: the start button's usual place, low in the middle.</summary>
-    private static readonly Vector2 StartAnchor = new(0.5f, 0.3f);
-
     private const int FishLayer = 7;
 
     private readonly List<Transform> _fish = [];
+    private readonly Vector3[] _corners = new Vector3[4];
     private AutoplayInput? _input;
     private float _clock;
     private float _phaseEnds;
@@ -46,7 +44,7 @@ internal sealed class AutoplaySystem : WorldSystem
         if (!GameLoopGlobalData.isGameStarted)
         {
             _phase = Phase.Waiting;
-            TapToStart(screen);
+            TapToStart();
             return;
         }
 
@@ -76,16 +74,20 @@ internal sealed class AutoplaySystem : WorldSystem
         }
     }
 
-    private void TapToStart(Vector2 screen)
+    /// <summary>Taps the start button every so often; a scene without a game menu is opened directly.</summary>
+    private void TapToStart()
     {
-        if (InterfaceEventsService.CountOf<IGameStart>() == 0 && _clock > 1f)
+        var menu = EngineObject.FindFirstObjectByType<GameMenuSystem>();
+        if (menu is null)
         {
-            GameLoopGlobalData.isGameStarted = true;
+            if (_clock > 1f) GameLoopGlobalData.isGameStarted = true;
             return;
         }
-        bool down = _clock % StartTapEvery < 0.1f;
-        _input!.Position = screen * StartAnchor;
-        _input.Held = down;
+        var button = menu._startButton;
+        if (button == null || !button.GameObject.ActiveInHierarchy) return;
+        button.GetComponent<RectTransform>()!.GetWorldCorners(_corners);
+        _input!.Position = new Vector2(_corners[0].X + _corners[2].X, _corners[0].Y + _corners[2].Y) / 2f;
+        _input.Held = _clock % StartTapEvery < 0.1f;
     }
 
     /// <summary>Picks a live fish (or a random point of the reach) and works out the drag, in pixels, that aims at it.</summary>
@@ -100,8 +102,7 @@ internal sealed class AutoplaySystem : WorldSystem
             : new Vector3(random.Range(aiming._xMinClamp, aiming._xMaxClamp), 0f, random.Range(aiming._zMinClamp, aiming._zMaxClamp));
         var deflection = new Vector2(goal.X / aiming._xOffset, goal.Z / aiming._zOffset);
         if (deflection.Length() > 1f) deflection = Vector2.Normalize(deflection);
-        float radius = ControlsCanvas.BaseRadius * screen.X / ControlsCanvas.ReferenceWidth;
-        _aimOffset = deflection * radius;
+        _aimOffset = aiming._joystick is { } joystick ? deflection * JoystickPanel.FullDeflectionPixels(joystick) : Vector2.Zero;
         return true;
     }
 
