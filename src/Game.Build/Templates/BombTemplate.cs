@@ -6,7 +6,7 @@ namespace Game.Build;
 /// <summary>
 /// The bomb: a round black bomb with a lit fuse, a trigger sphere a little larger than the model so it meets the water
 /// surface as it arrives, a kinematic rigid body (the throw tween moves it; physics only reports its contacts), and the
-/// burning look of a god bomb, stopped until the bomb is armed.
+/// burning look of a god bomb, stopped until the bomb is armed, and the explosion with its effects.
 /// </summary>
 internal static class BombTemplate
 {
@@ -27,7 +27,7 @@ internal static class BombTemplate
         var spark = root.AddChild("Spark");
         spark.Transform.LocalPosition = new Vector3(0.06f, ShellRadius + 0.19f, 0f);
         Effects.FuseSpark(spark);
-        Effects.BombFire(root.AddChild("God Fire"));
+        var godFire = Effects.BombFire(root.AddChild("God Fire"));
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = TriggerRadius;
@@ -35,6 +35,7 @@ internal static class BombTemplate
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        ExplosionTemplates.AddTo(root, ExplosionTemplates.CreateSet(), godFire);
         return body;
     }
 }
