@@ -98,12 +98,27 @@ internal sealed class AutoplaySystem : WorldSystem
         var random = World.Random;
         var fish = LiveFish();
         Vector3 goal = fish.Count > 0
-            ? fish[random.Range(0, fish.Count)].Position
+            ? Densest(fish, random)
             : new Vector3(random.Range(aiming._xMinClamp, aiming._xMaxClamp), 0f, random.Range(aiming._zMinClamp, aiming._zMaxClamp));
         var deflection = new Vector2(goal.X / aiming._xOffset, goal.Z / aiming._zOffset);
         if (deflection.Length() > 1f) deflection = Vector2.Normalize(deflection);
         _aimOffset = aiming._joystick is { } joystick ? deflection * JoystickPanel.FullDeflectionPixels(joystick) : Vector2.Zero;
         return true;
+    }
+
+    /// <summary>The fish with the most others within two units (a random one among equals): where a blast pays most.</summary>
+    private static Vector3 Densest(List<Transform> fish, Rng random)
+    {
+        int best = -1, bestCount = -1;
+        for (int i = 0; i < fish.Count; i++)
+        {
+            int count = 0;
+            var p = fish[i].Position;
+            for (int j = 0; j < fish.Count; j++)
+                if (Vector3.DistanceSquared(p, fish[j].Position) < 4f) count++;
+            if (count > bestCount || (count == bestCount && random.Value < 0.5f)) (best, bestCount) = (i, count);
+        }
+        return fish[best].Position;
     }
 
     /// <summary>Active objects on the fish layer, inside the reach's neighbourhood.</summary>

@@ -18,7 +18,9 @@ public sealed class ThrowEndToEndTests
         g.Test.Input.ScreenSize = (540, 960);
         g.Boot();
         g.RunUntilLevel();
-        int points = 0, money = 0;
+        int points = 0, money = 0, explosions = 0, throws = 0;
+        PlayerEventsHolder.OnThrow += () => throws++;
+        PlayerEventsHolder.OnBombExplosion += _ => explosions++;
         PlayerEventsHolder.OnUpdatePoints += p => points += p;
         PlayerEventsHolder.OnUpdateMoney += m => money += m;
         int storedBefore = Preferences.GetInt(DataKeyHolder.MONEY_KEY);
@@ -44,10 +46,35 @@ public sealed class ThrowEndToEndTests
         }
 
         Assert.True(points > 0, "no fish was killed in six throws");
+        Assert.Equal(throws, explosions); // a bomb falling through the surface into a school explodes once
         Assert.True(money > 0);
         Assert.Equal(storedBefore + money, Preferences.GetInt(DataKeyHolder.MONEY_KEY));
         Assert.True(BombShootingSystem.canShoot);
         Assert.Empty(g.Test.Errors);
+    }
+
+    [Fact]
+    public void A_bomb_that_falls_through_the_surface_into_a_crowd_of_fish_explodes_once()
+    {
+        using var g = new GameTestWorld();
+        g.Boot();
+        g.RunUntilLevel();
+        GameLoopGlobalData.isGameStarted = true;
+        int explosions = 0;
+        PlayerEventsHolder.OnBombExplosion += _ => explosions++;
+        var shooting = EngineObject.FindFirstObjectByType<BombShootingSystem>()!;
+        Assert.True(g.Test.RunUntil(() => shooting.HeldBomb != null, 30));
+
+        // Revived fish come back together at the origin: a crowd the falling bomb touches all at once (held still here).
+        foreach (var unit in EngineObject.FindObjectsByType<FlockUnit>().Take(8))
+        {
+            unit.Enabled = false;
+            unit.Transform.Position = new Vector3(0, -0.22f, 0);
+        }
+        shooting.ThrowFromTwin(new Vector3(0, -0.5f, 0));
+        g.Test.RunSeconds(2f);
+
+        Assert.Equal(1, explosions);
     }
 
     private static Vector2 Centre(RectTransform rect)
