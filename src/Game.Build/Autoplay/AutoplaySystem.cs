@@ -16,6 +16,9 @@ internal sealed class AutoplaySystem : WorldSystem
 {
     private const float HoldSeconds = 0.75f;
     private const float PauseSeconds = 0.35f;
+
+    /// <summary>Seconds the bot watches an explosion (the gate reopening) before it aims again.</summary>
+    private const float WatchSeconds = 0.8f;
     private const float StartTapEvery = 1.5f;
 
     /// <summary>Where the finger goes down to aim, as a fraction of the screen (x, y from the bottom).</summary>
@@ -28,6 +31,7 @@ internal sealed class AutoplaySystem : WorldSystem
     private AutoplayInput? _input;
     private float _clock;
     private float _phaseEnds;
+    private float _readyAt;
     private Phase _phase;
     private Vector2 _aimOffset;
 
@@ -52,7 +56,8 @@ internal sealed class AutoplaySystem : WorldSystem
         {
             case Phase.Waiting:
                 _input.Held = false;
-                if (!BombShootingSystem.canShoot || EngineObject.FindFirstObjectByType<BombShootingSystem>() is not { HeldBomb: not null }) return;
+                if (!BombShootingSystem.canShoot) _readyAt = _clock + WatchSeconds;
+                if (_clock < _readyAt || EngineObject.FindFirstObjectByType<BombShootingSystem>() is not { HeldBomb: not null }) return;
                 if (!ChooseAim(screen)) return;
                 _input.Position = screen * AimAnchor;
                 _input.Held = true;
