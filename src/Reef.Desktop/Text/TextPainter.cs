@@ -23,11 +23,15 @@ internal static class TextPainter
         return width;
     }
 
+    /// <summary>Lean of italic text: sideways shift per unit of height above the baseline (about 12 degrees).</summary>
+    public const float ItalicShear = 0.21f;
+
     /// <summary>
     /// Draws a line whose box has its top-left corner at <paramref name="origin"/>; <paramref name="right"/> and
-    /// <paramref name="up"/> are unit axes of the plane. Returns the pen position after the text, in atlas pixels.
+    /// <paramref name="up"/> are unit axes of the plane. <paramref name="shear"/> leans the glyphs about the
+    /// baseline (<see cref="ItalicShear"/> for italics). Returns the pen position after the text, in atlas pixels.
     /// </summary>
-    public static unsafe float Draw(FontFace face, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float scale, RColor color, float penStart = 0)
+    public static unsafe float Draw(FontFace face, ReadOnlySpan<char> text, Vector3 origin, Vector3 right, Vector3 up, float scale, RColor color, float penStart = 0, float shear = 0)
     {
         var font = face.Font;
         float pad = font.GlyphPadding;
@@ -48,9 +52,11 @@ internal static class TextPainter
                 float x0 = (pen + info.OffsetX - pad) * scale;
                 float top = (info.OffsetY - pad) * scale;
                 float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
-                var tl = origin + right * x0 - up * top;
+                // Sheared glyphs shift along the line in proportion to their height above the baseline.
+                float leanTop = shear * (face.Baseline * scale - top), leanBottom = leanTop - shear * h;
+                var tl = origin + right * (x0 + leanTop) - up * top;
                 var tr = tl + right * w;
-                var bl = tl - up * h;
+                var bl = origin + right * (x0 + leanBottom) - up * (top + h);
                 var br = bl + right * w;
                 float u0 = (rec.X - pad) / atlasW, v0 = (rec.Y - pad) / atlasH;
                 float u1 = (rec.X + rec.Width + pad) / atlasW, v1 = (rec.Y + rec.Height + pad) / atlasH;
