@@ -44,7 +44,9 @@ internal sealed class LabelDrawer
             var run = runs[piece.Run];
             var color = label.DrawColorOf(run);
             if (color.A <= 0.002f) continue;
-            var face = _fonts.Get(piece.Size * pixelsPerUnit, (run.Style & TextStyle.Bold) != 0);
+            bool bold = (run.Style & TextStyle.Bold) != 0;
+            var face = _fonts.Get(piece.Size * pixelsPerUnit, bold);
+            var metrics = _fonts.Get(FontTextMeasurer.ReferenceSize, bold);
             float scale = piece.Size / face.PixelSize;
             float shear = (run.Style & TextStyle.Italic) != 0 ? TextPainter.ItalicShear : 0;
             float top = piece.Y - (piece.LineHeight - _measurer.LineHeight(piece.Size));
@@ -56,10 +58,10 @@ internal sealed class LabelDrawer
                 foreach (var o in OutlineOffsets)
                 {
                     var shifted = at + right * (o.X * outline) + up * (o.Y * outline);
-                    TextPainter.Draw(face, text, shifted, right, up, scale, oc, shear: shear);
+                    TextPainter.Draw(face, text, shifted, right, up, scale, oc, shear: shear, metrics: metrics, snap: snap);
                 }
             }
-            TextPainter.Draw(face, text, at, right, up, scale, color.ToRaylib(), shear: shear);
+            TextPainter.Draw(face, text, at, right, up, scale, color.ToRaylib(), shear: shear, metrics: metrics, snap: snap);
         }
     }
 }

@@ -49,20 +49,60 @@ internal static class UiShapes
 
     /// <summary>
     /// The part of <paramref name="r"/> swept from <paramref name="centre"/> between two angles (radians,
-    /// counter-clockwise from +x), cut at the rectangle's edges: radial fills.
+    /// counter-clockwise from +x), cut at the rectangle's edges: radial fills. Corners the sweep passes are
+    /// vertices of their own, so square fills keep sharp corners.
     /// </summary>
     public static void Sweep<T>(ref T sink, Rect r, Vector2 centre, float from, float to) where T : struct, ITriangleSink
     {
         if (to < from) (from, to) = (to, from);
+        Span<float> angles = stackalloc float[4];
+        Span<int> order = stackalloc int[4];
+        CornerAngles(r, centre, from, angles, order);
+        int passed = 0;
         int steps = Math.Max(1, (int)MathF.Ceiling((to - from) / (MathF.Tau / CircleSegments)));
         var prev = Edge(r, centre, from);
         for (int i = 1; i <= steps; i++)
         {
-            var next = Edge(r, centre, from + (to - from) * i / steps);
+            float angle = from + (to - from) * i / steps;
+            for (; passed < 4 && angles[passed] < angle; passed++)
+            {
+                if (angles[passed] <= from) continue;
+                var corner = Corner(r, order[passed]);
+                sink.Triangle(centre, prev, corner);
+                prev = corner;
+            }
+            var next = Edge(r, centre, angle);
             sink.Triangle(centre, prev, next);
             prev = next;
         }
     }
+
+    /// <summary>The rectangle's corners by their angle seen from <paramref name="c"/>, unwrapped into from..from+2π.</summary>
+    private static void CornerAngles(Rect r, Vector2 c, float from, Span<float> angles, Span<int> order)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            var d = Corner(r, k) - c;
+            float a = from + ((MathF.Atan2(d.Y, d.X) - from) % MathF.Tau + MathF.Tau) % MathF.Tau;
+            int j = k;
+            for (; j > 0 && angles[j - 1] > a; j--)
+            {
+                angles[j] = angles[j - 1];
+                order[j] = order[j - 1];
+            }
+            angles[j] = a;
+            order[j] = k;
+        }
+    }
+
+    /// <summary>Corner k counter-clockwise from the bottom left.</summary>
+    private static Vector2 Corner(Rect r, int k) => k switch
+    {
+        0 => r.Min,
+        1 => new Vector2(r.XMax, r.YMin),
+        2 => r.Max,
+        _ => new Vector2(r.XMin, r.YMax),
+    };
 
     /// <summary>Where the ray from <paramref name="c"/> at <paramref name="angle"/> leaves the rectangle.</summary>
     private static Vector2 Edge(Rect r, Vector2 c, float angle)
