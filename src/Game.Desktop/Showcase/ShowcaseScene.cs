@@ -5,8 +5,9 @@ namespace Game.Desktop;
 
 /// <summary>
 /// A scene with every kind of renderer and widget the desktop host draws, for looking at the host as a whole:
-/// a lit cube where the camera looks, other primitives lit and unlit, water, a dotted throw arc, particles and
-/// world text in 3D; a screen canvas with a panel, rich-text labels, bars and the widgets over it.
+/// a lit cube where the camera looks, other primitives lit and unlit, water, a dotted throw arc, particles, world
+/// text and world-space canvases (a health bar over the cube, a floating score) in 3D; over it the screen canvas
+/// built by <see cref="ShowcaseUi"/>.
 /// </summary>
 internal static class ShowcaseScene
 {
