@@ -9,7 +9,7 @@ namespace Game.Build;
 /// </summary>
 internal sealed class AutoplayInput(IInputSource? inner) : IInputSource
 {
-    private readonly InputState _ignored = new();
+    private InputState _ignored = new();
 
     /// <summary>Screen pixels from the bottom left.</summary>
     public Vector2 Position { get; set; }
@@ -19,6 +19,8 @@ internal sealed class AutoplayInput(IInputSource? inner) : IInputSource
     public void Poll(InputState input, ScreenInfo screen)
     {
         inner?.Poll(_ignored, screen);
+        // The scratch state is never begun as a frame, so typed text would pile up in it: start afresh now and then.
+        if (_ignored.Touches.Count > 64 || _ignored.TextTyped.Length > 64) _ignored = new InputState();
         input.SetPointer(Position, Held);
     }
 }
