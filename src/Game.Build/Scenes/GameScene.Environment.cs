@@ -6,7 +6,7 @@ namespace Game.Build;
 internal static partial class GameScene
 {
     /// <summary>Translucent, so the fish just under the surface show through it.</summary>
-    private static readonly Color WaterColor = new(0.10f, 0.55f, 0.80f, 0.5f);
+    private static readonly Color WaterColor = new(0.06f, 0.52f, 0.84f, 0.4f);
     private static readonly Color SeaBedColor = new(0.06f, 0.30f, 0.46f);
     private static readonly Color SandColor = new(0.88f, 0.74f, 0.50f);
     private static readonly Color WetSandColor = new(0.80f, 0.66f, 0.44f);
