@@ -20,6 +20,21 @@ public sealed class FlockNeighbourGridTests
             Assert.True(scan[i] == grid[i], $"fish {i / 7} differs: {scan[i]} vs {grid[i]} (component {i % 7})");
     }
 
+    [Fact]
+    public void Sharing_view_answers_between_the_rules_changes_no_bit()
+    {
+        var shared = Run(35, 600, NeighbourSearch.Scan);
+        FlockUnit.ShareViewAnswers = false;
+        try
+        {
+            Assert.Equal(shared, Run(35, 600, NeighbourSearch.Scan));
+        }
+        finally
+        {
+            FlockUnit.ShareViewAnswers = true;
+        }
+    }
+
     /// <summary>Bits of every fish's position and rotation after <paramref name="frames"/> seeded frames.</summary>
     private static int[] Run(int size, int frames, NeighbourSearch search)
     {

@@ -72,8 +72,9 @@ public sealed partial class FlockUnit
         int inView = 0;
         for (int i = 0; i < neighbours.Count; i++)
         {
-            var p = neighbours[i].myTransform.Position;
-            if (!IsInFOV(p)) continue;
+            var other = neighbours[i];
+            var p = other.myTransform.Position;
+            if (!InView(other, p)) continue;
             sum += p;
             inView++;
         }
@@ -93,8 +94,9 @@ public sealed partial class FlockUnit
         int inView = 0;
         for (int i = 0; i < neighbours.Count; i++)
         {
-            var p = neighbours[i].myTransform.Position;
-            if (!IsInFOV(p)) continue;
+            var other = neighbours[i];
+            var p = other.myTransform.Position;
+            if (!InView(other, p)) continue;
             sum += position - p;
             inView++;
         }
@@ -113,9 +115,9 @@ public sealed partial class FlockUnit
         int inView = 0;
         for (int i = 0; i < neighbours.Count; i++)
         {
-            var other = neighbours[i].myTransform;
-            if (!IsInFOV(other.Position)) continue;
-            sum += other.Forward;
+            var other = neighbours[i];
+            if (!InView(other, other.myTransform.Position)) continue;
+            sum += other.myTransform.Forward;
             inView++;
         }
         if (inView == 0) return Vector3.Zero;
@@ -177,4 +179,19 @@ public sealed partial class FlockUnit
     /// <summary>True when <paramref name="position"/> is within <see cref="FOVAngle"/> degrees of the heading.</summary>
     public bool IsInFOV(Vector3 position)
         => FlockMath.Angle(myTransform.Forward, position - myTransform.Position) <= FOVAngle;
+
+    /// <summary>
+    /// <see cref="IsInFOV"/> of a neighbour at <paramref name="position"/>; during a steering step each neighbour's
+    /// answer is worked out once and reused by the other rules (a fish is usually in two or three lists).
+    /// </summary>
+    private bool InView(FlockUnit other, Vector3 position)
+    {
+        if (!_rememberViews) return IsInFOV(position);
+        if (ReferenceEquals(other._viewAsker, this) && other._viewStamp == _stepStamp) return other._inViewOfAsker;
+        bool inView = IsInFOV(position);
+        other._viewAsker = this;
+        other._viewStamp = _stepStamp;
+        other._inViewOfAsker = inView;
+        return inView;
+    }
 }

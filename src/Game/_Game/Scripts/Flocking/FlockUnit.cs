@@ -49,8 +49,19 @@ public sealed partial class FlockUnit : Behaviour
     private Action? _endFlee;
     private Action<Vector3>? _onBlast;
 
+    // View answers remembered within one steering step (see InView): the step's stamp, and on each neighbour the
+    // fish that asked last, at which stamp, and the answer.
+    private bool _rememberViews;
+    private int _stepStamp;
+    private FlockUnit? _viewAsker;
+    private int _viewStamp;
+    private bool _inViewOfAsker;
+
     /// <summary>The fish's own transform, cached at creation.</summary>
     public Transform myTransform { get; set; } = null!;
+
+    /// <summary>Whether the rules share each neighbour's view answer within a step (off only to test that sharing changes nothing).</summary>
+    internal static bool ShareViewAnswers { get; set; } = true;
 
     /// <summary>False while the fish flees a blast.</summary>
     internal bool IsSteering => _simpeMove;
@@ -96,11 +107,14 @@ public sealed partial class FlockUnit : Behaviour
         var flock = assignedFlock!;
         FindNeighbours();
         CalculateSpeed();
+        _stepStamp++;
+        _rememberViews = ShareViewAnswers;
         var move = CalculateCohesionVector() * flock.cohesionWeight
                    + CalculateAvoidanceVector() * flock.avoidanceWeight
                    + CalculateAligementVector() * flock.aligementWeight
                    + CalculateBoundsVector() * flock.boundsWeight
                    + CalculateObstacleVector() * flock.obstacleWeight;
+        _rememberViews = false;
 
         var forward = myTransform.Forward;
         move = GameMath.SmoothDamp(forward, move, ref currentVelocity, smoothDamp, deltaTime);
