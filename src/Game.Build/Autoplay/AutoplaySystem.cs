@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Game.Scripts.Bomb;
 using _Game.Scripts.Data;
 using _Game.Scripts.Player;
 using _Game.Scripts.UI;
@@ -7,7 +8,7 @@ using Reef;
 namespace Game.Build;
 
 /// <summary>
-/// A bot that plays through the same pointer a person uses: it taps to start, then, whenever a bomb is in the hand and
+/// A bot that plays through the same pointer a person uses: it taps to start (and, after a win, the next button), then, whenever a bomb is in the hand and
 /// the gate is open, puts a finger down on the joystick panel, drags toward a live fish (the joystick sets the
 /// reticle's point, so the drag is that point over the aiming reach), holds while the reticle glides there, and lets go.
 /// When the scene has no start menu yet it opens play itself. Runs on the world's seeded random numbers.
@@ -23,8 +24,6 @@ internal sealed class AutoplaySystem : WorldSystem
 
     /// <summary>Where the finger goes down to aim, as a fraction of the screen (x, y from the bottom).</summary>
     private static readonly Vector2 AimAnchor = new(0.5f, 0.08f);
-
-    private const int FishLayer = 7;
 
     private readonly List<Transform> _fish = [];
     private readonly Vector3[] _corners = new Vector3[4];
@@ -79,7 +78,10 @@ internal sealed class AutoplaySystem : WorldSystem
         }
     }
 
-    /// <summary>Taps the start button every so often; a scene without a game menu is opened directly.</summary>
+    /// <summary>
+    /// Between levels: taps the win screen's next button once it is shown, else the start button, every so often.
+    /// A scene without a game menu is opened directly.
+    /// </summary>
     private void TapToStart()
     {
         var menu = EngineObject.FindFirstObjectByType<GameMenuSystem>();
@@ -88,9 +90,14 @@ internal sealed class AutoplaySystem : WorldSystem
             if (_clock > 1f) GameLoopGlobalData.isGameStarted = true;
             return;
         }
-        var button = menu._startButton;
-        if (button == null || !button.GameObject.ActiveInHierarchy) return;
-        button.GetComponent<RectTransform>()!.GetWorldCorners(_corners);
+        var next = EngineObject.FindFirstObjectByType<RestartLevelSystem>();
+        var target = next is not null ? next.GetComponent<RectTransform>() : menu._startButton?.GetComponent<RectTransform>();
+        if (target == null || !target.GameObject.ActiveInHierarchy)
+        {
+            _input!.Held = false;
+            return;
+        }
+        target.GetWorldCorners(_corners);
         _input!.Position = new Vector2(_corners[0].X + _corners[2].X, _corners[0].Y + _corners[2].Y) / 2f;
         _input.Held = _clock % StartTapEvery < 0.1f;
     }
@@ -131,7 +138,7 @@ internal sealed class AutoplaySystem : WorldSystem
     {
         _fish.Clear();
         foreach (var go in World.AllObjects())
-            if (go.Layer == FishLayer && go.ActiveInHierarchy && go.Transform.Position.Y < 0.5f) _fish.Add(go.Transform);
+            if (go.Layer == BombTargetDetectionSystem.FishLayer && go.ActiveInHierarchy && go.Transform.Position.Y < 0.5f) _fish.Add(go.Transform);
         return _fish;
     }
 }

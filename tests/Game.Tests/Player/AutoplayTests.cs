@@ -25,4 +25,17 @@ public sealed class AutoplayTests
         Assert.True(points > 0);
         Assert.Empty(g.Test.Errors);
     }
+
+    [Fact]
+    public void The_bot_plays_through_a_won_level_into_the_next()
+    {
+        using var g = new GameTestWorld();
+        g.Test.Input.ScreenSize = (540, 960);
+        g.Boot();
+        BlastBayBuild.EnableAutoplay(g.World);
+
+        Assert.True(g.Test.RunUntil(() => Preferences.GetInt(DataKeyHolder.LEVEL_ID) == 1, 60 * 240), "the first level was not won in four minutes");
+        Assert.True(g.Test.RunUntil(() => GameLoopGlobalData.isGameStarted, 60 * 10), "the next level was not started");
+        Assert.Empty(g.Test.Errors);
+    }
 }
