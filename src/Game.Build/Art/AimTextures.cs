@@ -31,8 +31,8 @@ internal static class AimTextures
             float reach = 0.62f - 0.16f * tongues;
             float heat = GameMath.Clamp01((d - reach) / (1f - reach));
             float edge = 1f - Smooth(0.96f, 1f, d);
-            float alpha = heat * edge * 0.95f + (1f - Smooth(0.06f, 0.09f, d));
-            var color = Color.Lerp(new Color(0.95f, 0.18f, 0.05f), new Color(1f, 0.88f, 0.3f), heat * heat);
+            float alpha = MathF.Min(1f, heat * 1.6f) * edge + 0.22f * edge + (1f - Smooth(0.06f, 0.09f, d));
+            var color = Color.Lerp(new Color(0.9f, 0.12f, 0.02f), new Color(1f, 0.85f, 0.2f), heat * heat);
             return new Color(color.R, color.G, color.B, GameMath.Clamp01(alpha));
         });
     }

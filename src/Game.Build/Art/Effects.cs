@@ -34,22 +34,25 @@ internal static class Effects
         return ps;
     }
 
-    /// <summary>Little flames rising all round the fire reticle while it is shown.</summary>
+    /// <summary>
+    /// Little flames rising all round the fire reticle while it is shown. They live in the look's own space, so they
+    /// follow the gliding reticle and spread with its scale (the shape's radius is in the look's units).
+    /// </summary>
     public static ParticleSystem Flames(GameObject on)
     {
         var ps = on.AddComponent<ParticleSystem>();
         ps.Main.Looping = true;
         ps.Main.Duration = 1f;
-        ps.Main.StartLifetime = MinMaxFloat.Between(0.35f, 0.6f);
-        ps.Main.StartSpeed = MinMaxFloat.Between(0.8f, 1.6f);
-        ps.Main.StartSize = MinMaxFloat.Between(0.18f, 0.34f);
-        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.85f, 0.25f), new Color(1f, 0.35f, 0.08f));
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 70f;
+        ps.Main.StartLifetime = MinMaxFloat.Between(0.45f, 0.8f);
+        ps.Main.StartSpeed = MinMaxFloat.Between(0.6f, 1.3f);
+        ps.Main.StartSize = MinMaxFloat.Between(0.3f, 0.55f);
+        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.8f, 0.2f), new Color(1f, 0.3f, 0.05f));
+        ps.Main.SimulationSpace = ParticleSimulationSpace.Local;
+        ps.Emission.RateOverTime = 90f;
         ps.Shape.Kind = ParticleShapeKind.Cone;
-        ps.Shape.Radius = 2.2f;
+        ps.Shape.Radius = 1.7f;
         ps.Shape.Angle = 5f;
-        FadeAndShrink(ps, new Color(1f, 0.2f, 0.05f, 0f));
+        FadeAndShrink(ps, new Color(1f, 0.45f, 0.1f, 0f));
         return ps;
     }
 

@@ -7,9 +7,9 @@ namespace Game.Build;
 internal static partial class GameScene
 {
     /// <summary>High behind the character, looking down the bay: the whole reach is in view on a portrait screen.</summary>
-    private static readonly Vector3 CameraPosition = new(0f, 16.5f, -12.5f);
+    private static readonly Vector3 CameraPosition = new(0f, 11f, -12f);
 
-    private static readonly Vector3 CameraLooksAt = new(0f, 0f, 1.6f);
+    private static readonly Vector3 CameraLooksAt = new(0f, 0f, 0.8f);
 
     /// <summary>Vertical field of view at rest, degrees (aiming widens it to 65).</summary>
     private const float FieldOfView = 60f;

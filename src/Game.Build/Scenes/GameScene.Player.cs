@@ -8,7 +8,7 @@ internal static partial class GameScene
 {
     // The reach of the reticle: a full joystick deflection covers the whole rectangle to the sides and ahead; pulling
     // back brings it as close as its near edge. The neutral stick aims at the start point, the centre of the bay.
-    private const float ReachPerDeflectionX = 3.6f;
+    private const float ReachPerDeflectionX = 3.4f;
     private const float ReachPerDeflectionZ = 8f;
     private const float ReticleGlidePerSecond = 12f;
 
@@ -24,12 +24,16 @@ internal static partial class GameScene
 
     /// <summary>The parts of the play area that tests and tools reach for.</summary>
     internal readonly record struct PlayerParts(
-        BombShootingSystem Shooting, TargetIndicatorSystem Aiming, Joystick Joystick, LineRenderer Arc,
+        BombShootingSystem Shooting, TargetIndicatorSystem Aiming, LineRenderer Arc,
         Transform Reticle, Transform ClassicView, Transform FireView, Transform View, Transform Hand);
 
     static partial void AddPlayer(Scene scene) => BuildPlayer();
 
-    /// <summary>The character with its throwing and aiming systems, the arc, the reticle and the joystick that steers it.</summary>
+    /// <summary>The joystick, in the interface's control panel, steers the reticle of the player area.</summary>
+    static partial void AddJoystick(RectTransform joystickArea)
+        => Find<TargetIndicatorSystem>(joystickArea.GameObject.Scene!)._joystick = JoystickPanel.Build(joystickArea);
+
+    /// <summary>The character with its throwing and aiming systems, the arc and the reticle (the joystick comes with the interface).</summary>
     internal static PlayerParts BuildPlayer()
     {
         var player = GameObject.Create("Player", GameSceneLayout.CharacterPosition);
@@ -46,7 +50,6 @@ internal static partial class GameScene
         arc.Enabled = false;
 
         var reticle = AddReticle();
-        var joystick = ControlsCanvas.Build();
 
         var animatorComponent = player.AddComponent<PlayerAnimatorComponent>();
         animatorComponent._animator = character.Animator;
@@ -78,8 +81,7 @@ internal static partial class GameScene
         aiming._targetFireView = reticle.Fire;
         aiming._playerView = character.View;
         aiming._radiusUgradeParticles = Effects.Sparkles(player.AddChild("Radius Upgrade FX"), new Color(0.35f, 0.85f, 1f));
-        aiming._joystick = joystick;
-        return new PlayerParts(shooting, aiming, joystick, arc, reticle.Root, reticle.Classic, reticle.Fire, character.View, character.Hand);
+        return new PlayerParts(shooting, aiming, arc, reticle.Root, reticle.Classic, reticle.Fire, character.View, character.Hand);
     }
 
     /// <summary>
@@ -90,10 +92,10 @@ internal static partial class GameScene
     {
         var root = new GameObject("Target");
         var classic = root.AddChild("Classic View");
-        Solids.Add(classic, "Ring", Primitives.Plane(2f, 2f), Solids.Transparent(ReticleColor, AimTextures.Ring(), "Reticle"), new Vector3(0f, 2f, 0f));
+        Solids.Add(classic, "Ring", Primitives.Plane(2f, 2f), Solids.Transparent(ReticleColor, AimTextures.Ring(), "Reticle"), new Vector3(0f, 5f, 0f));
 
         var fire = root.AddChild("Fire View");
-        Solids.Add(fire, "Fire Ring", Primitives.Plane(4f, 4f), Solids.Transparent(Color.White, AimTextures.FireRing(), "Reticle Fire"), new Vector3(0f, 0.05f, 0f));
+        Solids.Add(fire, "Fire Ring", Primitives.Plane(4f, 4f), Solids.Transparent(Color.White, AimTextures.FireRing(), "Reticle Fire"), new Vector3(0f, 0.12f, 0f));
         Effects.Flames(fire.AddChild("Flames"));
 
         fire.SetActive(false);

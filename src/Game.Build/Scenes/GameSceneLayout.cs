@@ -16,13 +16,13 @@ internal static class GameSceneLayout
     public const float ShoreLine = -6.9f;
 
     /// <summary>x of the inner faces of the rocky sides of the bay.</summary>
-    public const float BayHalfWidth = 5.4f;
+    public const float BayHalfWidth = 4.8f;
 
     /// <summary>The rectangle the reticle can aim at: x from X.Min to X.Max, z from Z.Min to Z.Max.</summary>
-    public static readonly (float Min, float Max) ReachX = (-3.6f, 3.6f), ReachZ = (-2.6f, 8f);
+    public static readonly (float Min, float Max) ReachX = (-3.4f, 3.4f), ReachZ = (-2.6f, 8f);
 
     /// <summary>Where the schools are placed (inside the reach, clear of the rocks).</summary>
-    public static readonly (float Min, float Max) SchoolsX = (-2.6f, 2.6f), SchoolsZ = (-0.5f, 6.5f);
+    public static readonly (float Min, float Max) SchoolsX = (-2.4f, 2.4f), SchoolsZ = (-0.5f, 6.5f);
 
     /// <summary>Physics layer of the shore, the rocks and the dock posts: what fish steer around.</summary>
     public const int ObstacleLayer = 8;

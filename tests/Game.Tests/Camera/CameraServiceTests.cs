@@ -1,7 +1,7 @@
 using _Game.Scripts.Infrastructure;
 using Reef;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests;
 
 public sealed class CameraServiceTests
 {

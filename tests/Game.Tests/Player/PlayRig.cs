@@ -35,6 +35,7 @@ internal sealed class PlayRig : IDisposable
             MainCamera = GameScene.BuildCamera(Camera);
             GameScene.BuildWater();
             Parts = GameScene.BuildPlayer();
+            Parts.Aiming._joystick = JoystickPanel.BuildOnOwnCanvas();
         });
         G.Test.LoadFirstScene(0);
         G.Test.Frame();

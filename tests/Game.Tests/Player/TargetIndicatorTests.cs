@@ -7,17 +7,20 @@ namespace Game.Tests.Player;
 
 public sealed class TargetIndicatorTests
 {
-    private static readonly Vector3 Ahead = new(0, 0, 8f);
 
     [Theory]
-    [InlineData(1f, 0f, 3.6f, 0f)]     // full right: offset 3.6, inside the clamp
-    [InlineData(-2f, 0f, -3.6f, 0f)]   // past the base's edge reads as a full deflection
-    [InlineData(0f, 1f, 0f, 8f)]       // full forward: the far edge of the bay
-    [InlineData(0f, -1f, 0f, -2.6f)]   // full back: 8 units back, clamped to the near edge
-    [InlineData(0.5f, 0.5f, 1.8f, 4f)]
+    [InlineData(1f, 0f, 2f, 0f)]       // full right: 3 units, clamped to 2
+    [InlineData(-2f, 0f, -2f, 0f)]     // past the base's edge reads as a full deflection
+    [InlineData(0.5f, 0f, 1.5f, 0f)]
+    [InlineData(0f, 1f, 0f, 8f)]       // full forward: the far edge
+    [InlineData(0f, -1f, 0f, -2.5f)]   // full back: 8 units back, clamped to the near edge
+    [InlineData(0.25f, 0.5f, 0.75f, 4f)]
     public void The_joystick_sets_a_point_of_the_clamped_reach_and_the_reticle_glides_there(float h, float v, float x, float z)
     {
         using var rig = new PlayRig();
+        var aiming = rig.Parts.Aiming;
+        (aiming._xOffset, aiming._xMinClamp, aiming._xMaxClamp) = (3f, -2f, 2f);
+        (aiming._zOffset, aiming._zMinClamp, aiming._zMaxClamp) = (8f, -2.5f, 8f);
         rig.Press();
         Assert.True(rig.Parts.Reticle.GameObject.ActiveSelf);
         rig.Drag(new Vector2(h, v) * PlayRig.FullDeflection);
@@ -37,7 +40,7 @@ public sealed class TargetIndicatorTests
         rig.G.Test.FrameTime = frameTime;
         rig.Drag(new Vector2(0, PlayRig.FullDeflection));
 
-        Assert.Equal(Ahead.Z * fraction, rig.Parts.Reticle.Position.Z, 4);
+        Assert.Equal(rig.Parts.Aiming._zOffset * fraction, rig.Parts.Reticle.Position.Z, 4);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     private float _prevRadius;
     private bool _inGodMode;
     private bool _subscribed;
+    private bool _setOff;
     private readonly Collider?[] _targetColliders = new Collider?[TargetCapacity];
 
     private readonly Action _explode;
@@ -80,7 +81,16 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
         PlayerEventsHolder.OnDisableGodMode -= _disableGodMode;
     }
 
-    protected override void OnTriggerEnter(Collider other) => DetectTargets();
+    /// <summary>
+    /// Only the first contact sets the bomb off: a bomb falling through the surface into a school touches the water and
+    /// many fish in a few steps, and each further blast would kill the same fish again and pay for them again.
+    /// </summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_setOff) return;
+        _setOff = true;
+        DetectTargets();
+    }
 
     /// <summary>Reads radius and damage from stored progress and listens for upgrades and god mode.</summary>
     public void Init()
