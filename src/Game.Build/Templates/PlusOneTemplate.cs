@@ -19,7 +19,7 @@ internal static class PlusOneTemplate
         text.FaceCamera = true;
         text.TextColor = Color.White;
         var outline = go.AddComponent<TextOutLine>();
-        outline.pixelSize = 1.5f;
+        outline.pixelSize = 2.5f;
         outline.resolutionDependant = true;
         outline.outlineColor = UiPalette.Outline;
         var plus = go.AddComponent<PlusOneAnimation>();

@@ -9,6 +9,7 @@ namespace Reef.Desktop;
 internal sealed class WorldTextDrawer
 {
     private readonly FontCache _fonts;
+    private readonly WorldTextOrder _order = new();
 
     public WorldTextDrawer(FontCache fonts) => _fonts = fonts;
 
@@ -16,7 +17,7 @@ internal sealed class WorldTextDrawer
     {
         var eye = camera.Transform.Position;
         float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
-        foreach (var text in texts)
+        foreach (var text in _order.Sort(texts, eye, camera.Transform.Forward))
         {
             if (text.Text.Length == 0 || !camera.SeesLayer(text.GameObject.Layer)) continue;
             var t = text.Transform;
