@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Reef.Desktop;
 
-/// <summary>Particles as camera-facing, alpha-blended squares; without a texture each is a soft round dot.</summary>
+/// <summary>
+/// Particles as squares facing the camera (or lying flat, by <see cref="ParticleSystem.RenderMode"/>), alpha-blended,
+/// or added onto the scene when the material is <see cref="ShaderKind.Additive"/>; without a texture each is a soft round dot.
+/// </summary>
 internal sealed class ParticleDrawer
 {
     private readonly GpuTextures _textures;
@@ -13,12 +16,21 @@ internal sealed class ParticleDrawer
 
     public void Draw(ReadOnlySpan<ParticleSystem> systems, Camera camera)
     {
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var cameraRight = camera.Transform.Right;
+        var cameraUp = camera.Transform.Up;
         foreach (var ps in systems)
         {
             if (ps.ParticleCount == 0 || !camera.SeesLayer(ps.GameObject.Layer)) continue;
+            bool flat = ps.RenderMode == ParticleRenderMode.HorizontalBillboard;
+            var right = flat ? Vector3.UnitX : cameraRight;
+            var up = flat ? Vector3.UnitZ : cameraUp;
             var material = ps.Material;
+            bool additive = material?.Shader == ShaderKind.Additive;
+            if (additive)
+            {
+                Immediate.Flush();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
             var tint = material?.Color ?? Color.White;
             var texture = _textures.Get(material?.MainTexture ?? _dot);
             bool local = ps.Main.SimulationSpace == ParticleSimulationSpace.Local;
@@ -34,6 +46,11 @@ internal sealed class ParticleDrawer
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+            if (additive)
+            {
+                Immediate.Flush();
+                Raylib.EndBlendMode();
+            }
         }
     }
 

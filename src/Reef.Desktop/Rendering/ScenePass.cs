@@ -6,7 +6,7 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// The 3D pass through one camera: opaque meshes, then water and see-through meshes back to front, then line
-/// ribbons, world texts, world-space canvases and particles, all depth-tested. The camera's final view matrix
+/// ribbons, particles, world texts and world-space canvases, all depth-tested. The camera's final view matrix
 /// already turns our left-handed world into OpenGL's right-handed view space, so no geometry is mirrored.
 /// </summary>
 internal sealed unsafe class ScenePass : IDisposable
@@ -52,11 +52,12 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.DisableDepthMask();
         _lines.Draw(registry.LineRenderers, camera, camPos);
         Immediate.Flush();
+        // Particles before labels and bars, so floating scores stay readable over a blast.
+        _particles.Draw(registry.ParticleSystems, camera);
+        Immediate.Flush();
         _texts.Draw(registry.Texts, camera, height);
         Immediate.Flush();
         DrawWorldCanvases?.Invoke(world, camera, height);
-        Immediate.Flush();
-        _particles.Draw(registry.ParticleSystems, camera);
         End();
     }
 
@@ -67,7 +68,7 @@ internal sealed unsafe class ScenePass : IDisposable
         {
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
             var material = r.SharedMaterial ?? _defaultMaterial;
-            if (material.Shader == ShaderKind.Transparent || material.Color.A < 0.999f)
+            if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive || material.Color.A < 0.999f)
             {
                 float depth = -Vector3.Transform(r.Transform.Position, view).Z;
                 _transparent.Add((depth, r));
@@ -78,7 +79,17 @@ internal sealed unsafe class ScenePass : IDisposable
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst.Instance);
         Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _transparent) DrawMesh(r, r.SharedMaterial ?? _defaultMaterial);
+        foreach (var (_, r) in _transparent)
+        {
+            var material = r.SharedMaterial ?? _defaultMaterial;
+            if (material.Shader != ShaderKind.Additive) DrawMesh(r, material);
+            else
+            {
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                DrawMesh(r, material);
+                Raylib.EndBlendMode();
+            }
+        }
         Rlgl.EnableDepthMask();
     }
 

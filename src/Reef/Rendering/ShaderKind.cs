@@ -14,4 +14,7 @@ public enum ShaderKind
 
     /// <summary>Unlit with alpha blending, drawn after opaque objects.</summary>
     Transparent,
+
+    /// <summary>Unlit, added onto what is behind in proportion to alpha (glows, fire, flashes); drawn like Transparent.</summary>
+    Additive,
 }

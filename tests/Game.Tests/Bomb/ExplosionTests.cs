@@ -56,6 +56,27 @@ public sealed class ExplosionTests
     }
 
     [Fact]
+    public void A_blast_effect_holds_only_the_particles_it_bursts_and_removes_itself_when_it_has_played()
+    {
+        using var f = new BlastFixture();
+        f.AddFish(2);
+        f.Explode(f.AddBomb());
+        var effect = f.World.World.AllObjects().Single(o => o.Name == "Explosion(Clone)");
+        var layers = effect.GetComponentsInChildren<ParticleSystem>();
+        Assert.True(layers.Length > 3);
+        foreach (var layer in layers)
+        {
+            int burst = 0;
+            foreach (var b in layer.Emission.Bursts) burst += b.Count;
+            Assert.Equal(burst, layer.Main.MaxParticles);
+            Assert.True(layer.Main.ScaleWithTransform, layer.GameObject.Name);
+        }
+
+        f.World.RunSeconds(2f);
+        Assert.DoesNotContain(f.World.World.AllObjects(), o => o.Name == "Explosion(Clone)");
+    }
+
+    [Fact]
     public void A_survivor_pays_nothing_and_shows_its_loss()
     {
         using var f = new BlastFixture();

@@ -89,6 +89,40 @@ public sealed class ParticleSystemTests
     }
 
     [Theory]
+    [InlineData(ParticleSimulationSpace.World, true, 2.5f)]
+    [InlineData(ParticleSimulationSpace.World, false, 1f)]
+    [InlineData(ParticleSimulationSpace.Local, true, 2.5f)]
+    public void Scaling_with_the_transform_grows_sizes_and_world_space_reach_by_the_largest_scale_axis(
+        ParticleSimulationSpace space, bool scale, float factor)
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("blast");
+        root.Transform.Position = new System.Numerics.Vector3(10f, 0f, 0f);
+        root.Transform.LocalScale = new System.Numerics.Vector3(1f, 2.5f, 0.5f);
+        var ps = root.AddChild("fire").AddComponent<ParticleSystem>();
+        ps.Main.Looping = false;
+        ps.Main.StartLifetime = 10f;
+        ps.Main.StartSize = 0.4f;
+        ps.Main.StartSpeed = 2f;
+        ps.Main.SimulationSpace = space;
+        ps.Main.ScaleWithTransform = scale;
+        ps.Shape.Kind = ParticleShapeKind.Sphere;
+        ps.Shape.Radius = 0f;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.Bursts = [new ParticleBurst(0f, 8)];
+        t.Frame();
+
+        Assert.Equal(8, ps.ParticleCount);
+        foreach (var p in ps.Particles)
+        {
+            Assert.Equal(0.4f * factor, p.StartSize, 5);
+            // Local particles keep local speeds: the transform scales them when they are drawn.
+            float speed = space == ParticleSimulationSpace.World ? 2f * factor : 2f;
+            Assert.Equal(speed, p.Velocity.Length(), 4);
+        }
+    }
+
+    [Theory]
     [InlineData(-1f, 1f, 0f, 0f, 1f)]
     [InlineData(0.25f, 1f, 0.5f, 0.5f, 0.75f)]
     [InlineData(0.75f, 0f, 1f, 0f, 0.25f)]

@@ -32,4 +32,10 @@ public sealed class ParticleMainSettings
     public bool PlayOnAwake = true;
 
     public ParticleStopAction StopAction = ParticleStopAction.None;
+
+    /// <summary>
+    /// Multiplies start sizes, and for world-space systems the shape and start speeds, by the transform's largest
+    /// lossy scale axis, so one effect serves blasts of any size (local-space particles scale with the transform anyway).
+    /// </summary>
+    public bool ScaleWithTransform;
 }

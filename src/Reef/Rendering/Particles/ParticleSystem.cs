@@ -28,6 +28,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The billboards' material (shared; its colour and texture tint every particle).</summary>
     [field: SerializeField] public Material? Material { get; set; }
 
+    /// <summary>How the host turns each particle's quad.</summary>
+    [field: SerializeField] public ParticleRenderMode RenderMode { get; set; }
+
     /// <summary>Playing: emitting or waiting to emit; false after <see cref="Stop"/> and after a non-looping cycle ends.</summary>
     public bool IsPlaying { get; private set; }
 
@@ -164,17 +167,17 @@ public sealed class ParticleSystem : Behaviour
         return n;
     }
 
-    private void Spawn(Rng random, (Vector3 Position, Quaternion Rotation, bool World) pose)
+    private void Spawn(Rng random, (Vector3 Position, Quaternion Rotation, bool World, float Scale) pose)
     {
         var (position, direction) = ShapePoint(random);
         float speed = Main.StartSpeed.Sample(random);
         var velocity = direction * speed;
         if (pose.World)
         {
-            position = pose.Position + Vector3.Transform(position, pose.Rotation);
-            velocity = Vector3.Transform(velocity, pose.Rotation);
+            position = pose.Position + Vector3.Transform(position * pose.Scale, pose.Rotation);
+            velocity = Vector3.Transform(velocity * pose.Scale, pose.Rotation);
         }
-        float size = Main.StartSize.Sample(random);
+        float size = Main.StartSize.Sample(random) * pose.Scale;
         var color = Main.StartColor.Sample(random);
         _particles[_count++] = new Particle
         {
@@ -211,8 +214,19 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    private (Vector3, Quaternion, bool) WorldPose()
-        => Main.SimulationSpace == ParticleSimulationSpace.World ? (Transform.Position, Transform.Rotation, true) : (Vector3.Zero, Quaternion.Identity, false);
+    /// <summary>Where world-space particles start from, and the factor <see cref="ParticleMainSettings.ScaleWithTransform"/> applies.</summary>
+    private (Vector3, Quaternion, bool, float) WorldPose()
+    {
+        float scale = 1f;
+        if (Main.ScaleWithTransform)
+        {
+            var s = Vector3.Abs(Transform.LossyScale);
+            scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+        return Main.SimulationSpace == ParticleSimulationSpace.World
+            ? (Transform.Position, Transform.Rotation, true, scale)
+            : (Vector3.Zero, Quaternion.Identity, false, scale);
+    }
 
     private void EnsureCapacity()
     {
