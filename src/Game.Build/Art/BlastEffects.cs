@@ -47,8 +47,8 @@ internal static class BlastEffects
     public static ParticleSystem God(string name, float reach)
     {
         float r = reach;
-        var smoke = Layer(GameObject.CreateTemplate(name), Puff, 16, life: (1.1f, 1.6f), speed: (0.2f * r, 0.45f * r), size: (0.45f * r, 0.7f * r),
-            new Color(0.42f, 0.36f, 0.34f, 0.55f), new Color(0.58f, 0.5f, 0.46f, 0.55f), new Color(0.5f, 0.5f, 0.54f, 0f));
+        var smoke = Layer(GameObject.CreateTemplate(name), Puff, 16, life: (0.9f, 1.3f), speed: (0.2f * r, 0.45f * r), size: (0.45f * r, 0.7f * r),
+            new Color(0.55f, 0.48f, 0.45f, 0.45f), new Color(0.7f, 0.62f, 0.56f, 0.45f), new Color(0.7f, 0.7f, 0.74f, 0f));
         smoke.Main.GravityModifier = -0.06f;
         smoke.Shape.Kind = ParticleShapeKind.Hemisphere;
         smoke.Shape.Radius = 0.3f * r;

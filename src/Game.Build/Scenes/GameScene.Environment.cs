@@ -6,8 +6,8 @@ namespace Game.Build;
 internal static partial class GameScene
 {
     /// <summary>Translucent, so the fish just under the surface show through it.</summary>
-    private static readonly Color WaterColor = new(0.06f, 0.52f, 0.84f, 0.4f);
-    private static readonly Color SeaBedColor = new(0.06f, 0.30f, 0.46f);
+    private static readonly Color WaterColor = new(0.06f, 0.52f, 0.84f, 0.26f);
+    private static readonly Color SeaBedColor = new(0.08f, 0.40f, 0.60f);
     private static readonly Color SandColor = new(0.88f, 0.74f, 0.50f);
     private static readonly Color WetSandColor = new(0.80f, 0.66f, 0.44f);
     private static readonly Color RockColor = new(0.56f, 0.52f, 0.50f);

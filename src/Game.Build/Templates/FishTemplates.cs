@@ -87,15 +87,16 @@ internal static class FishTemplates
         return renderer;
     }
 
-    /// <summary>The body's base texture: the kind's colour with three soft bands across it.</summary>
+    /// <summary>The body's base texture: the kind's colour with three narrow bands across it.</summary>
     private static Texture2D StripedSkin(FishKind kind)
     {
         const int width = 32, height = 16;
         var texture = new Texture2D(width, height, kind.EventName + "Skin");
         for (int x = 0; x < width; x++)
         {
+            // Narrow bands leave most of the body in the kind's own colour, which is what tells the kinds apart.
             float band = 0.5f + 0.5f * MathF.Cos(x / (float)width * MathF.PI * 6f);
-            var column = Color.Lerp(kind.Body, kind.Stripe, band * band * 0.8f);
+            var column = Color.Lerp(kind.Body, kind.Stripe, MathF.Pow(band, 6f) * 0.9f);
             for (int y = 0; y < height; y++)
             {
                 float belly = y < height / 3 ? 0.25f : 0f;

@@ -4,11 +4,17 @@ using Reef;
 
 namespace Game.Build;
 
-/// <summary>The floating health bar of a fish: a small world-space canvas with a dark back and a green horizontal fill.</summary>
+/// <summary>
+/// The floating health bar of a fish: a small world-space canvas, a rounded dark back with a bright green rounded
+/// fill inset in it, so the bar reads on water and on other bars.
+/// </summary>
 internal static class HealthBarTemplate
 {
-    /// <summary>Canvas units of the bar; the root scale turns them into world units (1 x 0.14).</summary>
-    private static readonly Vector2 Size = new(100f, 14f);
+    /// <summary>Canvas units of the bar; the root scale turns them into world units (0.8 x 0.16).</summary>
+    private static readonly Vector2 Size = new(80f, 16f);
+
+    /// <summary>Canvas units between the back's edge and the fill.</summary>
+    private const float Inset = 3f;
     private const float WorldUnitsPerCanvasUnit = 0.01f;
 
     public static GameObject Create()
@@ -18,8 +24,8 @@ internal static class HealthBarTemplate
         root.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
         root.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
 
-        AddImage(root, "Back", new Color(0.08f, 0.1f, 0.14f, 0.85f));
-        var fill = AddImage(root, "Fill", new Color(0.35f, 0.9f, 0.35f));
+        AddImage(root, "Back", new Color(0.04f, 0.07f, 0.12f, 0.88f), 0f, Size.Y / 2f);
+        var fill = AddImage(root, "Fill", new Color(0.42f, 0.96f, 0.36f), Inset, Size.Y / 2f - Inset);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
@@ -28,15 +34,16 @@ internal static class HealthBarTemplate
         return root;
     }
 
-    private static Image AddImage(GameObject root, string name, Color color)
+    private static Image AddImage(GameObject root, string name, Color color, float inset, float radius)
     {
         var child = root.AddChild(name);
         var rect = UIObject.EnsureRect(child);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        rect.SizeDelta = new Vector2(-2f * inset);
         var image = child.AddComponent<Image>();
         image.Color = color;
+        image.CornerRadius = radius;
         image.RaycastTarget = false;
         return image;
     }
