@@ -64,6 +64,15 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
+    /// <summary>Bytes allocated on this thread by <paramref name="frames"/> frames run after <paramref name="warmUp"/> frames.</summary>
+    public long MeasureSteadyFrames(int frames = 300, int warmUp = 60)
+    {
+        RunFrames(warmUp);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>A frame in which the pointer goes down at <paramref name="at"/>.</summary>
     public void Tap(System.Numerics.Vector2 at)
     {

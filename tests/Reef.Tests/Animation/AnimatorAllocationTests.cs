@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reef.Testing;
-using Reef.Tests.Core;
 
 namespace Reef.Tests.Animation;
 
@@ -40,7 +39,7 @@ public sealed class AnimatorAllocationTests
         driver.Animators = animators;
         driver.Trigger = waveId;
 
-        long bytes = AllocationTests.MeasureSteadyFrames(w);
+        long bytes = w.MeasureSteadyFrames();
 
         Assert.Equal(0, bytes);
         Assert.True(animators[0].GetComponent<Counter>()!.Steps > 5);

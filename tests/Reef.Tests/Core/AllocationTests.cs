@@ -39,15 +39,6 @@ public sealed class AllocationTests
         }
     }
 
-    /// <summary>Bytes allocated on this thread by <paramref name="frames"/> frames after a warm-up.</summary>
-    internal static long MeasureSteadyFrames(TestWorld t, int frames = 300, int warmUp = 60)
-    {
-        t.RunFrames(warmUp);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     private sealed class Bobber : Behaviour
     {
         public int Contacts;
@@ -85,7 +76,7 @@ public sealed class AllocationTests
         }
         t.Input.Press(new Vector2(5, 5));
 
-        Assert.Equal(0, MeasureSteadyFrames(t));
+        Assert.Equal(0, t.MeasureSteadyFrames());
         Assert.True(EngineObject.FindFirstObjectByType<Pulser>()!.Pulses > 10);
         Assert.True(EngineObject.FindFirstObjectByType<Bobber>()!.Contacts > 1);
     }
