@@ -6,20 +6,20 @@ namespace Reef;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    private static AudioSystem CurrentAudio => World.Current.GetSystem<AudioSystem>();
+    private static AudioSystem Current => World.Current.GetSystem<AudioSystem>();
 
     /// <summary>Master volume 0..1 of the current world.</summary>
     public static float Volume
     {
-        get => CurrentAudio.MasterVolume;
-        set => CurrentAudio.MasterVolume = value;
+        get => Current.MasterVolume;
+        set => Current.MasterVolume = value;
     }
 
     /// <summary>Pauses every source of the current world (their time stops too).</summary>
     public static bool Pause
     {
-        get => CurrentAudio.Paused;
-        set => CurrentAudio.Paused = value;
+        get => Current.Paused;
+        set => Current.Paused = value;
     }
 
     internal override void OnEngineEnable() => GameObject.World.GetSystem<AudioSystem>().Add(this);
