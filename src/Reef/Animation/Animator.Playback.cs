@@ -67,7 +67,7 @@ public sealed partial class Animator
 
     private bool EnsureReady()
     {
-        if (_controller is null) return false;
+        if (_controller == null) return false;
         if (!_ready) Build();
         return true;
     }

@@ -76,7 +76,7 @@ public sealed partial class Animator : Behaviour
     public float GetFloat(int id) => Read(id);
 
     /// <summary>True when the controller declares a parameter with this hash.</summary>
-    public bool HasParameter(int id) => _controller is not null && _controller.IndexOfParameter(id) >= 0;
+    public bool HasParameter(int id) => _controller != null && _controller.IndexOfParameter(id) >= 0;
 
     internal override void OnEngineEnable() => GameObject.World.GetSystem<AnimatorSystem>().Add(this);
 

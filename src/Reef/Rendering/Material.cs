@@ -129,7 +129,7 @@ public sealed class Material : EngineObject, IColored
 
     public Texture2D? GetTexture(string name) => GetTexture(PropertyToId(name));
 
-    public Texture2D? GetTexture(int id) => _textures.TryGet(id, out var t) && t is not null && !t.IsDestroyed ? t : null;
+    public Texture2D? GetTexture(int id) => _textures.TryGet(id, out var t) && t != null ? t : null;
 
     /// <summary>The colour properties, for the host to upload (id = <see cref="PropertyName"/>).</summary>
     public ReadOnlySpan<(int Id, Color Value)> Colors => _colors.Entries;
