@@ -14,6 +14,13 @@ public readonly record struct CameraBlendDefinition(CameraBlendStyle Style, floa
     /// <summary>A custom-curve blend.</summary>
     public static CameraBlendDefinition WithCurve(float duration, Func<float, float> curve) => new(CameraBlendStyle.Custom, duration, curve);
 
+    /// <summary>A blend whose weight follows an animation curve over normalised time 0..1.</summary>
+    public static CameraBlendDefinition WithCurve(float duration, AnimationCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        return new(CameraBlendStyle.Custom, duration, curve.Evaluate);
+    }
+
     /// <summary>True when the blend takes no time: a cut, a zero duration, or a custom style without a curve.</summary>
     public bool IsCut => Style == CameraBlendStyle.Cut || Duration <= 0f || (Style == CameraBlendStyle.Custom && Curve is null);
 

@@ -19,6 +19,9 @@ public sealed class Transform : Component
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
+    /// <summary>Told each time the world pose goes from read to stale (physics keeps its shapes in step with it).</summary>
+    internal Action<Transform>? PoseChanged;
+
     public Transform? Parent => _parent;
 
     public Transform Root
@@ -248,6 +251,7 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        PoseChanged?.Invoke(this);
         var children = ChildList;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

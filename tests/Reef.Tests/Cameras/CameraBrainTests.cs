@@ -104,7 +104,8 @@ public sealed class CameraBrainTests
         var a = Vcam("A", Vector3.Zero);
         var b = Vcam("B", new Vector3(8, 0, 0), priority: 1);
         brain.SetCustomBlend(null, b, new CameraBlendDefinition(CameraBlendStyle.Linear, 4f));
-        brain.SetCustomBlend(a, b, CameraBlendDefinition.WithCurve(1f, w => w * w));
+        // Hermite keys (0,0) and (1,1) with tangents 0 and 2 trace exactly w².
+        brain.SetCustomBlend(a, b, CameraBlendDefinition.WithCurve(1f, new AnimationCurve(new Keyframe(0, 0, 0, 0), new Keyframe(1, 1, 2, 2))));
         Assert.Equal(CameraBlendStyle.Custom, brain.BlendBetween(a, b).Style);
         Assert.Equal(CameraBlendStyle.Linear, brain.BlendBetween(null, b).Style);
         t.Frame();

@@ -48,8 +48,21 @@ public sealed class AllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    private sealed class Bobber : Behaviour
+    {
+        public int Contacts;
+        private float _phase;
+        protected override void Update()
+        {
+            _phase += Time.DeltaTime;
+            Transform.Position = new Vector3(Transform.Position.X, MathF.Sin(_phase * 3f) * 2f, 0);
+        }
+
+        protected override void OnTriggerEnter(Collider other) => Contacts++;
+    }
+
     [Fact]
-    public void A_steady_frame_of_behaviours_and_routines_allocates_nothing()
+    public void A_steady_frame_of_behaviours_routines_and_physics_allocates_nothing()
     {
         using var t = new TestWorld();
         for (int i = 0; i < 200; i++)
@@ -59,9 +72,21 @@ public sealed class AllocationTests
             var child = parent.AddChild("child");
             child.AddComponent<Pulser>();
         }
+        var surface = new GameObject("surface").AddComponent<BoxCollider>();
+        surface.Size = new Vector3(400, 0.2f, 4);
+        surface.IsTrigger = true;
+        for (int i = 0; i < 100; i++)
+        {
+            var body = new GameObject($"b{i}");
+            body.Transform.Position = new Vector3(i * 2f, 0, 0);
+            body.AddComponent<SphereCollider>().Radius = 0.5f;
+            body.AddComponent<Rigidbody>().IsKinematic = true;
+            body.AddComponent<Bobber>();
+        }
         t.Input.Press(new Vector2(5, 5));
 
         Assert.Equal(0, MeasureSteadyFrames(t));
         Assert.True(EngineObject.FindFirstObjectByType<Pulser>()!.Pulses > 10);
+        Assert.True(EngineObject.FindFirstObjectByType<Bobber>()!.Contacts > 1);
     }
 }

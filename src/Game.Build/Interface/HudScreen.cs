@@ -1,0 +1,79 @@
+using System.Numerics;
+using _Game.Scripts.Level;
+using _Game.Scripts.UI;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>The heads-up canvas: money (always shown), the in-game panel with the progress bar, the control panel and the combo banner.</summary>
+internal static class HudScreen
+{
+    public sealed record Parts(Canvas Canvas, RectTransform SafeArea, Transform MoneyParent, Label MoneyText,
+        GameObject GamePanel, GameObject ControlPanel, RectTransform JoystickArea);
+
+    public static Parts Build(UiArt art)
+    {
+        var canvas = UIObject.CreateCanvas("HudCanvas", RenderMode.ScreenSpaceOverlay, 10);
+        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
+        var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
+        safe.GameObject.AddComponent<SafeAreaFitter>();
+
+        // The control panel comes first so that everything else draws (and takes the pointer) above the joystick.
+        var control = UiKit.Stretch("ControlPanel", safe);
+        var joystickArea = UiKit.Stretch("JoystickArea", control);
+        joystickArea.AnchorMax = new Vector2(1f, 0.8f);
+        control.GameObject.SetActive(false);
+
+        var (moneyParent, moneyText) = Money(safe, art);
+        var gamePanel = GamePanel(safe);
+        Combo(safe);
+        return new Parts(canvas, safe, moneyParent.Transform, moneyText, gamePanel, control.GameObject, joystickArea);
+    }
+
+    private static (RectTransform, Label) Money(RectTransform parent, UiArt art)
+    {
+        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40 + 170, -40 - 55), new Vector2(340, 110));
+        UiKit.Panel(money, UiPalette.Panel, 55);
+        UiKit.Sprite(UiKit.Rect("Coin", money, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)), art.Coin);
+        var label = UiKit.Text(UiKit.Rect("MoneyText", money, new Vector2(0, 0.5f), new Vector2(120 + 100, 0), new Vector2(200, 90)),
+            "0", 64, UiPalette.Text, Alignment.Left, outline: 3);
+        return (money, label);
+    }
+
+    /// <summary>The in-game panel: the level progress bar ("current/target") at the top right, and its counter.</summary>
+    private static GameObject GamePanel(RectTransform parent)
+    {
+        var panel = UiKit.Stretch("GamePanel", parent);
+        var bar = UiKit.Rect("ProgressBar", panel, UiKit.TopRight, new Vector2(-40 - 300, -40 - 55), new Vector2(600, 84));
+        UiKit.Panel(bar, UiPalette.BarBack, 42);
+        var fillRect = UiKit.Stretch("Fill", bar);
+        fillRect.OffsetMin = new Vector2(10, 10);
+        fillRect.OffsetMax = new Vector2(-10, -10);
+        var fill = UiKit.Panel(fillRect, UiPalette.BarFill, 32);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        var text = UiKit.Text(UiKit.Stretch("ProgressText", bar), "0/0", 50, UiPalette.Text, Alignment.Center, outline: 4);
+
+        // The counter lives outside the panel: it counts from the first frame, while the panel is still hidden.
+        var progression = UiKit.Stretch("LevelProgression", parent).GameObject.AddComponent<LevelProgressionSystem>();
+        progression._progressFill = fill;
+        progression._progressText = text;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>The combo banner, hidden at scale 0 until a combo pops it up.</summary>
+    private static void Combo(RectTransform parent)
+    {
+        var banner = UiKit.Rect("ComboBanner", parent, UiKit.Top, new Vector2(0, -430), new Vector2(900, 170));
+        var label = UiKit.Text(banner, "X2 COMBO", 120, UiPalette.ComboMin, Alignment.Center, outline: 8);
+        banner.Transform.LocalScale = Vector3.Zero;
+        var combo = banner.GameObject.AddComponent<ComboAnimation>();
+        combo._minComboColor = UiPalette.ComboMin;
+        combo._midComboColor = UiPalette.ComboMid;
+        combo._maxComboColor = UiPalette.ComboMax;
+        combo._textMeshProUGUI = label;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using _Game.Scripts.Data;
+using _Game.Scripts.UI.Upgrades;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>The start menu: the level title, the shop of three upgrades and the start button; all shrink away at the start of play.</summary>
+internal static class StartMenu
+{
+    public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide);
+
+    public static Parts Build(RectTransform safe, UiArt art)
+    {
+        var titleRect = UiKit.Rect("LevelTitle", safe, UiKit.Top, new Vector2(0, -330), new Vector2(900, 170));
+        var title = UiKit.FittedText(titleRect, "level 1", 130, UiPalette.Text, outline: 8);
+
+        var shop = Shop(safe, art);
+
+        var startRect = UiKit.Rect("StartButton", safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
+        var start = UiKit.Button(startRect, art.OrangeButton, out _);
+        UiKit.Text(UiKit.Rect("Label", startRect, UiKit.Centre, new Vector2(0, 6), new Vector2(600, 150)), "START", 96, UiPalette.Text, outline: 5);
+
+        var hintRect = UiKit.Rect("Hint", safe, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
+        UiKit.Text(hintRect, "hold to aim, release to throw", 40, UiPalette.Text with { A = 0.85f }, outline: 3);
+
+        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject]);
+    }
+
+    /// <summary>
+    /// The shop card with its three items. From level 2 on the items start at scale 0 so that the presenter pops
+    /// them in; in level 1 the presenter leaves them alone, so they start at full size.
+    /// </summary>
+    private static RectTransform Shop(RectTransform safe, UiArt art)
+    {
+        var shop = UiKit.Rect("Shop", safe, UiKit.Bottom, new Vector2(0, 390 + 270), new Vector2(950, 540));
+        UiKit.Panel(shop, UiPalette.Panel, 48);
+        UiKit.Text(UiKit.Rect("Header", shop, UiKit.Top, new Vector2(0, -55), new Vector2(800, 70)), "UPGRADES", 54, UiPalette.Gold, outline: 3);
+
+        float itemScale = Preferences.GetInt(DataKeyHolder.LEVEL_ID) == 0 ? 1f : 0f;
+        var items = new List<Transform?>
+        {
+            Item<BombRadiusUpgrade>(shop, art, -302, "RADIUS", "+10%", DataKeyHolder.RADIUS_LEVEL_KEY, DataKeyHolder.RADIUS_PRICE_KEY, itemScale),
+            Item<BombDamageUpgrade>(shop, art, 0, "DAMAGE", "+25%", DataKeyHolder.DAMAGE_LEVEL_KEY, DataKeyHolder.DAMAGE_PRICE_KEY, itemScale),
+            Item<FishPriceUpgrade>(shop, art, 302, "FISH PRICE", "+5", DataKeyHolder.FISH_LEVEL_KEY, DataKeyHolder.FISH_PRICE_KEY, itemScale),
+        };
+        shop.GameObject.AddComponent<UpgradeItemsSystem>()._itemsList = items;
+        return shop;
+    }
+
+    private static Transform Item<T>(RectTransform shop, UiArt art, float x, string name, string effect, string levelKey, string priceKey, float scale)
+        where T : UpgradeItemBase, new()
+    {
+        var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400));
+        UiKit.Panel(card, UiPalette.Card, 36);
+        UiKit.FittedText(UiKit.Rect("Name", card, UiKit.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
+        UiKit.Text(UiKit.Rect("Effect", card, UiKit.Top, new Vector2(0, -120), new Vector2(260, 80)), effect, 70, UiPalette.GoldRim, outline: 0);
+        var level = UiKit.Text(UiKit.Rect("Level", card, UiKit.Top, new Vector2(0, -192), new Vector2(260, 56)), "lvl.1", 44, UiPalette.InkSoft);
+
+        var buttonRect = UiKit.Rect("Buy", card, UiKit.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
+        var button = UiKit.Button(buttonRect, art.GreenButton, out var image);
+        UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(50, 5), new Vector2(54, 54)), art.Coin);
+        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(28, 5), new Vector2(170, 90)), "400", 58, UiPalette.Text, outline: 4);
+
+        var item = card.GameObject.AddComponent<T>();
+        item._levelText = level;
+        item._priceText = price;
+        item._upgradeButton = button;
+        item._buttonImage = image;
+        item._greySprite = art.GreyButton;
+        item._level_count_ID = levelKey;
+        item._price_count_ID = priceKey;
+        card.Transform.LocalScale = new Vector3(scale);
+        return card.Transform;
+    }
+}

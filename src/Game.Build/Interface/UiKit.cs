@@ -1,0 +1,86 @@
+using System.Numerics;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>
+/// Small makers of interface objects in canvas units of the 1080 x 1920 reference layout (y up): a rectangle
+/// anchored at one point of its parent with its pivot at its centre, so scale tweens grow it about its middle.
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
+    public static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = UIObject.Create(name, parent, size);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    public static RectTransform Stretch(string name, RectTransform parent) => UIObject.CreateStretched(name, parent);
+
+    /// <summary>A plain rounded panel (no sprite); it stops the pointer only when <paramref name="blocks"/>.</summary>
+    public static Image Panel(RectTransform rect, Color color, float radius, bool blocks = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = blocks;
+        return image;
+    }
+
+    public static Image Sprite(RectTransform rect, Sprite sprite, bool sliced = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A one-line label that never takes the pointer; <paramref name="outline"/> is in canvas units.</summary>
+    public static Label Text(RectTransform rect, string text, float size, Color color, Alignment alignment = Alignment.Center, float outline = 0f)
+    {
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = true;
+        label.WordWrap = false;
+        label.RaycastTarget = false;
+        label.OutlineWidth = outline;
+        label.OutlineColor = UiPalette.Outline;
+        return label;
+    }
+
+    /// <summary>A one-line label that shrinks (down to half its size) to fit its rectangle.</summary>
+    public static Label FittedText(RectTransform rect, string text, float size, Color color, float outline = 0f)
+    {
+        var label = Text(rect, text, size, color, Alignment.Center, outline);
+        label.AutoSize = true;
+        label.AutoSizeMax = size;
+        label.AutoSizeMin = size * 0.5f;
+        return label;
+    }
+
+    /// <summary>A sliced-sprite button; its image is the press target and is tinted by the press state.</summary>
+    public static Button Button(RectTransform rect, Sprite sprite, out Image image)
+    {
+        image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+}

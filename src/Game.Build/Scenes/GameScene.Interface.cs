@@ -1,0 +1,39 @@
+using _Game.Scripts.UI;
+using Reef;
+
+namespace Game.Build;
+
+internal static partial class GameScene
+{
+    /// <summary>
+    /// The heads-up canvas (money, progress bar, combo banner, the control panel with its "JoystickArea"), the start
+    /// menu with the shop, the win screen and the fade, each on its own canvas; the game menu ties them together.
+    /// </summary>
+    static partial void AddInterface(Scene scene)
+    {
+        var art = UiArt.For(World.Current);
+        var hud = HudScreen.Build(art);
+        var menu = StartMenu.Build(hud.SafeArea, art);
+        var win = WinScreen.Build(art);
+        FadeScreen.Build();
+
+        var system = hud.Canvas.GameObject.AddComponent<GameMenuSystem>();
+        system._controllPanel = hud.ControlPanel;
+        system._gamePanel = hud.GamePanel;
+        system._menuObjectToHide = menu.ToHide;
+        system._winPanel = win.Animation;
+        system._startButton = menu.StartButton;
+        system._moneyParent = hud.MoneyParent;
+        system._moneyText = hud.MoneyText;
+        system._startLevelCountText = menu.LevelTitle;
+        system._endLevelCountText = win.Title;
+
+        AddJoystick(hud.JoystickArea);
+    }
+
+    /// <summary>
+    /// The on-screen joystick, made by the player's area: parent it to <paramref name="joystickArea"/>, the empty
+    /// rectangle of the control panel (the lower four fifths of the safe area), which the game menu shows at the start of play.
+    /// </summary>
+    static partial void AddJoystick(RectTransform joystickArea);
+}

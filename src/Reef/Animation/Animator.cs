@@ -1,0 +1,118 @@
+namespace Reef;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: parameters (by name or by <see cref="StringToHash"/>),
+/// states that play clips, transitions on parameters with an optional exit time and a linear cross-fade, and clip
+/// events that call methods on this object's components. Stepped by <see cref="AnimatorSystem"/> once per frame after
+/// routines and tweens, before <c>LateUpdate</c>, on scaled time unless <see cref="UpdateMode"/> says otherwise; it
+/// plays while it is enabled and its object active. Playback lives in Animator.Playback.cs.
+/// </summary>
+[DisallowMultipleComponent]
+public sealed partial class Animator : Behaviour
+{
+    [SerializeField] private AnimatorController? _controller;
+    public AnimatorUpdateMode UpdateMode;
+
+    /// <summary>Multiplies the speed of every state.</summary>
+    public float Speed = 1f;
+
+    private float[] _values = [];
+    private List<string>? _warned;
+
+    /// <summary>The controller it plays; setting one starts over in its default state with its default parameters.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _ready = false;
+        }
+    }
+
+    /// <summary>A stable 32-bit hash of a parameter or state name (FNV-1a over its UTF-16 code units), the same in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        uint hash = 2166136261;
+        foreach (char ch in name)
+        {
+            hash ^= ch;
+            hash *= 16777619;
+        }
+        return unchecked((int)hash);
+    }
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+
+    public void SetTrigger(int id) => Write(id, AnimatorParameterType.Trigger, 1f);
+
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    public void ResetTrigger(int id) => Write(id, AnimatorParameterType.Trigger, 0f);
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+
+    public void SetBool(int id, bool value) => Write(id, AnimatorParameterType.Bool, value ? 1f : 0f);
+
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public bool GetBool(int id) => Read(id) != 0f;
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+
+    public void SetInteger(int id, int value) => Write(id, AnimatorParameterType.Int, value);
+
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    public int GetInteger(int id) => (int)Read(id);
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public void SetFloat(int id, float value) => Write(id, AnimatorParameterType.Float, value);
+
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public float GetFloat(int id) => Read(id);
+
+    /// <summary>True when the controller declares a parameter with this hash.</summary>
+    public bool HasParameter(int id) => _controller is not null && _controller.IndexOfParameter(id) >= 0;
+
+    internal override void OnEngineEnable() => GameObject.World.GetSystem<AnimatorSystem>().Add(this);
+
+    internal override void OnEngineDisable() => GameObject.World.FindSystem<AnimatorSystem>()?.Remove(this);
+
+    private void Write(int id, AnimatorParameterType type, float value)
+    {
+        if (!EnsureReady()) return;
+        int index = _controller!.IndexOfParameter(id);
+        if (index < 0)
+        {
+            WarnOnce($"Parameter with hash {id} does not exist in controller '{_controller.Name}'.");
+            return;
+        }
+        var declared = _controller.Parameters[index].Type;
+        bool matches = declared == type || (declared == AnimatorParameterType.Float && type == AnimatorParameterType.Int);
+        if (!matches)
+        {
+            WarnOnce($"Parameter '{_controller.Parameters[index].Name}' is a {declared}, not a {type}.");
+            return;
+        }
+        _values[index] = value;
+    }
+
+    private float Read(int id)
+    {
+        if (!EnsureReady()) return 0f;
+        int index = _controller!.IndexOfParameter(id);
+        return index >= 0 ? _values[index] : 0f;
+    }
+
+    private void WarnOnce(string message)
+    {
+        _warned ??= [];
+        if (_warned.Contains(message)) return;
+        _warned.Add(message);
+        GameObject.World.Log.Warning(message, this);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Reef;
+
+/// <summary>One test of a transition: parameter <see cref="Parameter"/> compared by <see cref="Mode"/> with <see cref="Threshold"/>.</summary>
+[Serializable]
+public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
+{
+    public int Hash { get; } = Animator.StringToHash(Parameter);
+}

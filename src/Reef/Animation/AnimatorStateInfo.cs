@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>What an animator's current state is doing: its name, how far it played (1 = one pass of its clip), its clip's length in seconds.</summary>
+public readonly record struct AnimatorStateInfo(string Name, int NameHash, float NormalizedTime, float Length, bool IsLooping)
+{
+    public bool IsName(string name) => NameHash == Animator.StringToHash(name);
+}

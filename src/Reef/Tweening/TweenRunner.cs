@@ -1,0 +1,159 @@
+namespace Reef;
+
+/// <summary>
+/// Steps every running tween once per frame after routines (before <c>LateUpdate</c>): by the scaled frame time, or by
+/// the real frame time for tweens that ignore the time scale, times each tween's own time scale. Tweens made during
+/// this update are first stepped on the next one; tweens killed during it are recycled at its end. Cores are pooled,
+/// so steady play allocates nothing.
+/// </summary>
+public sealed class TweenRunner : WorldSystem
+{
+    /// <summary>Before animators (which run at the same phase) so that both see the same frame.</summary>
+    public const int RunOrder = 100;
+
+    private readonly List<TweenCore> _active = new(64);
+    private readonly List<TweenCore> _added = new(16);
+    private readonly Stack<TweenCore> _pool = new(64);
+    private bool _stepping;
+
+    public override int Order => RunOrder;
+
+    /// <summary>Running tweens and sequences that are not part of a sequence.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _active.Count; i++) if (_active[i].Alive && _active[i].Parent is null) n++;
+            for (int i = 0; i < _added.Count; i++) if (_added[i].Alive && _added[i].Parent is null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Cores waiting in the pool for reuse.</summary>
+    public int PooledCount => _pool.Count;
+
+    protected internal override void AfterRoutines() => Step(World.Time.ScaledFrameDelta, World.Time.UnscaledDeltaTime);
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return KillWhere(target, complete);
+    }
+
+    /// <summary>Kills every running tween; returns how many.</summary>
+    public int KillAll(bool complete = false) => KillWhere(null, complete);
+
+    /// <summary>True while a tween with this target runs.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _active.Count; i++) if (IsRootOf(_active[i], target)) return true;
+        for (int i = 0; i < _added.Count; i++) if (IsRootOf(_added[i], target)) return true;
+        return false;
+    }
+
+    internal TweenCore Rent(TweenKind kind, float duration, object? target)
+    {
+        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
+        core.Pooled = false;
+        core.Begin(this, kind, duration);
+        core.Target = target;
+        core.TargetObject = target as EngineObject;
+        (_stepping ? _added : _active).Add(core);
+        return core;
+    }
+
+    internal void Recycle(TweenCore core)
+    {
+        if (core.Pooled) return;
+        core.Pooled = true;
+        core.Kill();
+        core.Reset();
+        _pool.Push(core);
+    }
+
+    /// <summary>Calls a user callback; an exception is logged and the tweens go on.</summary>
+    internal void Invoke(Action? callback)
+    {
+        if (callback is null) return;
+        try { callback(); }
+        catch (Exception e) { World.Log.Exception(e); }
+    }
+
+    internal void Step(float scaledDelta, float unscaledDelta)
+    {
+        _stepping = true;
+        try
+        {
+            var active = _active;
+            for (int i = 0; i < active.Count; i++)
+            {
+                var core = active[i];
+                if (!core.Alive || core.Parent is not null) continue;
+                if (core.Paused)
+                {
+                    if (core.TargetGone) core.Kill();
+                    continue;
+                }
+                float dt = (core.IgnoreTimeScale ? unscaledDelta : scaledDelta) * core.TimeScale;
+                try { core.Advance(dt); }
+                catch (Exception e)
+                {
+                    World.Log.Exception(e);
+                    core.Kill();
+                }
+            }
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        Compact();
+        if (_added.Count > 0)
+        {
+            _active.AddRange(_added);
+            _added.Clear();
+        }
+    }
+
+    /// <summary>Drops dead tweens (into the pool) and tweens that joined a sequence (the sequence owns them now).</summary>
+    private void Compact()
+    {
+        var active = _active;
+        int w = 0;
+        for (int r = 0; r < active.Count; r++)
+        {
+            var core = active[r];
+            if (core.Pooled || core.Parent is not null) continue;
+            if (!core.Alive) { Recycle(core); continue; }
+            active[w++] = core;
+        }
+        active.RemoveRange(w, active.Count - w);
+    }
+
+    private int KillWhere(object? target, bool complete)
+    {
+        int killed = KillIn(_active, target, complete);
+        return killed + KillIn(_added, target, complete);
+    }
+
+    private static int KillIn(List<TweenCore> list, object? target, bool complete)
+    {
+        int killed = 0;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var core = list[i];
+            if (!core.Alive || core.Parent is not null) continue;
+            if (target is not null && !ReferenceEquals(core.Target, target)) continue;
+            if (complete) core.CompleteNow();
+            else core.Kill();
+            killed++;
+        }
+        return killed;
+    }
+
+    private static bool IsRootOf(TweenCore core, object target)
+        => core.Alive && core.Parent is null && ReferenceEquals(core.Target, target);
+}
