@@ -1,5 +1,7 @@
 using _Game.Scripts.Data;
 using _Game.Scripts.Events;
+using _Game.Scripts.UI;
+using _Game.Scripts.UI.Upgrades;
 using Reef;
 
 namespace Game.Build.Autoplay;
@@ -11,40 +13,41 @@ namespace Game.Build.Autoplay;
 /// </summary>
 internal sealed class GamePlayView : IPlayView, IGameWin
 {
-    private InterfaceEventsService? _events;
-    private Joystick? _joystick;
+    private GameMenuSystem? _menu;
+    private UpgradeItemBase[] _shop = [];
+    private Button? _nextLevel;
     private bool _won;
 
     public void Refresh()
     {
-        if (_events == null)
-        {
-            _events = EngineObject.FindFirstObjectByType<InterfaceEventsService>();
-            _joystick = null;
-            _won = false;
-            if (_events != null) InterfaceEventsService.Subscribe(this);
-        }
-        if (_events == null) return;
-        if (_joystick == null) _joystick = EngineObject.FindFirstObjectByType<Joystick>(includeInactive: true);
+        if (_menu != null) return;
+        _menu = EngineObject.FindFirstObjectByType<GameMenuSystem>();
+        _won = false;
+        _shop = [];
+        _nextLevel = null;
+        if (_menu == null) return;
+        InterfaceEventsService.Subscribe(this);
+        _shop = EngineObject.FindObjectsByType<UpgradeItemBase>(includeInactive: true);
+        _nextLevel = _menu._winPanel == null ? null : _menu._winPanel.GetComponentInChildren<RestartLevelSystem>(includeInactive: true)?.GetComponent<Button>();
     }
 
-    public object? Level => _events == null ? null : _events;
+    public object? Level => _menu == null ? null : _menu;
 
-    public Button? StartButton => null;
+    public Button? StartButton => _menu == null ? null : _menu._startButton;
 
     public int Money => Preferences.GetInt(DataKeyHolder.MONEY_KEY);
 
-    public int ShopItemCount => 0;
+    public int ShopItemCount => _shop.Length;
 
-    public Button? ShopButton(int index) => null;
+    public Button? ShopButton(int index) => _shop[index]._upgradeButton;
 
-    public int ShopPrice(int index) => 0;
+    public int ShopPrice(int index) => Preferences.GetInt(_shop[index]._price_count_ID);
 
-    public string ShopName(int index) => string.Empty;
+    public string ShopName(int index) => _shop[index].GameObject.Name;
 
     public bool InputOpen => GameLoopGlobalData.isGameStarted;
 
-    public Joystick? Joystick => _joystick;
+    public Joystick? Joystick => null;
 
     public Transform? Reticle => null;
 
@@ -54,11 +57,11 @@ internal sealed class GamePlayView : IPlayView, IGameWin
 
     public int GetFish(Transform[] fish) => 0;
 
-    public bool IsLiveFish(Transform fish) => fish != null && fish.GameObject.ActiveInHierarchy;
+    public bool IsLiveFish(Transform fish) => false;
 
     public bool Won => _won;
 
-    public Button? NextLevelButton => null;
+    public Button? NextLevelButton => _won && _nextLevel != null && _nextLevel.IsActiveAndEnabled ? _nextLevel : null;
 
     void IGameWin.OnGameWin() => _won = true;
 }
