@@ -39,7 +39,8 @@ public sealed partial class AutoplayBot
         var reticle = _view.Reticle;
         if (!_finger.IsDown)
         {
-            if (!_view.CanThrow || !PressJoystick()) { TimedOut(Options.PhaseTimeout, "pressable joystick"); return; }
+            if (!_view.CanThrow) { TimedOut(Options.PhaseTimeout, "bomb in hand"); return; }
+            if (!PressJoystick()) { TimedOut(Options.PhaseTimeout, "pressable joystick"); return; }
             Note("tries the joystick to learn how it moves the reticle");
             _probeStep = 0;
             _settledFrames = 0;
@@ -94,7 +95,8 @@ public sealed partial class AutoplayBot
     {
         if (!_finger.IsDown)
         {
-            if (!_view.CanThrow || !PressJoystick()) { TimedOut(Options.PhaseTimeout, "bomb in hand and pressable joystick"); return; }
+            if (!_view.CanThrow) { TimedOut(Options.PhaseTimeout, "bomb in hand"); return; }
+            if (!PressJoystick()) { TimedOut(Options.PhaseTimeout, "pressable joystick"); return; }
             StartAim();
             return;
         }
