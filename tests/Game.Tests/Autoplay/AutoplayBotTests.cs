@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Build.Autoplay;
+using Reef;
+using Reef.Testing;
 
 namespace Game.Tests.Autoplay;
 
@@ -61,6 +63,40 @@ public sealed class AutoplayBotTests
 
         Assert.Equal(2, presses);
         Assert.Contains(play.Decisions, d => d.Contains("trying again (retry 1)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Over_a_host_source_keys_pass_through_but_the_persons_pointer_does_not()
+    {
+        using var play = new FakePlay();
+        var person = new ScriptedInput();
+        play.Test.World.InputSource = new AutoplayBot(play.Test.World, play, person, new AutoplayOptions { ShopChance = 0 });
+        person.Press(new Vector2(270, 330));
+        person.Key(Key.Space, true);
+
+        play.Test.Frame();
+
+        Assert.True(play.Test.World.Input.GetKey(Key.Space));
+        Assert.False(play.Test.World.Input.PointerHeld);
+        Assert.Empty(play.Test.World.Input.Touches);
+    }
+
+    [Fact]
+    public void Holding_an_aim_allocates_nothing_per_frame()
+    {
+        using var play = new FakePlay();
+        play.AddFish(60f, 60f); // out of reach: the bot keeps steering toward it
+        var bot = play.MakeBot(new AutoplayOptions { ShopChance = 0, AimTimeout = 1000f });
+        Assert.True(play.Test.RunUntil(() => bot.Phase == AutoplayPhase.Aiming, 600), string.Join("\n", play.Decisions));
+        play.Test.RunFrames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.Test.RunFrames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(AutoplayPhase.Aiming, bot.Phase);
+        Assert.True(play.Joystick.IsHeld);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
