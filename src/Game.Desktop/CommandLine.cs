@@ -9,18 +9,35 @@ internal static class CommandLine
     public const string Usage = """
         Usage: BlastBay [options]
 
-          --headless               run without a window, stepping 1/60 s per frame
+        Runs Blast Bay in a 540 x 960 portrait window (or without one), starting at the first scene of the build.
+        A value may follow its flag or be joined to it with '=' (--size=1080x1920).
+
+        Window and run:
+          --size WxH               window size in pixels, each 64 to 8192 (default 540x960)
+          --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
+          --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --screenshot FILE        write a PNG of a frame to FILE, then exit 0
-          --screenshot-frame N     the frame the screenshot shows (default 1)
-          --size WxH               window size in pixels (default 540x960)
-          --safe-area T,B,L,R      simulate a notch: pixels kept clear at the top, bottom, left, right
-          --data-dir DIR           folder for preferences, saves and screenshots
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene)
           --seed N                 seed of the game's random numbers (default 12345)
-          --scene NAME             start at this scene of the build instead of the first
+          --data-dir DIR           folder for preferences, saves and F12 screenshots
+                                   (default: BlastBay in the user's application-data folder)
+
+        Screenshots:
+          --screenshot FILE        write frame N as a PNG to FILE, then exit 0 (needs a window)
+          --screenshot-frame N     the frame the screenshot shows, counted from 1 (default 1)
+
+        Bot:
           --autoplay               let the bot play
-          --levels N               levels the bot plays before quitting
-          --help                   show this text
+          --levels N               levels the bot plays before quitting (default: no limit)
+
+        Other:
+          -h, --help               show this text and exit 0
+
+        Keys:         F12  save a screenshot into the data folder (the log names the file)
+                      F3   show or hide the frame-time read-out
+        Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
+                      REEF_AUDIO=0               run silent
+        Exit codes:   0 done, 1 failed (e.g. the screenshot could not be written), 2 bad command line
         """;
 
     /// <summary>The options, or an error message naming the bad argument.</summary>

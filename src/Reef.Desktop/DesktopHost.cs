@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions _options;
     private readonly FrameTarget _target = new();
     private readonly FrameTimeOverlay _overlay = new();
+    private readonly HostHotkeys _hotkeys = new();
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
     private World? _world;
@@ -32,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     public int Run(World world, int firstScene)
     {
         OpenWindow();
-        IInputSource input = new RaylibInput();
+        IInputSource input = new RaylibInput(_hotkeys);
         world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         {
             SyncScreen(world);
             SyncFocus(world);
+            _hotkeys.Read();
             float real = Raylib.GetFrameTime();
             _overlay.Record(real);
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
@@ -57,7 +59,7 @@ public sealed class DesktopHost : IDisposable
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
             _renderer.Render(world, _target.Width, _target.Height);
-            _overlay.Draw(_target.Width / (float)Math.Max(1, Raylib.GetScreenWidth()));
+            _overlay.Draw(_renderer.Fonts, _target.Height);
             _target.End();
 
             if (_options.ScreenshotPath is { } shot && frame == _options.ScreenshotFrame)
@@ -70,6 +72,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _target.Present();
+            _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
@@ -111,8 +114,8 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHotkeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        if (_hotkeys.OverlayPressed) _overlay.Visible = !_overlay.Visible;
+        if (!_hotkeys.ScreenshotPressed) return;
         string name = $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png";
         SaveScreenshot(world, Path.Combine(DataFolder.Resolve(world.Options), name));
     }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using Game.Desktop;
+using Reef.Testing;
 using Xunit.Abstractions;
 
 namespace Reef.Desktop.Tests;
@@ -8,7 +10,7 @@ namespace Reef.Desktop.Tests;
 public class ShowcaseScreenshotTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Showcase_shot_shows_the_cube_the_text_and_a_half_filled_bar()
+    public void Showcase_shot_shows_the_cube_the_text_a_half_filled_bar_and_the_world_health_bar()
     {
         string dir = Path.Combine(Path.GetTempPath(), "blastbay-shot-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "out.png");
@@ -54,11 +56,33 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
             int left = (int)(png.Width / 2 - ShowcaseScene.BarSize.X * k / 4), right = (int)(png.Width / 2 + ShowcaseScene.BarSize.X * k / 4);
             Assert.True(Near(png[left, barY], ShowcaseScene.BarFill), $"left quarter {png[left, barY]}");
             Assert.True(Near(png[right, barY], ShowcaseScene.BarBack), $"right quarter {png[right, barY]}");
+
+            // The world-space health bar over the cube, 65 % filled: fill colour at a quarter, background at nine tenths.
+            var (quarter, nineTenths) = HealthBarProbes(png.Width, png.Height);
+            Assert.True(Near(png[quarter.X, quarter.Y], ShowcaseScene.HealthFill), $"health bar at 25 %: {png[quarter.X, quarter.Y]} at {quarter}");
+            Assert.True(Near(png[nineTenths.X, nineTenths.Y], ShowcaseScene.HealthBack), $"health bar at 90 %: {png[nineTenths.X, nineTenths.Y]} at {nineTenths}");
         }
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>Image pixels (y down) a quarter and nine tenths along the health bar, projected by the Showcase's own camera.</summary>
+    private static ((int X, int Y) Quarter, (int X, int Y) NineTenths) HealthBarProbes(int width, int height)
+    {
+        using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
+        test.AddScene(ShowcaseScene.Name, ShowcaseScene.Build);
+        test.LoadFirstScene();
+        test.Frame();
+        var camera = test.World.GetSystem<RenderRegistry>().MainCamera!;
+        float half = ShowcaseScene.HealthBarSize.X * ShowcaseScene.HealthBarScale / 2;
+        (int, int) At(float t)
+        {
+            var p = camera.WorldToScreenPoint(ShowcaseScene.HealthBarPosition + camera.Transform.Right * (half * (2 * t - 1)));
+            return ((int)MathF.Round(p.X), height - 1 - (int)MathF.Round(p.Y));
+        }
+        return (At(0.25f), At(0.9f));
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c)

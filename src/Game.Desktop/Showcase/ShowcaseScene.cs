@@ -5,8 +5,9 @@ namespace Game.Desktop;
 
 /// <summary>
 /// A scene with every kind of renderer and widget the desktop host draws, for looking at the host as a whole:
-/// a lit cube where the camera looks, other primitives lit and unlit, water, a dotted throw arc, particles and
-/// world text in 3D; a screen canvas with a panel, rich-text labels, bars and the widgets over it.
+/// a lit cube where the camera looks, other primitives lit and unlit, water, a dotted throw arc, particles, world
+/// text and world-space canvases (a health bar over the cube, a floating score) in 3D; over it the screen canvas
+/// built by <see cref="ShowcaseUi"/>.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -21,156 +22,60 @@ internal static class ShowcaseScene
     public static readonly Color BarBack = new(0.12f, 0.14f, 0.2f);
 
     /// <summary>The bar's rectangle on the 1080 x 1920 reference canvas, anchored at the top centre: centre offset and size.</summary>
-    public static readonly Vector2 BarOffset = new(0, -420), BarSize = new(800, 56);
+    public static readonly Vector2 BarOffset = new(0, -425), BarSize = new(800, 56);
 
     /// <summary>The title label's rectangle, anchored at the top centre.</summary>
-    public static readonly Vector2 TitleOffset = new(0, -150), TitleSize = new(940, 110);
+    public static readonly Vector2 TitleOffset = new(0, -135), TitleSize = new(940, 100);
+
+    /// <summary>Where the world-space health bar floats (above the cube), its width in world units and its colours.</summary>
+    public static readonly Vector3 HealthBarPosition = new(0, 1.95f, 0);
+
+    public const float HealthBarScale = 0.006f, HealthBarFill = 0.65f;
+
+    public static readonly Vector2 HealthBarSize = new(220, 34);
+
+    public static readonly Color HealthFill = new(0.35f, 0.95f, 0.25f), HealthBack = new(0.45f, 0.05f, 0.08f);
 
     public static void Build(Scene scene)
     {
         BuildWorld();
-        BuildHealthBar(new Vector3(1.3f, 3.2f, 0.5f));
-        BuildScreenUi();
+        BuildHealthBar();
+        BuildFloatingScore(new Vector3(1.15f, 2.45f, -0.2f));
+        ShowcaseUi.Build();
     }
 
-    private static void BuildScreenUi()
-    {
-        var canvas = UIObject.CreateCanvas("Canvas", RenderMode.ScreenSpaceOverlay, sortingOrder: 10);
-        var root = canvas.RectTransform;
-        var disc = Disc(128);
-
-        var panel = TopAnchored(root, "Panel", new Vector2(0, -270), new Vector2(1000, 420));
-        Paint(panel, new Color(0.05f, 0.09f, 0.18f, 0.78f)).CornerRadius = 40;
-        var title = TopAnchored(root, "Title", TitleOffset, TitleSize);
-        Text(title, "<b>Blast Bay</b> <color=#FFD54A>Showcase</color>", 76, Alignment.Center);
-        var rich = TopAnchored(root, "Rich Text", new Vector2(0, -290), new Vector2(940, 100));
-        Text(rich, "Rich text: <b>bold</b>, <color=#7CFC8A>green</color>, <size=30>small</size> and <color=#FF8A65><b>both</b></color>", 40, Alignment.Center);
-
-        var bar = TopAnchored(root, "Bar", BarOffset, BarSize);
-        Paint(bar, BarBack).CornerRadius = 28;
-        var fill = UIObject.CreateStretched("Fill", bar);
-        var fillImage = Paint(fill, BarFill);
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0.5f;
-        fillImage.CornerRadius = 28;
-
-        var radial = BottomAnchored(root, "Radial", new Vector2(380, 620), new Vector2(200, 200));
-        Paint(radial, new Color(1, 1, 1, 0.25f)).Sprite = disc;
-        var radialFill = Paint(UIObject.CreateStretched("Fill", radial), new Color(1f, 0.6f, 0.15f));
-        radialFill.Sprite = disc;
-        radialFill.Type = ImageType.Filled;
-        radialFill.FillMethod = FillMethod.Radial360;
-        radialFill.FillOrigin = 2;
-        radialFill.FillAmount = 0.7f;
-
-        var button = BottomAnchored(root, "Button", new Vector2(0, 620), new Vector2(380, 120));
-        var buttonImage = Paint(button, new Color(0.16f, 0.47f, 0.95f));
-        buttonImage.CornerRadius = 60;
-        button.GameObject.AddComponent<Button>().TargetGraphic = buttonImage;
-        Text(UIObject.CreateStretched("Label", button), "<b>Button</b>", 48, Alignment.Center);
-
-        // Toggle, slider and input field drawn from images and labels.
-        var toggle = BottomAnchored(root, "Toggle", new Vector2(-360, 440), new Vector2(84, 84));
-        Paint(toggle, Color.White).CornerRadius = 16;
-        var check = UIObject.Create("Checkmark", toggle, new Vector2(52, 52));
-        Paint(check, new Color(0.16f, 0.47f, 0.95f)).CornerRadius = 10;
-        Text(BottomAnchored(root, "Toggle Label", new Vector2(-180, 440), new Vector2(260, 84)), "Toggle", 44, Alignment.Left);
-
-        var slider = BottomAnchored(root, "Slider", new Vector2(250, 440), new Vector2(420, 24));
-        Paint(slider, new Color(1, 1, 1, 0.5f)).CornerRadius = 12;
-        var sliderFill = Paint(UIObject.CreateStretched("Fill", slider), new Color(1f, 0.84f, 0.29f));
-        sliderFill.Type = ImageType.Filled;
-        sliderFill.FillAmount = 0.65f;
-        sliderFill.CornerRadius = 12;
-        var knob = UIObject.Create("Handle", slider, new Vector2(64, 64));
-        knob.AnchorMin = knob.AnchorMax = new Vector2(0.65f, 0.5f);
-        Paint(knob, Color.White).Sprite = disc;
-
-        var input = BottomAnchored(root, "Input Field", new Vector2(0, 290), new Vector2(760, 100));
-        Paint(input, new Color(1, 1, 1, 0.92f)).CornerRadius = 18;
-        var typed = UIObject.CreateStretched("Text", input);
-        typed.OffsetMin = new Vector2(28, 0);
-        Text(typed, "Player name", 44, Alignment.Left).Color = new Color(0.15f, 0.17f, 0.22f);
-        var caret = UIObject.Create("Caret", input, new Vector2(4, 60));
-        caret.AnchorMin = caret.AnchorMax = new Vector2(0, 0.5f);
-        caret.AnchoredPosition = new Vector2(290, 0);
-        Paint(caret, new Color(0.15f, 0.17f, 0.22f));
-
-        var stick = BottomAnchored(root, "Joystick", new Vector2(-330, 680), new Vector2(280, 280));
-        Paint(stick, new Color(1, 1, 1, 0.3f)).Sprite = disc;
-        var handle = UIObject.Create("Handle", stick, new Vector2(120, 120));
-        Paint(handle, new Color(1, 1, 1, 0.85f)).Sprite = disc;
-        var joystick = stick.GameObject.AddComponent<Joystick>();
-        joystick.Background = stick;
-        joystick.Handle = handle;
-    }
-
-    /// <summary>A world-space canvas over an object: a health bar with a label that turns to face the camera.</summary>
-    private static void BuildHealthBar(Vector3 at)
+    /// <summary>A world-space canvas over the cube, as the game puts over fish: a filled bar with a label, facing the camera.</summary>
+    private static void BuildHealthBar()
     {
         var canvas = UIObject.CreateCanvas("Health Bar", RenderMode.WorldSpace);
         var rect = canvas.RectTransform;
-        rect.SizeDelta = new Vector2(220, 34);
+        rect.SizeDelta = HealthBarSize;
+        canvas.Transform.Position = HealthBarPosition;
+        canvas.Transform.LocalScale = new Vector3(HealthBarScale);
+        ShowcaseUi.Paint(UIObject.CreateStretched("Back", rect), HealthBack).CornerRadius = 17;
+        var fill = ShowcaseUi.Paint(UIObject.CreateStretched("Fill", rect), HealthFill);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = HealthBarFill;
+        fill.CornerRadius = 17;
+        var label = UIObject.Create("HP", rect, new Vector2(220, 40));
+        label.AnchoredPosition = new Vector2(0, 44);
+        var text = ShowcaseUi.Text(label, "<b>65 / 100</b>", 30, Alignment.Center);
+        text.OutlineColor = new Color(0, 0, 0, 0.8f);
+        text.OutlineWidth = 2;
+    }
+
+    /// <summary>A floating "+N" label on a world-space canvas, like the game's catch scores.</summary>
+    private static void BuildFloatingScore(Vector3 at)
+    {
+        var canvas = UIObject.CreateCanvas("Score Popup", RenderMode.WorldSpace);
+        canvas.RectTransform.SizeDelta = new Vector2(200, 80);
         canvas.Transform.Position = at;
         canvas.Transform.LocalScale = new Vector3(0.006f);
-        Paint(UIObject.CreateStretched("Back", rect), new Color(0.35f, 0.05f, 0.05f, 0.9f)).CornerRadius = 10;
-        var fill = Paint(UIObject.CreateStretched("Fill", rect), new Color(0.3f, 0.95f, 0.3f));
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0.65f;
-        fill.CornerRadius = 10;
-        var label = UIObject.Create("HP", rect, new Vector2(220, 40));
-        label.AnchoredPosition = new Vector2(0, 42);
-        Text(label, "<b>65 / 100</b>", 30, Alignment.Center);
-    }
-
-    private static RectTransform TopAnchored(RectTransform parent, string name, Vector2 offset, Vector2 size)
-    {
-        var r = UIObject.Create(name, parent, size);
-        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = offset;
-        return r;
-    }
-
-    private static RectTransform BottomAnchored(RectTransform parent, string name, Vector2 offset, Vector2 size)
-    {
-        var r = UIObject.Create(name, parent, size);
-        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0f);
-        r.AnchoredPosition = offset;
-        return r;
-    }
-
-    private static Image Paint(RectTransform rect, Color color)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Label Text(RectTransform rect, string text, float size, Alignment alignment)
-    {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    /// <summary>A white disc with a soft one-pixel rim, drawn by code.</summary>
-    private static Sprite Disc(int size)
-    {
-        var t = new Texture2D(size, size, "Disc");
-        float c = (size - 1) / 2f, r = size / 2f - 1;
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-            t.SetPixel(x, y, new Color(1, 1, 1, GameMath.Clamp01(r - d + 0.5f)));
-        }
-        t.Apply();
-        return new Sprite(t);
+        var text = ShowcaseUi.Text(UIObject.CreateStretched("Score", canvas.RectTransform), "<b>+25</b>", 64, Alignment.Center);
+        text.Color = new Color(1f, 0.84f, 0.29f);
+        text.OutlineColor = new Color(0.35f, 0.12f, 0f);
+        text.OutlineWidth = 4;
     }
 
     private static void BuildWorld()
@@ -199,14 +104,14 @@ internal static class ShowcaseScene
         Solid("Cone", Primitives.Cone(), new Vector3(4f, 0.8f, 5), Lit(new Color(0.95f, 0.95f, 0.95f))).Transform.LocalScale = new Vector3(1.4f);
         Solid("Glass", Primitives.Sphere(), new Vector3(0, 1.2f, 4), new Material(ShaderKind.Transparent) { Color = new Color(0.6f, 0.9f, 1f, 0.45f) }).Transform.LocalScale = new Vector3(1.6f);
 
-        ThrowArc(new Vector3(-1.5f, 0.4f, -3.5f), new Vector3(2.5f, 0.2f, 3f));
+        ThrowArc(new Vector3(-1.9f, 0.3f, -1.6f), new Vector3(2.5f, 0.2f, 3f));
         Fountain(new Vector3(-2.3f, 1.9f, 1));
 
         var label = new GameObject("World Text").AddComponent<WorldText>();
         label.Text = "World text";
         label.FontSize = 0.45f;
         label.TextColor = Color.White;
-        label.Transform.Position = new Vector3(0, 2.35f, 0);
+        label.Transform.Position = new Vector3(0, 2.75f, 0);
     }
 
     private static Material Lit(Color color) => new(ShaderKind.Lit) { Color = color };

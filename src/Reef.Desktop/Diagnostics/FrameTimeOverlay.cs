@@ -1,14 +1,21 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 namespace Reef.Desktop;
 
-/// <summary>F3's corner read-out: the mean frame time over the last frames in milliseconds, and frames per second.</summary>
+/// <summary>
+/// F3's corner read-out: mean frame time over the last frames in milliseconds, frames per second and the slowest
+/// frame of the window, in the UI's font on a dark plate, sized to the target so it reads at any window size.
+/// </summary>
 internal sealed class FrameTimeOverlay
 {
-    private const int Window = 30;
+    private const int Window = 60;
+    private static readonly Raylib_cs.Color Plate = new(8, 12, 20, 215);
+    private static readonly Raylib_cs.Color Ink = new(140, 255, 160, 255);
+
     private readonly float[] _samples = new float[Window];
-    private readonly char[] _text = new char[48];
+    private readonly char[] _text = new char[64];
     private int _next;
     private int _filled;
 
@@ -33,30 +40,55 @@ internal sealed class FrameTimeOverlay
         }
     }
 
-    /// <summary>Draws the read-out at the top left of the current target (window pixels, y down).</summary>
-    public void Draw(float pixelScale)
+    public float MaxMilliseconds
     {
-        if (!Visible) return;
+        get
+        {
+            float max = 0;
+            for (int i = 0; i < _filled; i++) max = MathF.Max(max, _samples[i]);
+            return max * 1000f;
+        }
+    }
+
+    /// <summary>The read-out's text, e.g. "16.7 ms  60 fps  max 18.2 ms"; allocates nothing.</summary>
+    internal ReadOnlySpan<char> Format()
+    {
         float ms = MeanMilliseconds;
         int fps = ms > 0 ? (int)MathF.Round(1000f / ms) : 0;
         var span = _text.AsSpan();
         int n = 0;
-        ms.TryFormat(span, out int w, "0.0", System.Globalization.CultureInfo.InvariantCulture);
-        n += w;
+        n += Write(span[n..], ms);
         n += Append(span[n..], " ms  ");
-        fps.TryFormat(span[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture);
+        fps.TryFormat(span[n..], out int w, default, CultureInfo.InvariantCulture);
         n += w;
-        n += Append(span[n..], " fps");
+        n += Append(span[n..], " fps  max ");
+        n += Write(span[n..], MaxMilliseconds);
+        n += Append(span[n..], " ms");
+        return span[..n];
+    }
 
-        float size = 20f * pixelScale;
-        var font = Raylib.GetFontDefault();
-        Raylib.DrawRectangle(0, 0, (int)(n * size * 0.62f + 12 * pixelScale), (int)(size + 10 * pixelScale), new Raylib_cs.Color(0, 0, 0, 170));
-        var at = new Vector2(6 * pixelScale, 5 * pixelScale);
-        for (int i = 0; i < n; i++)
-        {
-            Raylib.DrawTextCodepoint(font, _text[i], at, size, new Raylib_cs.Color(120, 255, 140, 255));
-            at.X += size * 0.62f;
-        }
+    /// <summary>Draws the read-out at the top left of the bound target (<paramref name="targetHeight"/> pixels high, y down).</summary>
+    public void Draw(FontCache fonts, int targetHeight)
+    {
+        if (!Visible) return;
+        var text = Format();
+        var face = fonts.Get(MathF.Max(14f, targetHeight / 48f), bold: true);
+        float pad = MathF.Round(face.PixelSize * 0.4f);
+        float width = TextPainter.Measure(face, text) + 2 * pad, height = face.LineHeight + pad;
+        Immediate.Flush();
+        Rlgl.DisableBackfaceCulling(); // y points down here, which turns the quads' winding over
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Immediate.Quad(Vector3.Zero, new Vector3(0, height, 0), new Vector3(width, height, 0), new Vector3(width, 0, 0), Plate);
+        Rlgl.End();
+        TextPainter.Draw(face, text, new Vector3(pad, MathF.Round(pad / 2), 0), Vector3.UnitX, -Vector3.UnitY, 1f, Ink);
+        Immediate.Flush();
+    }
+
+    private static int Write(Span<char> to, float value)
+    {
+        value.TryFormat(to, out int w, "0.0", CultureInfo.InvariantCulture);
+        return w;
     }
 
     private static int Append(Span<char> to, string s)

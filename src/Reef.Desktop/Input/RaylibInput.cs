@@ -14,6 +14,9 @@ internal sealed class RaylibInput : IInputSource
     private readonly int[] _ids = new int[TouchTracker.Capacity];
     private readonly Vector2[] _positions = new Vector2[TouchTracker.Capacity];
     private readonly char[] _text = new char[2];
+    private readonly HostHotkeys _hotkeys;
+
+    public RaylibInput(HostHotkeys hotkeys) => _hotkeys = hotkeys;
 
     public void Poll(InputState input, ScreenInfo screen)
     {
@@ -22,7 +25,8 @@ internal sealed class RaylibInput : IInputSource
         input.SetPointer(ToPixels(Raylib.GetMousePosition(), scale, screen), held);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         PollTouches(input, screen, scale, held);
-        foreach (var (key, raylibKey) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        foreach (var (key, raylibKey) in KeyMap.All)
+            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey));
         PollText(input);
     }
 

@@ -36,7 +36,13 @@ internal sealed class FrameTarget : IDisposable
         // Render textures are stored bottom-up; a negative source height flips them upright.
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The frame's colour is already composited; its alpha channel only records how translucent the last
+        // draws were. Copy the colour as it is, so the window shows exactly what a screenshot keeps.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the frame as a PNG; false when it could not be written.</summary>
@@ -46,6 +52,8 @@ internal sealed class FrameTarget : IDisposable
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        // Opaque PNG: drop the alpha channel (see Present).
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;

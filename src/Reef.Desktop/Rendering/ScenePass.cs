@@ -34,7 +34,7 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     /// <summary>Hook for the UI module's world-space canvases, drawn after world texts with the same matrices.</summary>
-    public Action<World, Camera>? DrawWorldCanvases { get; set; }
+    public Action<World, Camera, int>? DrawWorldCanvases { get; set; }
 
     public void Draw(World world, RenderRegistry registry, Camera camera, int width, int height)
     {
@@ -54,7 +54,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Immediate.Flush();
         _texts.Draw(registry.Texts, camera, height);
         Immediate.Flush();
-        DrawWorldCanvases?.Invoke(world, camera);
+        DrawWorldCanvases?.Invoke(world, camera, height);
         Immediate.Flush();
         _particles.Draw(registry.ParticleSystems, camera);
         End();

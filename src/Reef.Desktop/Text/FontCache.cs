@@ -4,12 +4,12 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// Font atlases by style and pixel size, rasterised on first use so text is drawn at its on-screen size and
-/// stays crisp. Sizes above 48 px are rounded to steps of 8 (drawn slightly scaled) to bound the atlases kept;
+/// stays crisp. Sizes above 96 px are rounded to steps of 8 (drawn slightly scaled) to bound the atlases kept;
 /// past <see cref="MaxFaces"/> the least recently used atlas is released.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const int MaxFaces = 24;
+    public const int MaxFaces = 32;
     private const int MinSize = 6;
     private const int MaxSize = 256;
 
@@ -55,7 +55,7 @@ internal sealed class FontCache : IDisposable
     internal static int Quantize(float pixelSize)
     {
         int size = (int)MathF.Round(Math.Clamp(pixelSize, MinSize, MaxSize));
-        return size <= 48 ? size : (size + 4) / 8 * 8;
+        return size <= 96 ? size : (size + 4) / 8 * 8;
     }
 
     private void EvictOldest()
@@ -72,7 +72,7 @@ internal sealed class FontCache : IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x00D7, 0x25B2, 0x25BC]);
         return [.. list.Distinct()];
     }
 

@@ -27,6 +27,9 @@ internal sealed unsafe class FontFace : IDisposable
         }
         _fallback = _latin['?'] >= 0 ? _latin['?'] : 0;
         LineHeight = font.BaseSize;
+        // The baseline lies under a capital H; fonts without one get the usual 80 % of the line.
+        int h = _latin['H'];
+        Baseline = h >= 0 ? font.Glyphs[h].OffsetY + font.Recs[h].Height : 0.8f * pixelSize;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
@@ -37,6 +40,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     /// <summary>Distance between baselines at <see cref="PixelSize"/>, in pixels.</summary>
     public float LineHeight { get; }
+
+    /// <summary>Distance from the top of a line to its baseline at <see cref="PixelSize"/>, in pixels.</summary>
+    public float Baseline { get; }
 
     /// <summary>The glyph slot of a codepoint ('?' when the font lacks it).</summary>
     public int GlyphIndex(int codepoint)

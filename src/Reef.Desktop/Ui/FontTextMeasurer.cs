@@ -3,7 +3,8 @@ namespace Reef.Desktop;
 /// <summary>The UI's text measurer on the host's real font: widths from a reference atlas, scaled linearly to the size asked.</summary>
 internal sealed class FontTextMeasurer : ITextMeasurer
 {
-    private const float ReferenceSize = 64f;
+    /// <summary>The atlas size whose glyph widths every layout is measured with, in pixels.</summary>
+    public const float ReferenceSize = 64f;
     private readonly FontCache _fonts;
 
     public FontTextMeasurer(FontCache fonts) => _fonts = fonts;

@@ -10,7 +10,7 @@ namespace Reef.Desktop;
 /// </summary>
 internal static class ImageFill
 {
-    public static void Draw(UiGeometry geo, Rect r, FillMethod method, float amount, int origin, bool clockwise, float cornerRadius)
+    public static void Draw<T>(ref T sink, Rect r, FillMethod method, float amount, int origin, bool clockwise, float cornerRadius) where T : struct, ITriangleSink
     {
         amount = GameMath.Clamp01(amount);
         if (amount <= 0) return;
@@ -19,20 +19,20 @@ internal static class ImageFill
             case FillMethod.Horizontal:
             {
                 float w = r.Width * amount;
-                geo.RoundedRect(origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
+                UiShapes.RoundedRect(ref sink, origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
                 return;
             }
             case FillMethod.Vertical:
             {
                 float h = r.Height * amount;
-                geo.RoundedRect(origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
+                UiShapes.RoundedRect(ref sink, origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
                 return;
             }
         }
         var (centre, start, span) = Radial(r, method, origin, clockwise);
         float sweep = span * amount;
-        if (clockwise) geo.Sweep(r, centre, start - sweep, start);
-        else geo.Sweep(r, centre, start, start + sweep);
+        if (clockwise) UiShapes.Sweep(ref sink, r, centre, start - sweep, start);
+        else UiShapes.Sweep(ref sink, r, centre, start, start + sweep);
     }
 
     /// <summary>Centre, start angle (radians from +x, counter-clockwise) and full sweep of a radial fill.</summary>

@@ -4,7 +4,8 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// Draws a label's laid-out pieces, each run in its own size, style and colour, from an atlas rasterised at the
-/// run's size on screen so the glyphs stay crisp. Runs of one line share its bottom, so baselines meet.
+/// run's size on screen so the glyphs stay crisp. Runs of one line share its bottom, so baselines meet; italic
+/// runs are sheared; an outline is the text drawn in the outline colour around itself before the text.
 /// </summary>
 internal sealed class LabelDrawer
 {
@@ -20,15 +21,19 @@ internal sealed class LabelDrawer
         _measurer = measurer;
     }
 
-    public void Draw(Label label, Matrix4x4 toTarget)
+    /// <summary>
+    /// Draws <paramref name="label"/> through <paramref name="toTarget"/>; <paramref name="pixelsPerUnit"/> is how many
+    /// screen pixels one canvas unit covers, which picks the atlas size.
+    /// </summary>
+    public void Draw(Label label, Matrix4x4 toTarget, float pixelsPerUnit)
     {
         var pieces = label.Pieces;
         if (pieces.Count == 0) return;
         var runs = label.Runs;
         var right = Vector3.TransformNormal(Vector3.UnitX, toTarget);
         var up = Vector3.TransformNormal(Vector3.UnitY, toTarget);
-        // Overlay canvases map canvas units to pixels; world canvases get a sharp atlas at twice their units.
-        float pixelsPerUnit = up.Length() is var k and > 0.05f ? k : 2f;
+        // Screen-aligned text starts each piece on a whole pixel: glyphs drawn 1:1 from their atlas stay sharp.
+        bool snap = MathF.Abs(right.Y) < 1e-4f && MathF.Abs(up.X) < 1e-4f && right.Z == 0 && up.Z == 0;
         float outline = label.OutlineWidth;
         var outlineColor = label.OutlineColor;
         for (int i = 0; i < pieces.Count; i++)
@@ -37,18 +42,26 @@ internal sealed class LabelDrawer
             var text = label.TextOf(piece.Start, piece.Length);
             if (text.IsWhiteSpace()) continue;
             var run = runs[piece.Run];
-            var face = _fonts.Get(piece.Size * pixelsPerUnit, (run.Style & TextStyle.Bold) != 0);
-            float scale = piece.Size / face.PixelSize;
-            float top = piece.Y - (piece.LineHeight - _measurer.LineHeight(piece.Size));
             var color = label.DrawColorOf(run);
             if (color.A <= 0.002f) continue;
+            bool bold = (run.Style & TextStyle.Bold) != 0;
+            var face = _fonts.Get(piece.Size * pixelsPerUnit, bold);
+            var metrics = _fonts.Get(FontTextMeasurer.ReferenceSize, bold);
+            float scale = piece.Size / face.PixelSize;
+            float shear = (run.Style & TextStyle.Italic) != 0 ? TextPainter.ItalicShear : 0;
+            float top = piece.Y - (piece.LineHeight - _measurer.LineHeight(piece.Size));
+            var at = Vector3.Transform(new Vector3(piece.X, top, 0), toTarget);
+            if (snap) at = new Vector3(MathF.Round(at.X), MathF.Round(at.Y), at.Z);
             if (outline > 0 && outlineColor.A > 0)
             {
                 var oc = outlineColor.ToRaylib(color.A);
                 foreach (var o in OutlineOffsets)
-                    TextPainter.Draw(face, text, Vector3.Transform(new Vector3(piece.X + o.X * outline, top + o.Y * outline, 0), toTarget), right, up, scale, oc);
+                {
+                    var shifted = at + right * (o.X * outline) + up * (o.Y * outline);
+                    TextPainter.Draw(face, text, shifted, right, up, scale, oc, shear: shear, metrics: metrics, snap: snap);
+                }
             }
-            TextPainter.Draw(face, text, Vector3.Transform(new Vector3(piece.X, top, 0), toTarget), right, up, scale, color.ToRaylib());
+            TextPainter.Draw(face, text, at, right, up, scale, color.ToRaylib(), shear: shear, metrics: metrics, snap: snap);
         }
     }
 }

@@ -6,21 +6,28 @@ namespace Reef.Desktop;
 /// <summary>
 /// Draws canvases: overlay canvases over the frame in sort order (screen pixels, y up), world-space canvases in
 /// the 3D pass turned to face the camera. Within a canvas, graphics draw in hierarchy order; a nested canvas
-/// that overrides sorting is drawn in its own slot.
+/// that overrides sorting is drawn in its own slot. On overlay canvases a <see cref="RectMask"/> clips what lies
+/// below it to its rectangle (a scissor box, nested masks intersecting), and the focused input field gets its caret.
 /// </summary>
 internal sealed class UiPass
 {
     private readonly GpuTextures _textures;
     private readonly LabelDrawer _labels;
+    private readonly CaretDrawer _caret;
+    private readonly Vector3[] _corners = new Vector3[4];
     private readonly List<(int Order, int Index, Canvas Canvas)> _order = [];
     private Matrix4x4 _reroot = Matrix4x4.Identity;
     private bool _rerooted;
     private Canvas? _drawing;
+    private float _worldPixelsPerUnit;
+    private double _time;
+    private Rect? _clip;
 
     public UiPass(GpuTextures textures, FontCache fonts, ITextMeasurer measurer)
     {
         _textures = textures;
         _labels = new LabelDrawer(fonts, measurer);
+        _caret = new CaretDrawer(measurer);
     }
 
     /// <summary>Every overlay canvas of the world, over whatever is drawn, in a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
@@ -36,19 +43,29 @@ internal sealed class UiPass
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _rerooted = false;
+        _time = world.Time.UnscaledTimeAsDouble;
+        _clip = null;
         foreach (var (_, _, canvas) in _order) DrawCanvas(canvas);
         Immediate.Flush();
+        Rlgl.DisableScissorTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>World-space canvases, called inside the 3D pass; each root is turned to face the camera.</summary>
-    public void DrawWorld(World world, Camera camera)
+    /// <summary>
+    /// World-space canvases, called inside the 3D pass of a target <paramref name="screenHeight"/> pixels high; each
+    /// root is turned to face the camera, and its text is rasterised at the size it shows at the root's depth.
+    /// </summary>
+    public void DrawWorld(World world, Camera camera, int screenHeight)
     {
         if (world.FindSystem<UISystem>() is not { } ui || !Collect(ui, RenderMode.WorldSpace)) return;
         var facing = camera.Transform.Rotation;
+        var eye = camera.Transform.Position;
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
+        _time = world.Time.UnscaledTimeAsDouble;
+        _clip = null;
         foreach (var (_, _, canvas) in _order)
         {
             if (!camera.SeesLayer(canvas.GameObject.Layer)) continue;
@@ -56,6 +73,11 @@ internal sealed class UiPass
             Matrix4x4.Invert(root.LocalToWorldMatrix, out var toRoot);
             _reroot = toRoot * Matrix4x4.CreateScale(root.LossyScale) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(root.Position);
             _rerooted = true;
+            float depth = MathF.Max(0.01f, Vector3.Dot(root.Position - eye, camera.Transform.Forward));
+            float pixelsPerWorldUnit = camera.Orthographic
+                ? screenHeight / (2 * camera.OrthographicSize)
+                : screenHeight / (2 * tanHalf * depth);
+            _worldPixelsPerUnit = pixelsPerWorldUnit * MathF.Abs(root.LossyScale.Y);
             DrawCanvas(canvas);
         }
         _rerooted = false;
@@ -87,6 +109,8 @@ internal sealed class UiPass
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var components = go.Components;
+        RectMask? mask = null;
+        InputField? field = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -97,12 +121,55 @@ internal sealed class UiPass
                     DrawImage(image);
                     break;
                 case Label label when label.Enabled:
-                    _labels.Draw(label, ToTarget(label.Transform));
+                    _labels.Draw(label, ToTarget(label.Transform), PixelsPerUnit(label.Transform));
+                    break;
+                case RectMask m when m.Enabled && !_rerooted:
+                    mask = m;
+                    break;
+                case InputField f when f.Enabled:
+                    field = f;
                     break;
             }
         }
+        var outer = _clip;
+        if (mask is not null) PushClip(mask.RectTransform);
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i]);
+        if (mask is not null) PopClip(outer);
+        if (field?.TextComponent is { } text) _caret.Draw(field, ToTarget(text.Transform), _time);
+    }
+
+    /// <summary>Screen pixels per canvas unit: the canvas scale on overlay canvases, the depth-dependent size in the world.</summary>
+    private float PixelsPerUnit(Transform t) => _rerooted ? _worldPixelsPerUnit : MathF.Max(0.05f, MathF.Abs(t.LossyScale.Y));
+
+    /// <summary>Narrows the scissor box to the screen bounds of <paramref name="rect"/> (overlay pixels, y up).</summary>
+    private void PushClip(RectTransform rect)
+    {
+        rect.GetWorldCorners(_corners);
+        var min = new Vector2(MathF.Min(MathF.Min(_corners[0].X, _corners[1].X), MathF.Min(_corners[2].X, _corners[3].X)),
+            MathF.Min(MathF.Min(_corners[0].Y, _corners[1].Y), MathF.Min(_corners[2].Y, _corners[3].Y)));
+        var max = new Vector2(MathF.Max(MathF.Max(_corners[0].X, _corners[1].X), MathF.Max(_corners[2].X, _corners[3].X)),
+            MathF.Max(MathF.Max(_corners[0].Y, _corners[1].Y), MathF.Max(_corners[2].Y, _corners[3].Y)));
+        if (_clip is { } outer) { min = Vector2.Max(min, outer.Min); max = Vector2.Max(Vector2.Min(max, outer.Max), min); }
+        var box = Rect.FromMinMax(min, max);
+        Immediate.Flush();
+        _clip = box;
+        ApplyClip();
+    }
+
+    private void PopClip(Rect? outer)
+    {
+        Immediate.Flush();
+        _clip = outer;
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        if (_clip is not { } c) { Rlgl.DisableScissorTest(); return; }
+        Rlgl.EnableScissorTest();
+        int x = (int)MathF.Floor(c.XMin), y = (int)MathF.Floor(c.YMin);
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
     }
 
     private Matrix4x4 ToTarget(Transform t) => _rerooted ? t.LocalToWorldMatrix * _reroot : t.LocalToWorldMatrix;
@@ -128,14 +195,14 @@ internal sealed class UiPass
         switch (image.Type)
         {
             case ImageType.Filled:
-                ImageFill.Draw(geo, rect, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, image.CornerRadius);
+                ImageFill.Draw(ref geo, rect, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, image.CornerRadius);
                 break;
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
                 NineSlice(geo, rect, sprite);
                 break;
             default:
-                if (image.CornerRadius > 0) geo.RoundedRect(rect, image.CornerRadius);
-                else geo.Rect(rect);
+                if (image.CornerRadius > 0) UiShapes.RoundedRect(ref geo, rect, image.CornerRadius);
+                else UiShapes.Rect(ref geo, rect);
                 break;
         }
         Rlgl.End();
@@ -159,7 +226,7 @@ internal sealed class UiPass
             var cell = Rect.FromMinMax(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]));
             geo.UvRect = cell;
             geo.SpriteUv = UvOf(sprite, Rect.FromMinMax(new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1])));
-            geo.Rect(cell);
+            UiShapes.Rect(ref geo, cell);
         }
     }
 

@@ -176,7 +176,9 @@ public sealed class RectTransform : Component
         _sizeDelta = sizeDelta;
     }
 
-    internal override void OnEngineAwake() => _written = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+    // What the layout would write now: a pose given to the transform before the object woke (a world-space canvas
+    // placed while its scene is built) differs from it and is adopted like any other move, not overwritten.
+    internal override void OnEngineAwake() => _written = AnchorReference(ParentRect()) + _anchoredPosition;
 
     private void SyncChain()
     {
