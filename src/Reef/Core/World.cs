@@ -134,7 +134,8 @@ public sealed class World : IDisposable
             Time.AdvanceFixed();
             Lifecycle.FixedUpdates.Dispatch(CallFixedUpdate, Log);
             float dt = Time.FixedDeltaTime;
-            foreach (var s in _systems) Guard(s, dt);
+            // By index: a contact callback may attach a system (its first tween) while the fixed step runs.
+            for (int k = 0; k < _systems.Count; k++) Guard(_systems[k], dt);
             Time.InFixedStep = false;
         }
 

@@ -198,7 +198,28 @@ public sealed partial class PhysicsWorld
     private static float NextBoundary(int cell, int step, float origin, float dir, float cellSize)
         => step == 0 ? float.PositiveInfinity : ((cell + (step > 0 ? 1 : 0)) * cellSize - origin) / dir;
 
-    /// <summary>The cells spanned by grid colliders, recomputed only after something moved.</summary>
+    /// <summary>
+    /// Widens the cell range of grid colliders by a moved collider. A range wider than needed still clips rays
+    /// correctly, so a move costs O(1) instead of a recount of every collider (which made each ray cast after a
+    /// move linear in the number of colliders); a collider switching between grid and large forces the recount.
+    /// </summary>
+    private void GrowGridBounds(Collider c, bool wasLarge)
+    {
+        if (_boundsDirty) return;
+        bool isLarge = c.LargeSlot >= 0;
+        if (isLarge != wasLarge || _gridCount == 0)
+        {
+            _boundsDirty = true;
+            return;
+        }
+        if (isLarge) return;
+        var r = _grid.RangeOf(c.Shape.Min, c.Shape.Max);
+        var g = _gridRange;
+        _gridRange = new CellRange(Math.Min(g.MinX, r.MinX), Math.Min(g.MinY, r.MinY), Math.Min(g.MinZ, r.MinZ),
+            Math.Max(g.MaxX, r.MaxX), Math.Max(g.MaxY, r.MaxY), Math.Max(g.MaxZ, r.MaxZ));
+    }
+
+    /// <summary>The cells spanned by grid colliders, recounted after colliders came, went or changed kind.</summary>
     private void RefreshGridBounds()
     {
         if (!_boundsDirty) return;

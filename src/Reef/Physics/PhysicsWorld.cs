@@ -160,12 +160,13 @@ public sealed partial class PhysicsWorld : WorldSystem
             var c = queue[i];
             c.SyncQueued = false;
             if (!ReferenceEquals(c.Owner, this)) continue;
+            bool wasLarge = c.LargeSlot >= 0;
             c.Shape = c.BuildShape();
             c.Body = c.FindBody();
             _grid.Update(c);
+            GrowGridBounds(c, wasLarge);
         }
         queue.Clear();
-        _boundsDirty = true;
     }
 
     internal void QueueSync(Collider c)

@@ -176,9 +176,15 @@ public sealed class RectTransform : Component
         _sizeDelta = sizeDelta;
     }
 
-    // What the layout would write now: a pose given to the transform before the object woke (a world-space canvas
-    // placed while its scene is built) differs from it and is adopted like any other move, not overwritten.
-    internal override void OnEngineAwake() => _written = AnchorReference(ParentRect()) + _anchoredPosition;
+    // A root rect (a world-space canvas) may have been placed through its transform while its scene was built:
+    // record what the layout would write, so that placement reads as a move and is adopted, not overwritten.
+    // Below a parent rect the parent may not be laid out yet (an overlay canvas is sized to the screen on its
+    // first layout), so the pose as it stands is taken as written.
+    internal override void OnEngineAwake()
+    {
+        var lp = Transform.LocalPosition;
+        _written = Parent is null ? AnchorReference(default) + _anchoredPosition : new Vector2(lp.X, lp.Y);
+    }
 
     private void SyncChain()
     {

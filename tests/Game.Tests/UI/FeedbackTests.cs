@@ -101,7 +101,7 @@ public sealed class FeedbackTests
     public void The_outline_copies_sit_around_the_text_one_pixel_size_away_doubled_on_large_screens(int width, int height, bool dependant, float factor)
     {
         using var test = new Reef.Testing.TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
-        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cam = new GameObject("Camera") { Tag = Reef.Camera.MainCameraTag }.AddComponent<Reef.Camera>();
         var textObject = GameObject.Create("Text", new Vector3(1, 2, 10));
         var text = textObject.AddComponent<WorldText>();
         text.Text = "+5";

@@ -28,4 +28,31 @@ public sealed class WorldCanvasTests
         Assert.Equal(1.3f - 1.1f, corners[0].X, 3);
         Assert.Equal(3.2f + 0.17f, corners[2].Y, 3);
     }
+
+    [Fact]
+    public void An_overlay_element_first_shown_after_its_scene_was_built_lands_where_its_anchors_put_it()
+    {
+        using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
+        RectTransform? badge = null;
+        test.AddScene("S", _ =>
+        {
+            var canvas = UIObject.CreateCanvas("HUD", RenderMode.ScreenSpaceOverlay);
+            var panel = UIObject.CreateStretched("Panel", canvas.RectTransform);
+            badge = UIObject.Create("Badge", panel);
+            badge.AnchorMin = badge.AnchorMax = badge.Pivot = new Vector2(1, 1);
+            badge.SizeDelta = new Vector2(300, 80);
+            badge.AnchoredPosition = new Vector2(-20, -20);
+            panel.GameObject.SetActive(false);
+        });
+        test.LoadFirstScene();
+        test.RunFrames(2);
+        badge!.Parent!.GameObject.SetActive(true);
+        test.RunFrames(2);
+
+        var corners = new Vector3[4];
+        badge!.GetWorldCorners(corners);
+        Assert.Equal(1060f, corners[2].X, 2);
+        Assert.Equal(1900f, corners[2].Y, 2);
+        Assert.Equal(new Vector2(-20, -20), badge.AnchoredPosition);
+    }
 }

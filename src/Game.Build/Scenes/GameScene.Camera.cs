@@ -1,0 +1,56 @@
+using System.Numerics;
+using _Game.Scripts.Infrastructure;
+using Reef;
+
+namespace Game.Build;
+
+internal static partial class GameScene
+{
+    /// <summary>High behind the character, looking down the bay: the whole reach is in view on a portrait screen.</summary>
+    private static readonly Vector3 CameraPosition = new(0f, 11f, -12f);
+
+    private static readonly Vector3 CameraLooksAt = new(0f, 0f, 0.8f);
+
+    /// <summary>Vertical field of view at rest, degrees (aiming widens it to 65).</summary>
+    private const float FieldOfView = 60f;
+
+    private static readonly Color SkyColor = new(0.55f, 0.80f, 0.96f);
+
+    /// <summary>The shake: a short handheld jolt in position (world units) and rotation (degrees), at noise gain 1.</summary>
+    private static NoiseSettings ShakeProfile()
+    {
+        var profile = DataAsset.Create<NoiseSettings>("Explosion Shake");
+        profile.PositionX = [new NoiseChannel(7f, 0.35f)];
+        profile.PositionY = [new NoiseChannel(8f, 0.3f)];
+        profile.RotationX = [new NoiseChannel(6f, 1.6f)];
+        profile.RotationY = [new NoiseChannel(5f, 1.2f)];
+        profile.RotationZ = [new NoiseChannel(7f, 1.8f)];
+        return profile;
+    }
+
+    static partial void AddCamera(Scene scene) => BuildCamera(Find<CameraService>(scene));
+
+    /// <summary>The rendering camera with its brain, and the main virtual camera with its (silent) noise, handed to <paramref name="service"/>.</summary>
+    internal static VirtualCamera BuildCamera(CameraService service)
+    {
+        var rendering = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = rendering.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.ClearColor = SkyColor;
+        camera.FarClip = 200f;
+        rendering.AddComponent<CameraBrain>();
+
+        var main = new GameObject("CM Main");
+        main.Transform.Position = CameraPosition;
+        main.Transform.Rotation = Rotations.LookRotation(CameraLooksAt - CameraPosition, Vector3.UnitY);
+        rendering.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
+        var virtualCamera = main.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = FieldOfView;
+        var noise = main.AddComponent<CameraNoise>();
+        noise.Profile = ShakeProfile();
+        noise.AmplitudeGain = 0f;
+
+        service.main_camera = virtualCamera;
+        return virtualCamera;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using _Game.Scripts.Events;
+using Reef;
+
+namespace _Game.Scripts.Flocking;
+
+/// <summary>
+/// One fish of a school. Its school calls <see cref="MoveUnit()"/> once per frame; the fish steers by cohesion,
+/// separation, alignment, a pull back to the school's centre and obstacle rays, smoothed and held level just under
+/// the surface. A blast within <see cref="FleeRadius"/> makes it dart away for <see cref="FleeSeconds"/>.
+/// Disabling the component (or deactivating the fish) takes it out of the steering.
+/// </summary>
+public sealed partial class FlockUnit : Behaviour
+{
+    /// <summary>Fish farther than this from a blast (world units) ignore it.</summary>
+    public const float FleeRadius = 5f;
+
+    /// <summary>How long a fish flees a blast before it steers again (scaled seconds).</summary>
+    public const float FleeSeconds = 0.75f;
+
+    /// <summary>The height band of steered fish (world units): just under the water surface.</summary>
+    public const float MinHeight = -0.22f, MaxHeight = -0.2f;
+
+    /// <summary>Half-angle of the field of view of the group rules, degrees.</summary>
+    public float FOVAngle;
+
+    /// <summary>Smoothing time of the heading, seconds.</summary>
+    public float smoothDamp;
+
+    /// <summary>Layers whose colliders count as obstacles (bit k is layer k).</summary>
+    public int obstacleMask;
+
+    /// <summary>Candidate escape directions in the fish's local frame, tried in order.</summary>
+    public Vector3[] directionsToCheckWhenAvoidingObstacles = [];
+
+    public readonly List<FlockUnit> cohesionNeighbours = [];
+    public readonly List<FlockUnit> avoidanceNeighbours = [];
+    public readonly List<FlockUnit> aligementNeighbours = [];
+
+    [NonSerialized] public Flock? assignedFlock;
+    [NonSerialized] public Vector3 currentVelocity;
+    [NonSerialized] public Vector3 currentObstacleAvoidanceVector;
+
+    /// <summary>Current speed, world units per second.</summary>
+    [NonSerialized] public float speed;
+
+    private bool _simpeMove = true;
+    private Vector3 _moveFromVector;
+    private Action? _endFlee;
+    private Action<Vector3>? _onBlast;
+
+    // View answers remembered within one steering step (see InView): the step's stamp, and on each neighbour the
+    // fish that asked last, at which stamp, and the answer.
+    private bool _rememberViews;
+    private int _stepStamp;
+    private FlockUnit? _viewAsker;
+    private int _viewStamp;
+    private bool _inViewOfAsker;
+
+    /// <summary>The fish's own transform, cached at creation.</summary>
+    public Transform myTransform { get; set; } = null!;
+
+    /// <summary>Whether the rules share each neighbour's view answer within a step (off only to test that sharing changes nothing).</summary>
+    internal static bool ShareViewAnswers { get; set; } = true;
+
+    /// <summary>False while the fish flees a blast.</summary>
+    internal bool IsSteering => _simpeMove;
+
+    protected override void Awake()
+    {
+        myTransform = Transform;
+        _endFlee = EndFlee;
+        _onBlast = OnBombExplosion;
+        PlayerEventsHolder.OnBombExplosion += _onBlast;
+    }
+
+    protected override void OnDestroy()
+    {
+        PlayerEventsHolder.OnBombExplosion -= _onBlast;
+    }
+
+    public void AssignFlock(Flock flock) => assignedFlock = flock;
+
+    public void InitializeSpeed(float initialSpeed) => speed = initialSpeed;
+
+    /// <summary>Sizes the neighbour lists for <paramref name="count"/> fish up front.</summary>
+    internal void ReserveNeighbours(int count)
+    {
+        cohesionNeighbours.EnsureCapacity(count);
+        avoidanceNeighbours.EnsureCapacity(count);
+        aligementNeighbours.EnsureCapacity(count);
+    }
+
+    /// <summary>One steering step with the current frame time; called by the school every frame.</summary>
+    public void MoveUnit() => MoveUnit(Time.DeltaTime);
+
+    /// <summary>One steering step over <paramref name="deltaTime"/> scaled seconds.</summary>
+    internal void MoveUnit(float deltaTime)
+    {
+        if (!Enabled || !GameObject.ActiveInHierarchy || assignedFlock == null) return;
+        if (!_simpeMove)
+        {
+            MoveFromExplosion(deltaTime);
+            return;
+        }
+
+        var flock = assignedFlock!;
+        FindNeighbours();
+        CalculateSpeed();
+        _stepStamp++;
+        _rememberViews = ShareViewAnswers;
+        var move = CalculateCohesionVector() * flock.cohesionWeight
+                   + CalculateAvoidanceVector() * flock.avoidanceWeight
+                   + CalculateAligementVector() * flock.aligementWeight
+                   + CalculateBoundsVector() * flock.boundsWeight
+                   + CalculateObstacleVector() * flock.obstacleWeight;
+        _rememberViews = false;
+
+        var forward = myTransform.Forward;
+        move = GameMath.SmoothDamp(forward, move, ref currentVelocity, smoothDamp, deltaTime);
+        move = FlockMath.Normalise(move) * speed;
+        if (FlockMath.AreEqual(move, Vector3.Zero)) move = forward;
+
+        var heading = new Vector3(move.X, 0f, move.Z);
+        if (heading.LengthSquared() > 1e-12f) myTransform.Rotation = Rotations.LookRotation(heading, Vector3.UnitY);
+
+        var position = myTransform.Position + move * deltaTime;
+        position.Y = Math.Clamp(position.Y, MinHeight, MaxHeight);
+        myTransform.Position = position;
+    }
+
+    /// <summary>Handler of the game-wide blast event (world position of the blast).</summary>
+    public void OnBombExplosion(Vector3 obj)
+    {
+        var position = myTransform.Position;
+        if (Vector3.Distance(position, obj) > FleeRadius) return;
+        _simpeMove = false;
+        var away = FlockMath.Normalise(obj - position);
+        _moveFromVector = new Vector3(-away.X, 0f, -away.Z);
+        Tweens.Sequence().InsertCallback(FleeSeconds, _endFlee!);
+    }
+
+    /// <summary>One fleeing step: straight away from the blast at twice the school's top speed, no height clamp.</summary>
+    public void MoveFromExplosion() => MoveFromExplosion(Time.DeltaTime);
+
+    private void MoveFromExplosion(float deltaTime)
+    {
+        myTransform.Position += _moveFromVector * (deltaTime * assignedFlock!.maxSpeed * 2f);
+        if (_moveFromVector.LengthSquared() > 1e-12f) myTransform.Rotation = Rotations.LookRotation(_moveFromVector, Vector3.UnitY);
+    }
+
+    private void EndFlee() => _simpeMove = true;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using _Game.Scripts.Flocking;
+
+namespace Game.Tests.Flocking;
+
+[Collection("Game statics")]
+public sealed class FlockNeighbourGridTests
+{
+    [Theory]
+    [InlineData(35, 600)]
+    [InlineData(1_000, 600)]
+    [InlineData(10_000, 5)]
+    public void The_grid_steers_every_fish_exactly_as_the_full_scan(int size, int frames)
+    {
+        var scan = Run(size, frames, NeighbourSearch.Scan);
+        var grid = Run(size, frames, NeighbourSearch.Grid);
+
+        Assert.Equal(scan.Length, grid.Length);
+        for (int i = 0; i < scan.Length; i++)
+            Assert.True(scan[i] == grid[i], $"fish {i / 7} differs: {scan[i]} vs {grid[i]} (component {i % 7})");
+    }
+
+    [Fact]
+    public void Sharing_view_answers_between_the_rules_changes_no_bit()
+    {
+        var shared = Run(35, 600, NeighbourSearch.Scan);
+        FlockUnit.ShareViewAnswers = false;
+        try
+        {
+            Assert.Equal(shared, Run(35, 600, NeighbourSearch.Scan));
+        }
+        finally
+        {
+            FlockUnit.ShareViewAnswers = true;
+        }
+    }
+
+    /// <summary>Bits of every fish's position and rotation after <paramref name="frames"/> seeded frames.</summary>
+    private static int[] Run(int size, int frames, NeighbourSearch search)
+    {
+        using var s = SchoolFixture.Spawned(size, search, seed: 1234);
+        s.World.RunFrames(frames);
+        double neighbours = s.Units.Average(u => u.cohesionNeighbours.Count);
+        Assert.True(neighbours > 2, $"the fixture should crowd the fish (mean {neighbours:F1} neighbours)");
+        var bits = new int[s.Units.Length * 7];
+        for (int i = 0; i < s.Units.Length; i++)
+        {
+            var t = s.Units[i].myTransform;
+            Vector3 p = t.Position;
+            Quaternion q = t.Rotation;
+            float[] values = [p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W];
+            for (int k = 0; k < 7; k++) bits[i * 7 + k] = BitConverter.SingleToInt32Bits(values[k]);
+        }
+        return bits;
+    }
+}
