@@ -88,7 +88,6 @@ internal static class App
     internal static void RegisterBuild(World world)
     {
         Game.Build.BlastBayBuild.Register(world);
-        if (Launch.Options.Autoplay) Game.Build.BlastBayBuild.EnableAutoplay(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }

@@ -1,5 +1,7 @@
 using _Game.Scripts.Data;
 using _Game.Scripts.Events;
+using _Game.Scripts.Flocking;
+using _Game.Scripts.Player;
 using _Game.Scripts.UI;
 using _Game.Scripts.UI.Upgrades;
 using Reef;
@@ -16,6 +18,9 @@ internal sealed class GamePlayView : IPlayView, IGameWin
     private GameMenuSystem? _menu;
     private UpgradeItemBase[] _shop = [];
     private Button? _nextLevel;
+    private TargetIndicatorSystem? _aiming;
+    private BombShootingSystem? _shooting;
+    private Flock[] _schools = [];
     private bool _won;
 
     public void Refresh()
@@ -25,10 +30,15 @@ internal sealed class GamePlayView : IPlayView, IGameWin
         _won = false;
         _shop = [];
         _nextLevel = null;
+        _aiming = null;
+        _shooting = null;
+        _schools = [];
         if (_menu == null) return;
         InterfaceEventsService.Subscribe(this);
         _shop = EngineObject.FindObjectsByType<UpgradeItemBase>(includeInactive: true);
         _nextLevel = _menu._winPanel == null ? null : _menu._winPanel.GetComponentInChildren<RestartLevelSystem>(includeInactive: true)?.GetComponent<Button>();
+        _aiming = EngineObject.FindFirstObjectByType<TargetIndicatorSystem>(includeInactive: true);
+        _shooting = EngineObject.FindFirstObjectByType<BombShootingSystem>(includeInactive: true);
     }
 
     public object? Level => _menu == null ? null : _menu;
@@ -47,17 +57,41 @@ internal sealed class GamePlayView : IPlayView, IGameWin
 
     public bool InputOpen => GameLoopGlobalData.isGameStarted;
 
-    public Joystick? Joystick => null;
+    public Joystick? Joystick => _aiming == null ? null : _aiming._joystick;
 
-    public Transform? Reticle => null;
+    public Transform? Reticle => _aiming == null ? null : _aiming._targetRoot;
 
-    public bool CanThrow => false;
+    public bool CanThrow
+    {
+        get
+        {
+            if (!BombShootingSystem.canShoot || _shooting == null) return false;
+            var bomb = _shooting.HeldBomb;
+            return bomb != null && _shooting._startPoint != null && bomb.Transform.Parent == _shooting._startPoint;
+        }
+    }
 
     public float BombRadius => Preferences.GetFloat(DataKeyHolder.RADIUS_KEY);
 
-    public int GetFish(Transform[] fish) => 0;
+    public int GetFish(Transform[] fish)
+    {
+        // The schools are made on the level's first frame, after the menu was found.
+        if (_schools.Length == 0 && _menu != null) _schools = EngineObject.FindObjectsByType<Flock>();
+        int n = 0;
+        for (int s = 0; s < _schools.Length; s++)
+        {
+            if (_schools[s] == null) continue;
+            var units = _schools[s].allUnits;
+            for (int i = 0; i < units.Length && n < fish.Length; i++)
+                if (IsLive(units[i])) fish[n++] = units[i].Transform;
+        }
+        return n;
+    }
 
-    public bool IsLiveFish(Transform fish) => false;
+    public bool IsLiveFish(Transform fish) => fish != null && IsLive(fish.GetComponent<FlockUnit>());
+
+    /// <summary>Swimming: a killed fish stops steering (disabled) and then vanishes (inactive) until it comes back.</summary>
+    private static bool IsLive(FlockUnit? unit) => unit != null && unit.IsActiveAndEnabled;
 
     public bool Won => _won;
 
