@@ -18,6 +18,7 @@ public sealed partial class AutoplayBot
     {
         if (!_shopDecided)
         {
+            if (InPhase < Options.MenuPause) return;
             _shopDecided = true;
             _shopChoice = -1;
             if (_world.Random.Value >= Options.ShopChance)

@@ -6,6 +6,9 @@ public sealed record AutoplayOptions
     /// <summary>Chance (0..1) that the bot buys the cheapest affordable upgrade before pressing start.</summary>
     public float ShopChance { get; init; } = 0.5f;
 
+    /// <summary>How long the bot looks at the start menu (after the fade-in) before it shops or presses start.</summary>
+    public float MenuPause { get; init; } = 1f;
+
     /// <summary>Longest aim before the bot throws wherever the reticle is.</summary>
     public float AimTimeout { get; init; } = 4f;
 
