@@ -29,6 +29,8 @@ public sealed class LevelSchoolsTests
             var schools = EngineObject.FindObjectsByType<Flock>();
             Assert.Equal([35, 21, 11, 5], schools.Select(s => s.allUnits.Length).Order().Reverse());
 
+            // Warm-up: the engine's grids and pools grow to what the roaming schools need once; then a frame allocates nothing.
+            t.RunFrames(300);
             long before = GC.GetAllocatedBytesForCurrentThread();
             t.RunFrames(300);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

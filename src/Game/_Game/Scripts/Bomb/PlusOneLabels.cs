@@ -10,27 +10,28 @@ namespace _Game.Scripts.Bomb;
 /// </summary>
 internal sealed class PlusOneLabels : WorldSystem
 {
-    private readonly Dictionary<PlusOneAnimation, List<PlusOneAnimation>> _byTemplate = [];
+    // Labels of each template in the order they were shown. Every label plays the same length of animation, so the
+    // oldest one is the first to hide: a look at the front of the queue is enough.
+    private readonly Dictionary<PlusOneAnimation, Queue<PlusOneAnimation>> _byTemplate = [];
 
     /// <summary>A shown label of <paramref name="template"/> at <paramref name="position"/> (identity rotation), ready to play.</summary>
     public PlusOneAnimation Show(PlusOneAnimation template, Vector3 position)
     {
-        if (!_byTemplate.TryGetValue(template, out var labels)) _byTemplate[template] = labels = [];
-        for (int i = 0; i < labels.Count; i++)
+        if (!_byTemplate.TryGetValue(template, out var labels)) _byTemplate[template] = labels = new Queue<PlusOneAnimation>();
+        while (labels.Count > 0 && labels.Peek() == null) labels.Dequeue();
+
+        PlusOneAnimation label;
+        if (labels.Count > 0 && !labels.Peek().GameObject.ActiveSelf)
         {
-            var label = labels[i];
-            if (label == null)
-            {
-                labels.RemoveAt(i--);
-                continue;
-            }
-            if (label.GameObject.ActiveSelf) continue;
+            label = labels.Dequeue();
             label.Transform.SetPositionAndRotation(position, Quaternion.Identity);
             label.GameObject.SetActive(true);
-            return label;
         }
-        var made = EngineObject.Instantiate(template, position, Quaternion.Identity);
-        labels.Add(made);
-        return made;
+        else
+        {
+            label = EngineObject.Instantiate(template, position, Quaternion.Identity);
+        }
+        labels.Enqueue(label);
+        return label;
     }
 }
