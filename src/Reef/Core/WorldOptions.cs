@@ -1,7 +1,7 @@
 namespace Reef;
 
 /// <summary>Settings of a new world.</summary>
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
     /// <summary>Seed of the world's random generator.</summary>
     public int Seed { get; init; } = 12345;
