@@ -17,19 +17,8 @@ public static partial class BlastBayBuild
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
-        RegisterResources(world);
         var bootstrapper = BootstrapperTemplate.Create();
         world.Build.Add(BootSceneName, scene => BootScene.Build(scene, bootstrapper));
         world.Build.Add(GameSceneName, GameScene.Build);
     }
-
-    /// <summary>Lets the bot play <paramref name="world"/> through the pointer (the app's --autoplay).</summary>
-    public static void EnableAutoplay(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        world.GetSystem<AutoplaySystem>();
-    }
-
-    /// <summary>Seam for the assets loaded by name from the built-in resources; implemented beside the resource module.</summary>
-    static partial void RegisterResources(World world);
 }

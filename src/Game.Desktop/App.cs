@@ -51,10 +51,12 @@ internal static class App
             return 1;
         }
 
+        var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
         if (options.Headless)
         {
+            if (autoplay is not null) world.InputSource = autoplay.Attach();
             HeadlessHost.Run(world, first, options.Frames);
-            return 0;
+            return Finish(autoplay, 0, stdout, stderr);
         }
 
         using var host = new DesktopHost(new HostOptions
@@ -67,15 +69,25 @@ internal static class App
             ScreenshotFrame = options.ScreenshotFrame,
             // A screenshot shows the same frame every run: fixed steps instead of the real clock.
             FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
+            WrapInput = autoplay is null ? null : autoplay.Attach,
         });
-        return host.Run(world, first);
+        return Finish(autoplay, host.Run(world, first), stdout, stderr);
+    }
+
+    /// <summary>The exit code of a finished run; an autoplay run prints its summary and fails when it did not win the levels asked for.</summary>
+    private static int Finish(AutoplaySession? autoplay, int exitCode, TextWriter stdout, TextWriter stderr)
+    {
+        if (autoplay is null) return exitCode;
+        stdout.WriteLine(autoplay.Summary());
+        if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
+        stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
+        return exitCode == 0 ? 1 : exitCode;
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>
     internal static void RegisterBuild(World world)
     {
         Game.Build.BlastBayBuild.Register(world);
-        if (Launch.Options.Autoplay) Game.Build.BlastBayBuild.EnableAutoplay(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
     }

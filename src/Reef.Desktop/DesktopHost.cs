@@ -33,7 +33,8 @@ public sealed class DesktopHost : IDisposable
     public int Run(World world, int firstScene)
     {
         OpenWindow();
-        world.InputSource = new RaylibInput(_hotkeys);
+        IInputSource input = new RaylibInput(_hotkeys);
+        world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
         world.GetSystem<UISystem>().TextMeasurer = _renderer.TextMeasurer;

@@ -35,6 +35,9 @@ public sealed class HostOptions
     /// <summary>Seconds every frame counts instead of the real clock (reproducible screenshots); null uses real time.</summary>
     public double? FixedFrameSeconds { get; init; }
 
+    /// <summary>Wraps the window's input source before the first frame (a bot that plays through the same input path); null keeps it as it is.</summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
+
     /// <summary>Longest real frame time handed to the world, in seconds (a stall in the window system is cut to this).</summary>
     public double MaxFrameSeconds { get; init; } = 0.25;
 }

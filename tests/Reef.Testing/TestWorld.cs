@@ -2,15 +2,24 @@ namespace Reef.Testing;
 
 /// <summary>
 /// A headless world for tests: fixed frame time (1/60 s by default), scripted input, and every log line kept.
-/// Steps the same loop as the window host. Dispose it at the end of the test.
+/// Steps the same loop as the window host. Unless the options name a data folder, the world keeps its files in a
+/// fresh temporary folder that is deleted with it, so tests never touch the user's real data. Dispose it at the end
+/// of the test.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly List<LogEntry> _logs = [];
+    private readonly string? _tempDataPath;
 
     public TestWorld(WorldOptions? options = null, float frameTime = 1f / 60f)
     {
-        World = new World(options ?? new WorldOptions { ConsoleLog = false });
+        options ??= new WorldOptions { ConsoleLog = false };
+        if (options.DataPath is null)
+        {
+            _tempDataPath = Path.Combine(Path.GetTempPath(), "reef-test-" + Guid.NewGuid().ToString("N"));
+            options = options with { DataPath = _tempDataPath };
+        }
+        World = new World(options);
         FrameTime = frameTime;
         World.InputSource = Input;
         World.Log.MessageReceived += _logs.Add;
@@ -64,6 +73,15 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
+    /// <summary>Bytes allocated on this thread by <paramref name="frames"/> frames run after <paramref name="warmUp"/> frames.</summary>
+    public long MeasureSteadyFrames(int frames = 300, int warmUp = 60)
+    {
+        RunFrames(warmUp);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>A frame in which the pointer goes down at <paramref name="at"/>.</summary>
     public void Tap(System.Numerics.Vector2 at)
     {
@@ -77,5 +95,11 @@ public sealed class TestWorld : IDisposable
     {
         World.Log.MessageReceived -= _logs.Add;
         World.Dispose();
+        if (_tempDataPath is not null)
+        {
+            try { Directory.Delete(_tempDataPath, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }

@@ -8,18 +8,12 @@ namespace Reef.Desktop;
 /// when the mesh is destroyed (swept every few seconds). Meshes past Raylib's 16-bit index range are uploaded
 /// unindexed.
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed class GpuMeshes : GpuCache<Mesh, GpuMeshes.Entry>
 {
-    private const int SweepInterval = 300;
-
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _dead = [];
-    private int _framesSinceSweep;
-
     /// <summary>The GPU mesh of <paramref name="mesh"/>; false when it has nothing to draw.</summary>
     public bool TryGet(Mesh mesh, out RMesh gpu)
     {
-        if (_entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
+        if (Entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
         {
             gpu = e.Gpu;
             return e.Drawable;
@@ -27,7 +21,7 @@ internal sealed class GpuMeshes : IDisposable
         if (e.Drawable) Raylib.UnloadMesh(e.Gpu);
         e = new Entry { Version = mesh.Version, Drawable = mesh.TriangleCount > 0 };
         if (e.Drawable) e.Gpu = Upload(mesh);
-        _entries[mesh] = e;
+        Entries[mesh] = e;
         gpu = e.Gpu;
         return e.Drawable;
     }
@@ -77,29 +71,12 @@ internal sealed class GpuMeshes : IDisposable
         return m;
     }
 
-    /// <summary>Once a frame: every few seconds frees the GPU copies of destroyed meshes.</summary>
-    public void EndFrame()
+    protected override void Release(in Entry entry)
     {
-        if (++_framesSinceSweep < SweepInterval) return;
-        _framesSinceSweep = 0;
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (!mesh.IsDestroyed) continue;
-            if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
-            _dead.Add(mesh);
-        }
-        foreach (var m in _dead) _entries.Remove(m);
-        _dead.Clear();
+        if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-            if (entry.Drawable) Raylib.UnloadMesh(entry.Gpu);
-        _entries.Clear();
-    }
-
-    private struct Entry
+    internal struct Entry
     {
         public RMesh Gpu;
         public int Version;

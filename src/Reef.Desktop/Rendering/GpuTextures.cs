@@ -8,18 +8,12 @@ namespace Reef.Desktop;
 /// released when the texture is destroyed (swept every few seconds). Rows go up as stored (row 0 at the bottom),
 /// so uv (0, 0) samples the bottom left as the engine expects.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed class GpuTextures : GpuCache<Texture2D, GpuTextures.Entry>
 {
-    private const int SweepInterval = 300;
-
-    private readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture2D> _dead = [];
-    private int _framesSinceSweep;
-
     /// <summary>The GPU texture of <paramref name="texture"/>, uploaded if new or changed.</summary>
     public unsafe RTexture Get(Texture2D texture)
     {
-        if (_entries.TryGetValue(texture, out var e))
+        if (Entries.TryGetValue(texture, out var e))
         {
             if (e.Version == texture.Version && e.Smooth == texture.Smooth) return e.Gpu;
             if (e.Version != texture.Version)
@@ -35,32 +29,13 @@ internal sealed class GpuTextures : IDisposable
         Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         e.Version = texture.Version;
         e.Smooth = texture.Smooth;
-        _entries[texture] = e;
+        Entries[texture] = e;
         return e.Gpu;
     }
 
-    /// <summary>Once a frame: every few seconds frees the GPU copies of destroyed textures.</summary>
-    public void EndFrame()
-    {
-        if (++_framesSinceSweep < SweepInterval) return;
-        _framesSinceSweep = 0;
-        foreach (var (texture, entry) in _entries)
-        {
-            if (!texture.IsDestroyed) continue;
-            Raylib.UnloadTexture(entry.Gpu);
-            _dead.Add(texture);
-        }
-        foreach (var t in _dead) _entries.Remove(t);
-        _dead.Clear();
-    }
+    protected override void Release(in Entry entry) => Raylib.UnloadTexture(entry.Gpu);
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Gpu);
-        _entries.Clear();
-    }
-
-    private struct Entry
+    internal struct Entry
     {
         public RTexture Gpu;
         public int Version;

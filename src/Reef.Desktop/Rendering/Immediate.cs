@@ -4,7 +4,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Reef.Desktop;
 
-/// <summary>Quads through Raylib's batched immediate mode; callers bind the texture and Begin/End the quad batch.</summary>
+/// <summary>Quads through Raylib's batched immediate mode, and the projection changes around them; callers bind the texture and Begin/End the quad batch.</summary>
 internal static class Immediate
 {
     /// <summary>One quad, corners counter-clockwise as seen from the front, uv (0, 0) at <paramref name="a"/>.</summary>
@@ -30,4 +30,25 @@ internal static class Immediate
 
     /// <summary>Draws what is batched so the next state change (blending, depth, matrices) applies only after it.</summary>
     public static void Flush() => Rlgl.DrawRenderBatchActive();
+
+    /// <summary>Saves Raylib's projection and replaces it with <paramref name="projection"/> (row-vector form); the model-view is reset.</summary>
+    public static void PushProjection(Matrix4x4 projection)
+    {
+        Flush();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Draws what is batched and brings back the projection saved by <see cref="PushProjection"/>.</summary>
+    public static void PopProjection()
+    {
+        Flush();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 }

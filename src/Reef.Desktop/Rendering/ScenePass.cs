@@ -119,12 +119,7 @@ internal sealed unsafe class ScenePass : IDisposable
     /// <summary>Sets the camera's matrices (Raylib takes them transposed) and depth state, saving the 2D projection.</summary>
     private static void Begin(Matrix4x4 view, Matrix4x4 projection)
     {
-        Immediate.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        Immediate.PushProjection(projection);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -133,11 +128,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private static void End()
     {
-        Immediate.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        Immediate.PopProjection();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
     }

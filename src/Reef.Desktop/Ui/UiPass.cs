@@ -34,24 +34,15 @@ internal sealed class UiPass
     public void DrawOverlay(World world, int width, int height)
     {
         if (world.FindSystem<UISystem>() is not { } ui || !Collect(ui, RenderMode.ScreenSpaceOverlay)) return;
-        Immediate.Flush();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, 0, height, -1000, 1000)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        Immediate.PushProjection(Matrix4x4.CreateOrthographicOffCenter(0, width, 0, height, -1000, 1000));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _rerooted = false;
         _time = world.Time.UnscaledTimeAsDouble;
         _clip = null;
         foreach (var (_, _, canvas) in _order) DrawCanvas(canvas);
-        Immediate.Flush();
+        Immediate.PopProjection();
         Rlgl.DisableScissorTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
     }
 
     /// <summary>

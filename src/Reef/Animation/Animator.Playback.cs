@@ -58,7 +58,7 @@ public sealed partial class Animator
         int index = _controller!.IndexOfState(StringToHash(stateName));
         if (index < 0)
         {
-            WarnOnce($"Animator on '{Name}' has no state '{stateName}'.");
+            if (FirstWarning(stateName)) Warn($"Animator on '{Name}' has no state '{stateName}'.");
             return;
         }
         float length = _controller.States[index].Clip?.Length ?? 0f;
@@ -67,7 +67,7 @@ public sealed partial class Animator
 
     private bool EnsureReady()
     {
-        if (_controller is null) return false;
+        if (_controller == null) return false;
         if (!_ready) Build();
         return true;
     }
@@ -130,8 +130,8 @@ public sealed partial class Animator
             var e = events[i];
             bool after = inclusive ? e.Time + TimeEpsilon >= lo : e.Time > lo + TimeEpsilon;
             if (!after || e.Time > hi + TimeEpsilon) continue;
-            if (!AnimationEventReceivers.Dispatch(GameObject, e, GameObject.World.Log))
-                WarnOnce($"Animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{Name}'.");
+            if (!AnimationEventReceivers.Dispatch(GameObject, e, GameObject.World.Log) && FirstWarning(clip, e.FunctionName))
+                Warn($"Animation event '{e.FunctionName}' of clip '{clip.Name}' has no receiver on '{Name}'.");
             if (_playStamp != stamp || IsDestroyed) return;
         }
     }
@@ -307,7 +307,7 @@ public sealed partial class Animator
                 var target = curve.Path.Length == 0 ? Transform : Transform.Find(curve.Path);
                 if (target is null)
                 {
-                    WarnOnce($"Clip '{clip.Name}' animates '{curve.Path}', which is not found under '{Name}'.");
+                    if (FirstWarning(clip, curve.Path)) Warn($"Clip '{clip.Name}' animates '{curve.Path}', which is not found under '{Name}'.");
                     map[i] = -1;
                     continue;
                 }

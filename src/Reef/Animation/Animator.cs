@@ -17,7 +17,7 @@ public sealed partial class Animator : Behaviour
     public float Speed = 1f;
 
     private float[] _values = [];
-    private List<string>? _warned;
+    private HashSet<(object Subject, object? Part, int Detail)>? _warned;
 
     /// <summary>The controller it plays; setting one starts over in its default state with its default parameters.</summary>
     public AnimatorController? Controller
@@ -76,7 +76,7 @@ public sealed partial class Animator : Behaviour
     public float GetFloat(int id) => Read(id);
 
     /// <summary>True when the controller declares a parameter with this hash.</summary>
-    public bool HasParameter(int id) => _controller is not null && _controller.IndexOfParameter(id) >= 0;
+    public bool HasParameter(int id) => _controller != null && _controller.IndexOfParameter(id) >= 0;
 
     internal override void OnEngineEnable() => GameObject.World.GetSystem<AnimatorSystem>().Add(this);
 
@@ -88,14 +88,15 @@ public sealed partial class Animator : Behaviour
         int index = _controller!.IndexOfParameter(id);
         if (index < 0)
         {
-            WarnOnce($"Parameter with hash {id} does not exist in controller '{_controller.Name}'.");
+            if (FirstWarning(_controller, detail: id)) Warn($"Parameter with hash {id} does not exist in controller '{_controller.Name}'.");
             return;
         }
         var declared = _controller.Parameters[index].Type;
         bool matches = declared == type || (declared == AnimatorParameterType.Float && type == AnimatorParameterType.Int);
         if (!matches)
         {
-            WarnOnce($"Parameter '{_controller.Parameters[index].Name}' is a {declared}, not a {type}.");
+            var parameter = _controller.Parameters[index];
+            if (FirstWarning(parameter, detail: (int)type)) Warn($"Parameter '{parameter.Name}' is a {declared}, not a {type}.");
             return;
         }
         _values[index] = value;
@@ -108,11 +109,11 @@ public sealed partial class Animator : Behaviour
         return index >= 0 ? _values[index] : 0f;
     }
 
-    private void WarnOnce(string message)
-    {
-        _warned ??= [];
-        if (_warned.Contains(message)) return;
-        _warned.Add(message);
-        GameObject.World.Log.Warning(message, this);
-    }
+    /// <summary>
+    /// True the first time a problem with <paramref name="subject"/> is seen. Callers test it before formatting the
+    /// warning, so a mistake repeated every frame (a missing parameter, an event without receiver) costs no garbage.
+    /// </summary>
+    private bool FirstWarning(object subject, object? part = null, int detail = 0) => (_warned ??= []).Add((subject, part, detail));
+
+    private void Warn(string message) => GameObject.World.Log.Warning(message, this);
 }

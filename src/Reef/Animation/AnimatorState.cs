@@ -17,6 +17,7 @@ public sealed class AnimatorState
 
     public AnimationClip? Clip { get; set; }
 
+    /// <summary>Playback rate of the clip (1 = as authored), multiplied by <see cref="Animator.Speed"/>.</summary>
     public float Speed { get; set; }
 
     public List<AnimatorTransition> Transitions { get; } = [];

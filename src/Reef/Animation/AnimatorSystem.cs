@@ -10,12 +10,9 @@ public sealed class AnimatorSystem : WorldSystem
 
     public int Count => _animators.Count;
 
-    internal void Add(Animator animator)
-    {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
-    }
+    internal void Add(Animator animator) => ReferenceList.AddOnce(_animators, animator);
 
-    internal void Remove(Animator animator) => _animators.Remove(animator);
+    internal void Remove(Animator animator) => ReferenceList.Remove(_animators, animator);
 
     protected internal override void AfterRoutines()
     {

@@ -6,18 +6,20 @@ namespace Reef;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
+    private static AudioSystem Current => World.Current.GetSystem<AudioSystem>();
+
     /// <summary>Master volume 0..1 of the current world.</summary>
     public static float Volume
     {
-        get => World.Current.GetSystem<AudioSystem>().MasterVolume;
-        set => World.Current.GetSystem<AudioSystem>().MasterVolume = value;
+        get => Current.MasterVolume;
+        set => Current.MasterVolume = value;
     }
 
     /// <summary>Pauses every source of the current world (their time stops too).</summary>
     public static bool Pause
     {
-        get => World.Current.GetSystem<AudioSystem>().Paused;
-        set => World.Current.GetSystem<AudioSystem>().Paused = value;
+        get => Current.Paused;
+        set => Current.Paused = value;
     }
 
     internal override void OnEngineEnable() => GameObject.World.GetSystem<AudioSystem>().Add(this);

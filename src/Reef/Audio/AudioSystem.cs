@@ -52,36 +52,18 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>The first live listener, or null.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
 
-    internal void Add(AudioSource source)
-    {
-        if (IndexOf(_sources, source) < 0) _sources.Add(source);
-    }
+    internal void Add(AudioSource source) => ReferenceList.AddOnce(_sources, source);
 
-    internal void Remove(AudioSource source) => RemoveAt(_sources, IndexOf(_sources, source));
+    internal void Remove(AudioSource source) => ReferenceList.Remove(_sources, source);
 
-    internal void Add(AudioListener listener)
-    {
-        if (IndexOf(_listeners, listener) < 0) _listeners.Add(listener);
-    }
+    internal void Add(AudioListener listener) => ReferenceList.AddOnce(_listeners, listener);
 
-    internal void Remove(AudioListener listener) => RemoveAt(_listeners, IndexOf(_listeners, listener));
+    internal void Remove(AudioListener listener) => ReferenceList.Remove(_listeners, listener);
 
     protected internal override void FrameEnd()
     {
         if (_paused) return;
         float dt = World.Time.UnscaledDeltaTime;
         for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
-    }
-
-    private static int IndexOf<T>(List<T> list, T item) where T : class
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(list[i], item)) return i;
-        return -1;
-    }
-
-    private static void RemoveAt<T>(List<T> list, int index)
-    {
-        if (index >= 0) list.RemoveAt(index);
     }
 }

@@ -44,7 +44,7 @@ public sealed class CameraBrain : Behaviour
     {
         for (int i = 0; i < _customBlends.Count; i++)
         {
-            if (_customBlends[i].From == from && _customBlends[i].To == to)
+            if (ReferenceEquals(_customBlends[i].From, from) && ReferenceEquals(_customBlends[i].To, to))
             {
                 _customBlends[i] = (from, to, blend);
                 return;

@@ -4,9 +4,9 @@ namespace Reef;
 
 /// <summary>
 /// Multi-channel Perlin noise on a <see cref="VirtualCamera"/>: offsets its pose in camera space every frame.
-/// Noise time advances by frame time x <see cref="FrequencyGain"/>; a channel of frequency f and amplitude A gives
-/// (perlin(f x time + o, 0) - 0.5) x A, where o is a random offset per axis chosen once from the world's random
-/// generator. The summed offsets x <see cref="AmplitudeGain"/> move the position (world units) and turn the
+/// Noise time advances by frame time x <see cref="FrequencyGain"/>; a non-uniform channel of frequency f and
+/// amplitude A gives (perlin(f x time + o, 0) - 0.5) x A, a uniform one 0.5 x cos(2 pi (f x time + o)) x A, where o is
+/// a random offset per axis chosen once from the world's random generator. The summed offsets x <see cref="AmplitudeGain"/> move the position (world units) and turn the
 /// rotation (Euler degrees) in camera space; an amplitude gain of 0 leaves the pose exactly as it was.
 /// </summary>
 public sealed class CameraNoise : Behaviour

@@ -34,17 +34,14 @@ public sealed class VirtualCameraSystem : WorldSystem
     internal void Add(VirtualCamera camera)
     {
         camera.ActivationSequence = ++_activations;
-        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+        ReferenceList.AddOnce(_cameras, camera);
     }
 
-    internal void Remove(VirtualCamera camera) => RemoveRef(_cameras, camera);
+    internal void Remove(VirtualCamera camera) => ReferenceList.Remove(_cameras, camera);
 
-    internal void Add(CameraBrain brain)
-    {
-        if (!_brains.Contains(brain)) _brains.Add(brain);
-    }
+    internal void Add(CameraBrain brain) => ReferenceList.AddOnce(_brains, brain);
 
-    internal void Remove(CameraBrain brain) => RemoveRef(_brains, brain);
+    internal void Remove(CameraBrain brain) => ReferenceList.Remove(_brains, brain);
 
     protected internal override void AfterLateUpdate()
     {
@@ -62,15 +59,5 @@ public sealed class VirtualCameraSystem : WorldSystem
     {
         try { camera.UpdateState(dt); }
         catch (Exception e) { World.Log.Exception(e, camera); }
-    }
-
-    private static void RemoveRef<T>(List<T> list, T item) where T : class
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(list[i], item)) continue;
-            list.RemoveAt(i);
-            return;
-        }
     }
 }

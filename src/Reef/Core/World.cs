@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private readonly List<WorldSystem> _systems = [];
     private WorldSystem?[] _systemSlots = new WorldSystem?[8];
     private readonly List<EngineObject> _destroyQueue = [];
+    private readonly List<EngineObject> _destroying = [];
     private readonly List<(EngineObject Target, double At)> _delayedDestroys = [];
     private readonly HashSet<GameObject> _objects = [];
     private static readonly Action<Behaviour> CallUpdate = static b => b.CallUpdate();
@@ -253,12 +254,13 @@ public sealed class World : IDisposable
         // Destroy steps may destroy more; keep going until the queue is empty.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            _destroying.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var obj in batch)
+            for (int i = 0; i < _destroying.Count; i++)
             {
-                if (!obj.IsDestroyed) Lifecycle.DestroyNow(obj);
+                if (!_destroying[i].IsDestroyed) Lifecycle.DestroyNow(_destroying[i]);
             }
+            _destroying.Clear();
         }
     }
 

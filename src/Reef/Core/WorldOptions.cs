@@ -1,7 +1,7 @@
 namespace Reef;
 
 /// <summary>Settings of a new world.</summary>
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
     /// <summary>Seed of the world's random generator.</summary>
     public int Seed { get; init; } = 12345;
@@ -9,8 +9,10 @@ public sealed class WorldOptions
     /// <summary>Screen size in pixels before a host reports its own.</summary>
     public int ScreenWidth { get; init; } = 1080;
 
+    /// <summary>Screen height in pixels before a host reports its own.</summary>
     public int ScreenHeight { get; init; } = 1920;
 
+    /// <summary>Screen density in pixels per inch before a host reports its own.</summary>
     public float Dpi { get; init; } = 160f;
 
     /// <summary>The persistent data folder; null means the operating system's per-user application data folder.</summary>
@@ -21,6 +23,7 @@ public sealed class WorldOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>The calendar clock; null means the machine's (tests pass a <see cref="ManualWallClock"/>).</summary>
     public IWallClock? WallClock { get; init; }
 
     /// <summary>Write log lines to the console.</summary>

@@ -13,6 +13,7 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerReleased;
 
+    /// <summary>The primary pointer in screen pixels from the bottom left.</summary>
     public static Vector2 MousePosition => S.PointerPosition;
 
     public static int TouchCount => S.Touches.Count;
@@ -25,5 +26,6 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
 
+    /// <summary>Text typed this frame.</summary>
     public static string InputString => S.TextTyped;
 }

@@ -19,7 +19,11 @@ public sealed class InputState
     public bool PointerHeld => _held;
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+
+    /// <summary>Screen pixels from the bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Movement since the last frame, in pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
     /// <summary>Mouse wheel movement this frame (lines, positive away from the user).</summary>

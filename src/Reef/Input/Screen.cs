@@ -9,9 +9,11 @@ public static class Screen
 
     public static int Height => S.Height;
 
+    /// <summary>Pixels per inch.</summary>
     public static float Dpi => S.Dpi;
 
     public static Rect SafeArea => S.SafeArea;
 
+    /// <inheritdoc cref="ScreenInfo.SleepTimeout"/>
     public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
 }

@@ -3,6 +3,8 @@ namespace Reef;
 /// <summary>Layer masks (bit k is layer k, so layer 7 is 128) and the layer names of the current world ("Default" is 0).</summary>
 public static class LayerMask
 {
+    private static PhysicsWorld Current => World.Current.GetSystem<PhysicsWorld>();
+
     /// <summary>The mask of the given layers (0..31).</summary>
     public static int GetMask(params int[] layers)
     {
@@ -18,7 +20,7 @@ public static class LayerMask
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)
     {
-        var physics = World.Current.GetSystem<PhysicsWorld>();
+        var physics = Current;
         int mask = 0;
         foreach (string name in layerNames)
         {
@@ -29,11 +31,11 @@ public static class LayerMask
     }
 
     /// <summary>The layer with this name, or -1.</summary>
-    public static int NameToLayer(string layerName) => World.Current.GetSystem<PhysicsWorld>().NameToLayer(layerName);
+    public static int NameToLayer(string layerName) => Current.NameToLayer(layerName);
 
     /// <summary>The name of a layer, or the empty string.</summary>
-    public static string LayerToName(int layer) => World.Current.GetSystem<PhysicsWorld>().LayerToName(layer);
+    public static string LayerToName(int layer) => Current.LayerToName(layer);
 
     /// <summary>Names a layer for this world (null clears it).</summary>
-    public static void SetLayerName(int layer, string? layerName) => World.Current.GetSystem<PhysicsWorld>().SetLayerName(layer, layerName);
+    public static void SetLayerName(int layer, string? layerName) => Current.SetLayerName(layer, layerName);
 }

@@ -16,10 +16,13 @@ public readonly struct RaycastHit
     /// <summary>The collider hit; null in a default (empty) hit.</summary>
     public Collider? Collider { get; }
 
+    /// <summary>World-space point where the ray met the surface.</summary>
     public Vector3 Point { get; }
 
+    /// <summary>Unit outward normal of the surface at <see cref="Point"/>.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>World units from the ray's origin to <see cref="Point"/>.</summary>
     public float Distance { get; }
 
     public Transform? Transform => Collider?.Transform;

@@ -12,9 +12,9 @@ public sealed class Material : EngineObject, IColored
     public const string BaseMapName = "_BaseMap";
 
     // Declared before the ids below: static initialisers run in text order.
-    private static readonly Dictionary<string, int> s_ids = [];
-    private static readonly List<string> s_names = [];
-    private static readonly Lock s_idLock = new();
+    private static readonly Dictionary<string, int> Ids = [];
+    private static readonly List<string> Names = [];
+    private static readonly Lock IdLock = new();
 
     /// <summary>Id of "_BaseColor".</summary>
     public static readonly int BaseColorId = PropertyToId(BaseColorName);
@@ -72,12 +72,12 @@ public sealed class Material : EngineObject, IColored
     public static int PropertyToId(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (s_idLock)
+        lock (IdLock)
         {
-            if (s_ids.TryGetValue(name, out int id)) return id;
-            id = s_names.Count;
-            s_names.Add(name);
-            s_ids.Add(name, id);
+            if (Ids.TryGetValue(name, out int id)) return id;
+            id = Names.Count;
+            Names.Add(name);
+            Ids.Add(name, id);
             return id;
         }
     }
@@ -85,7 +85,7 @@ public sealed class Material : EngineObject, IColored
     /// <summary>The name of a property id.</summary>
     public static string PropertyName(int id)
     {
-        lock (s_idLock) return (uint)id < (uint)s_names.Count ? s_names[id] : string.Empty;
+        lock (IdLock) return (uint)id < (uint)Names.Count ? Names[id] : string.Empty;
     }
 
     public bool HasProperty(string name) => HasProperty(PropertyToId(name));
@@ -129,7 +129,7 @@ public sealed class Material : EngineObject, IColored
 
     public Texture2D? GetTexture(string name) => GetTexture(PropertyToId(name));
 
-    public Texture2D? GetTexture(int id) => _textures.TryGet(id, out var t) && t is not null && !t.IsDestroyed ? t : null;
+    public Texture2D? GetTexture(int id) => _textures.TryGet(id, out var t) && t != null ? t : null;
 
     /// <summary>The colour properties, for the host to upload (id = <see cref="PropertyName"/>).</summary>
     public ReadOnlySpan<(int Id, Color Value)> Colors => _colors.Entries;

@@ -56,26 +56,26 @@ public sealed class RenderRegistry : WorldSystem
         }
     }
 
-    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+    internal void Add(Camera camera) => ReferenceList.AddOnce(_cameras, camera);
 
-    internal void Remove(Camera camera) => RemoveRef(_cameras, camera);
+    internal void Remove(Camera camera) => ReferenceList.Remove(_cameras, camera);
 
-    internal void Add(Light light) => AddOnce(_lights, light);
+    internal void Add(Light light) => ReferenceList.AddOnce(_lights, light);
 
-    internal void Remove(Light light) => RemoveRef(_lights, light);
+    internal void Remove(Light light) => ReferenceList.Remove(_lights, light);
 
-    internal void Add(ParticleSystem system) => AddOnce(_particleSystems, system);
+    internal void Add(ParticleSystem system) => ReferenceList.AddOnce(_particleSystems, system);
 
-    internal void Remove(ParticleSystem system) => RemoveRef(_particleSystems, system);
+    internal void Remove(ParticleSystem system) => ReferenceList.Remove(_particleSystems, system);
 
     internal void Add(Renderer renderer)
     {
         switch (renderer)
         {
-            case MeshRenderer m: AddOnce(_meshRenderers, m); break;
-            case LineRenderer l: AddOnce(_lineRenderers, l); break;
-            case WorldText t: AddOnce(_texts, t); break;
-            default: AddOnce(_otherRenderers, renderer); break;
+            case MeshRenderer m: ReferenceList.AddOnce(_meshRenderers, m); break;
+            case LineRenderer l: ReferenceList.AddOnce(_lineRenderers, l); break;
+            case WorldText t: ReferenceList.AddOnce(_texts, t); break;
+            default: ReferenceList.AddOnce(_otherRenderers, renderer); break;
         }
     }
 
@@ -83,10 +83,10 @@ public sealed class RenderRegistry : WorldSystem
     {
         switch (renderer)
         {
-            case MeshRenderer m: RemoveRef(_meshRenderers, m); break;
-            case LineRenderer l: RemoveRef(_lineRenderers, l); break;
-            case WorldText t: RemoveRef(_texts, t); break;
-            default: RemoveRef(_otherRenderers, renderer); break;
+            case MeshRenderer m: ReferenceList.Remove(_meshRenderers, m); break;
+            case LineRenderer l: ReferenceList.Remove(_lineRenderers, l); break;
+            case WorldText t: ReferenceList.Remove(_texts, t); break;
+            default: ReferenceList.Remove(_otherRenderers, renderer); break;
         }
     }
 
@@ -98,24 +98,5 @@ public sealed class RenderRegistry : WorldSystem
         // Stop actions may disable or destroy systems; applying them after the loop keeps the iteration sound.
         for (int i = 0; i < _stopped.Count; i++) _stopped[i].ApplyStopAction();
         _stopped.Clear();
-    }
-
-    // By reference: engine objects' equality treats destroyed objects alike, which must not pick the wrong entry.
-    private static void AddOnce<T>(List<T> list, T item) where T : class
-    {
-        if (IndexOf(list, item) < 0) list.Add(item);
-    }
-
-    private static void RemoveRef<T>(List<T> list, T item) where T : class
-    {
-        int i = IndexOf(list, item);
-        if (i >= 0) list.RemoveAt(i);
-    }
-
-    private static int IndexOf<T>(List<T> list, T item) where T : class
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(list[i], item)) return i;
-        return -1;
     }
 }

@@ -9,6 +9,7 @@ public sealed class AsyncOperation
 {
     internal int EndsSeen;
 
+    /// <summary>0 when started, 0.9 at the end of that frame, 1 when done.</summary>
     public float Progress { get; internal set; }
 
     public bool IsDone { get; internal set; }

@@ -11,6 +11,7 @@ public sealed class FrameTime
     /// <summary>Scaled seconds of the current frame (the fixed step inside fixed steps).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledFrameDelta;
 
+    /// <summary>Scaled seconds of the current frame, also inside fixed steps (what frame-stepped systems advance by).</summary>
     public float ScaledFrameDelta { get; private set; }
 
     /// <summary>Real seconds of the current frame, unaffected by the time scale.</summary>

@@ -5,17 +5,3 @@ public interface IWallClock
 {
     DateTimeOffset UtcNow { get; }
 }
-
-/// <summary>The machine's clock.</summary>
-public sealed class SystemWallClock : IWallClock
-{
-    public DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
-}
-
-/// <summary>A wall clock that tests set and advance by hand.</summary>
-public sealed class ManualWallClock(DateTimeOffset start) : IWallClock
-{
-    public DateTimeOffset UtcNow { get; set; } = start;
-
-    public void Advance(TimeSpan by) => UtcNow += by;
-}

@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>The fractions of free space an <see cref="Alignment"/> leaves on the left and above the content.</summary>
 public static class AlignmentExtensions
 {
     /// <summary>0 left, 0.5 centre, 1 right.</summary>

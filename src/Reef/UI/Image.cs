@@ -50,7 +50,7 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Sizes the rectangle to the sprite's size in pixels.</summary>
     public void SetNativeSize()
     {
-        if (_sprite is null) return;
+        if (_sprite == null) return;
         RectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, _sprite.Size.X);
         RectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, _sprite.Size.Y);
     }

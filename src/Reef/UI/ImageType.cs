@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>How an image covers its rectangle with its sprite.</summary>
 public enum ImageType
 {
     /// <summary>The sprite stretched over the rectangle.</summary>

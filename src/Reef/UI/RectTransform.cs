@@ -115,8 +115,15 @@ public sealed class RectTransform : Component
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>True when the screen point falls inside the rectangle (scale and rotation included).</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint) => Rect.Contains(ScreenToLocal(screenPoint));
+    /// <summary>True when the screen point falls inside the rectangle (scale and rotation included); a rectangle scaled to nothing contains no point.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        SyncChain();
+        // The inverse of a zero scale maps every point to the pivot, which would put a hidden rectangle under every touch.
+        var scale = Transform.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f) return false;
+        return Rect.Contains(ScreenToLocal(screenPoint));
+    }
 
     internal Rect ParentRect() => Parent is { } p ? p.Rect : default;
 

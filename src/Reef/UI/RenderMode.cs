@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>Where a root canvas is drawn.</summary>
 public enum RenderMode
 {
     /// <summary>Drawn over the scene in screen pixels, scaled by the canvas scaler.</summary>

@@ -34,12 +34,9 @@ public sealed partial class UISystem : WorldSystem
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    internal void AddCanvas(Canvas canvas)
-    {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-    }
+    internal void AddCanvas(Canvas canvas) => ReferenceList.AddOnce(_canvases, canvas);
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas) => ReferenceList.Remove(_canvases, canvas);
 
     protected internal override void FrameStart()
     {

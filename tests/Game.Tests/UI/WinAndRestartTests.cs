@@ -69,11 +69,13 @@ public sealed class WinAndRestartTests
         int restarts = 0;
         PlayerEventsHolder.OnRestartLevel += () => restarts++;
         ui.Click(ui.Find<Button>("StartButton"));
-        PlayerEventsHolder.OnUpdateMoney!(150);
-        GameLoopGlobalData.moneyOnLevel = 150;
+        PlayerEventsHolder.OnUpdateMoney!(3000);
+        GameLoopGlobalData.moneyOnLevel = 3000;
         PlayerEventsHolder.OnUpdatePoints!(200);
-        ui.Test.RunSeconds(1.1f);
+        // The button pops in from 1.5 s (scaled to nothing before, it takes no press); the counter runs to about 2.1 s.
+        ui.Test.RunSeconds(1.6f);
         var next = ui.Find<Button>("NextButton");
+        Assert.True(next.Transform.LocalScale.X > 0.1f);
 
         // Pressed twice within the half second, and while the money counter still runs.
         ui.Click(next);
@@ -95,7 +97,7 @@ public sealed class WinAndRestartTests
         Assert.Equal(["level_1", "level_2"], starts);
         Assert.Equal("level 2", ui.Text("LevelTitle"));
         Assert.Equal("0/400", ui.Text("ProgressText"));
-        Assert.Equal("250", ui.Text("MoneyText", "Money"));
+        Assert.Equal("3100", ui.Text("MoneyText", "Money"));
         Assert.Empty(ui.Test.Errors);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reef.Testing;
-using Reef.Tests.Core;
 
 namespace Reef.Tests.Animation;
 
@@ -40,11 +39,43 @@ public sealed class AnimatorAllocationTests
         driver.Animators = animators;
         driver.Trigger = waveId;
 
-        long bytes = AllocationTests.MeasureSteadyFrames(w);
+        long bytes = w.MeasureSteadyFrames();
 
         Assert.Equal(0, bytes);
         Assert.True(animators[0].GetComponent<Counter>()!.Steps > 5);
         Assert.Empty(w.Logs);
+    }
+
+    [Fact]
+    public void Mistakes_repeated_every_frame_warn_once_and_allocate_nothing_afterwards()
+    {
+        using var w = new TestWorld();
+        var spin = AnimationClip.Create("spin", 0.2f, loop: true)
+            .SetCurve("", AnimatedProperty.LocalEulerY, AnimationCurve.Linear(0, 0, 0.2f, 90))
+            .AddEvent(0.1f, "NobodyListens");
+        var controller = AnimatorController.Create("c").AddFloat("speed").AddState("Spin", spin);
+        var animator = new GameObject("a").AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.GameObject.AddComponent<MissingParameterWriter>();
+
+        long bytes = w.MeasureSteadyFrames();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(4, w.Warnings.Count());
+    }
+
+    /// <summary>Every frame writes a parameter the controller lacks, one of the wrong type and plays a missing state.</summary>
+    private sealed class MissingParameterWriter : Behaviour
+    {
+        private static readonly int Missing = Animator.StringToHash("missing");
+
+        protected override void Update()
+        {
+            var animator = GetComponent<Animator>()!;
+            animator.SetFloat(Missing, 1f);
+            animator.SetBool("speed", true);
+            animator.Play("Nowhere");
+        }
     }
 
     private sealed class Driver : Behaviour

@@ -39,15 +39,6 @@ public sealed class AllocationTests
         }
     }
 
-    /// <summary>Bytes allocated on this thread by <paramref name="frames"/> frames after a warm-up.</summary>
-    internal static long MeasureSteadyFrames(TestWorld t, int frames = 300, int warmUp = 60)
-    {
-        t.RunFrames(warmUp);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     private sealed class Bobber : Behaviour
     {
         public int Contacts;
@@ -85,8 +76,39 @@ public sealed class AllocationTests
         }
         t.Input.Press(new Vector2(5, 5));
 
-        Assert.Equal(0, MeasureSteadyFrames(t));
+        Assert.Equal(0, t.MeasureSteadyFrames());
         Assert.True(EngineObject.FindFirstObjectByType<Pulser>()!.Pulses > 10);
         Assert.True(EngineObject.FindFirstObjectByType<Bobber>()!.Contacts > 1);
+    }
+
+    /// <summary>Destroys one of the objects made before it, each frame.</summary>
+    private sealed class Reaper : Behaviour
+    {
+        public readonly List<GameObject> Doomed = [];
+
+        protected override void Update()
+        {
+            if (Doomed.Count == 0) return;
+            Destroy(Doomed[^1]);
+            Doomed.RemoveAt(Doomed.Count - 1);
+        }
+    }
+
+    [Fact]
+    public void Frames_that_destroy_objects_made_earlier_allocate_nothing()
+    {
+        using var t = new TestWorld();
+        var reaper = new GameObject("reaper").AddComponent<Reaper>();
+        for (int i = 0; i < 400; i++)
+        {
+            var go = new GameObject($"d{i}");
+            go.AddComponent<Spinner>();
+            go.AddChild("child").AddComponent<Pulser>();
+            reaper.Doomed.Add(go);
+        }
+
+        Assert.Equal(0, t.MeasureSteadyFrames(frames: 300, warmUp: 60));
+        Assert.Equal(40, reaper.Doomed.Count);
+        Assert.Equal(40 * 2 + 1, t.World.ObjectCount);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reef.Testing;
-using Reef.Tests.Core;
 
 namespace Reef.Tests.Physics;
 
@@ -74,7 +73,7 @@ public sealed class PhysicsAllocationTests
         t.RunFrames(240);
         double fixedBefore = t.World.Time.FixedTimeAsDouble;
 
-        long bytes = AllocationTests.MeasureSteadyFrames(t, frames: 366, warmUp: 0);
+        long bytes = t.MeasureSteadyFrames(frames: 366, warmUp: 0);
 
         Assert.Equal(0, bytes);
         Assert.True((t.World.Time.FixedTimeAsDouble - fixedBefore) / 0.02 >= 299.99, "at least 300 fixed steps were measured");

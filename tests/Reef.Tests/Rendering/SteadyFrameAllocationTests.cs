@@ -69,10 +69,7 @@ public sealed class SteadyFrameAllocationTests
         var line = new GameObject("arc").AddComponent<LineRenderer>();
         line.GameObject.AddComponent<ArcWriter>().Line = line;
 
-        t.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = t.MeasureSteadyFrames(frames: 300, warmUp: 120);
 
         Assert.Equal(0, allocated);
         Assert.True(changes > 5);

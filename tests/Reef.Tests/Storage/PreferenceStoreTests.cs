@@ -256,6 +256,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Preferences.SetString("Name", "x");
         _t.Frame();
 
-        Assert.Equal(0, Core.AllocationTests.MeasureSteadyFrames(_t, frames: 300, warmUp: 30));
+        Assert.Equal(0, _t.MeasureSteadyFrames(frames: 300, warmUp: 30));
     }
 }

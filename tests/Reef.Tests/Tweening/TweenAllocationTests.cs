@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reef.Testing;
-using Reef.Tests.Core;
 
 namespace Reef.Tests.Tweening;
 
@@ -60,7 +59,7 @@ public sealed class TweenAllocationTests
             if (i % 50 == 0) t.GameObject.AddComponent<Repuncher>();
         }
 
-        long bytes = AllocationTests.MeasureSteadyFrames(w);
+        long bytes = w.MeasureSteadyFrames();
 
         Assert.Equal(0, bytes);
         Assert.Equal(1000 + 20, w.World.GetSystem<TweenRunner>().ActiveCount);

@@ -36,6 +36,25 @@ public sealed class PointerTests
         Assert.Equal((1, 1, 1), (back.Downs, back.Ups, back.Clicks));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0f)]
+    public void A_button_scaled_to_nothing_takes_no_press_anywhere(float sx, float sy)
+    {
+        using var ui = new UiScene();
+        var (button, back, _) = FrontAndBack(ui);
+        button.Transform.LocalScale = new Vector3(sx, sy, 1f);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Click(Centre);
+        ui.Click(new Vector2(100, 100));
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(2, back.Clicks);
+    }
+
     [Fact]
     public void A_click_needs_press_and_release_over_the_same_selectable()
     {

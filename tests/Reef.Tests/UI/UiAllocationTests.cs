@@ -31,7 +31,7 @@ public sealed class UiAllocationTests
         joystick.Handle = handle.RectTransform;
         joystick.Mode = JoystickMode.Floating;
 
-        var system = ui.System; // World.GetSystem allocates a closure on every call; look it up once
+        var system = ui.System;
         var joyAt = new Vector2(540, 400);
         void Step(int frame)
         {

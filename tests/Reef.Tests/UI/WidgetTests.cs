@@ -141,6 +141,11 @@ public sealed class WidgetTests
         Assert.False(check.Enabled);
         ui.Click(Centre + new Vector2(200, 0));
         Assert.True(b.IsOn);
+
+        EngineObject.Destroy(b.GameObject);
+        ui.Test.Frame();
+        Assert.False(group.AnyTogglesOn());
+        Assert.Same(a, Assert.Single(group.Toggles));
     }
 
     [Fact]

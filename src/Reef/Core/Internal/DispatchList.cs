@@ -20,8 +20,9 @@ internal sealed class DispatchList(int slot)
         if (b.DispatchSlots[slot] >= 0) return;
         if (_depth > 0)
         {
-            if (!_pending.Contains(b)) _pending.Add(b);
-            b.DispatchSlots[slot] = int.MaxValue; // pending marker
+            // The marker (checked above) keeps a pending behaviour from joining twice.
+            _pending.Add(b);
+            b.DispatchSlots[slot] = int.MaxValue;
             return;
         }
         Insert(b);

@@ -25,14 +25,18 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
+        // A copy: creation steps may open batches of their own (a copy made in Awake).
         var batch = _awakeBatch.ToArray();
         _awakeBatch.Clear();
-        // Stable sort by execution order.
-        var ordered = batch
-            .Select((c, i) => (c, i))
-            .OrderBy(p => p.c is Behaviour ? BehaviourSteps.OrderOf(p.c.GetType()) : int.MinValue)
-            .ThenBy(p => p.i);
-        foreach (var (c, _) in ordered)
+        // By execution order, then in the order added: the index in the low half makes every key distinct.
+        var keys = new long[batch.Length];
+        for (int i = 0; i < batch.Length; i++)
+        {
+            int order = batch[i] is Behaviour ? BehaviourSteps.OrderOf(batch[i].GetType()) : int.MinValue;
+            keys[i] = ((long)order << 32) | (uint)i;
+        }
+        Array.Sort(keys, batch);
+        foreach (var c in batch)
         {
             if (c.IsDestroyed || c.Awakened || !c.GameObject.ActiveInHierarchy) continue;
             AwakeAndEnable(c);

@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>The space particle positions live in once emitted.</summary>
 public enum ParticleSimulationSpace
 {
     /// <summary>Particles move with the system's transform.</summary>

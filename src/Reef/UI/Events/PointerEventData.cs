@@ -13,6 +13,7 @@ public sealed class PointerEventData
     /// <summary>-1 for the mouse or primary pointer, else the finger id of a touch.</summary>
     public int PointerId { get; }
 
+    /// <summary>Screen pixels from the bottom left.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Movement since the last frame, in pixels.</summary>

@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>What a content size fitter does on one axis: leave the size alone, or set it to the preferred size.</summary>
 public enum FitMode
 {
     Unconstrained,

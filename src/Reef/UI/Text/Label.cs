@@ -161,7 +161,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (key == _laidOut) return;
         _laidOut = key;
         float scale = 1f;
-        if (_autoSize && _fontSize > 0) scale = FitScale(rect, m) ;
+        if (_autoSize && _fontSize > 0) scale = FitScale(rect, m);
         _effectiveSize = _fontSize * scale;
         _layout.Run(_text, _runs, scale, _fontSize, rect, _wordWrap, _alignment, m, _pieces);
     }

@@ -31,7 +31,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Height of one row of the open list, in canvas units.</summary>
     public float ItemHeight { get => _itemHeight; set => _itemHeight = Math.Max(1f, value); }
 
-    public bool IsExpanded => _list is not null;
+    public bool IsExpanded => _list != null;
 
     /// <summary>The open list's rectangle, or null.</summary>
     public RectTransform? List => _list;
@@ -54,7 +54,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void RefreshShownValue()
     {
-        if (_captionText is null || _captionText.IsDestroyed) return;
+        if (_captionText == null) return;
         _captionText.Text = _value >= 0 && _value < _options.Count ? _options[_value].Text : string.Empty;
     }
 
@@ -69,7 +69,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         if (IsExpanded || _options.Count == 0) return;
         var root = GetComponentInParent<Canvas>()?.RootCanvas;
-        if (root is null) return;
+        if (root == null) return;
 
         _blocker = UIObject.CreateStretched("Blocker", root.RectTransform);
         SortedCanvas(_blocker, ListSortingOrder - 1);
@@ -96,7 +96,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             label.Text = _options[i].Text;
             label.RaycastTarget = false;
             label.Alignment = Alignment.Left;
-            if (_captionText is not null) { label.FontSize = _captionText.FontSize; label.Color = _captionText.Color; }
+            if (_captionText != null) { label.FontSize = _captionText.FontSize; label.Color = _captionText.Color; }
         }
         UISystem.ForceRebuildLayoutImmediate(_list);
     }
@@ -104,8 +104,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Closes the list.</summary>
     public void Hide()
     {
-        if (_list is not null) EngineObject.Destroy(_list.GameObject);
-        if (_blocker is not null) EngineObject.Destroy(_blocker.GameObject);
+        if (_list != null) EngineObject.Destroy(_list.GameObject);
+        if (_blocker != null) EngineObject.Destroy(_blocker.GameObject);
         _list = _blocker = null;
     }
 

@@ -129,7 +129,7 @@ public sealed class InputField : Selectable
 
     private void Show()
     {
-        if (_textComponent is not null && !_textComponent.IsDestroyed) _textComponent.Text = _text;
-        if (_placeholder is not null && !_placeholder.IsDestroyed) _placeholder.Enabled = _text.Length == 0;
+        if (_textComponent != null) _textComponent.Text = _text;
+        if (_placeholder != null) _placeholder.Enabled = _text.Length == 0;
     }
 }

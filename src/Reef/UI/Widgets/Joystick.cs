@@ -57,13 +57,13 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_pointerId != NoPointer || _background is null) return;
+        if (_pointerId != NoPointer || _background == null) return;
         _pointerId = eventData.PointerId;
         RememberRest();
         if (_mode != JoystickMode.Fixed)
         {
             var parent = _background.Parent;
-            var point = parent is null ? eventData.Position : parent.ScreenToLocal(eventData.Position);
+            var point = parent == null ? eventData.Position : parent.ScreenToLocal(eventData.Position);
             var scale = new Vector2(_background.Transform.LocalScale.X, _background.Transform.LocalScale.Y);
             _background.SetPivotPositionInParent(point - _background.Rect.Center * scale);
             ShowBase(true);
@@ -73,7 +73,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (eventData.PointerId != _pointerId || _background is null) return;
+        if (eventData.PointerId != _pointerId || _background == null) return;
         var rect = _background.Rect;
         var radius = rect.Size * 0.5f * _handleRange;
         if (radius.X <= 0 || radius.Y <= 0) return;
@@ -88,7 +88,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             _background.AnchoredPosition += raw / length * (length - 1f) * radius * scale;
         }
         _input = length <= _deadZone ? Vector2.Zero : length > 1f ? raw / length : raw;
-        if (_handle is not null) _handle.AnchoredPosition = (length > 1f ? raw / length : raw) * radius;
+        if (_handle != null) _handle.AnchoredPosition = (length > 1f ? raw / length : raw) * radius;
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -100,17 +100,17 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     {
         _pointerId = NoPointer;
         _input = Vector2.Zero;
-        if (_handle is not null) _handle.AnchoredPosition = Vector2.Zero;
+        if (_handle != null) _handle.AnchoredPosition = Vector2.Zero;
         if (_mode != JoystickMode.Fixed)
         {
-            if (_background is not null) _background.AnchoredPosition = _restPosition;
+            if (_background != null) _background.AnchoredPosition = _restPosition;
             ShowBase(false);
         }
     }
 
     private void ShowBase(bool visible)
     {
-        if (_background is not null && !_background.IsDestroyed) _background.GameObject.SetActive(visible);
+        if (_background != null) _background.GameObject.SetActive(visible);
     }
 
     protected override void Start()
@@ -121,7 +121,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     private void RememberRest()
     {
-        if (_restKnown || _background is null) return;
+        if (_restKnown || _background == null) return;
         _restPosition = _background.AnchoredPosition;
         _restKnown = true;
     }

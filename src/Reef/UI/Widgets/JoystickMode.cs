@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>Where a joystick's base sits while it is used.</summary>
 public enum JoystickMode
 {
     /// <summary>The base never moves.</summary>

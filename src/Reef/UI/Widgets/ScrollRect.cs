@@ -54,7 +54,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         }
         set
         {
-            if (_content is null || !Bounds(out var view, out var content)) return;
+            if (_content == null || !Bounds(out var view, out var content)) return;
             float range = content.Height - view.Height;
             if (range <= 0) return;
             float wantMin = view.YMin - GameMath.Clamp01(value) * range;
@@ -64,7 +64,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (_content is null) return;
+        if (_content == null) return;
         _dragging = true;
         _velocity = Vector2.Zero;
         _pointerStart = Viewport.ScreenToLocal(eventData.PressPosition); // follow the finger from where it went down
@@ -74,7 +74,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || _content is null) return;
+        if (!_dragging || _content == null) return;
         var delta = Viewport.ScreenToLocal(eventData.Position) - _pointerStart;
         MoveTo(_contentStart + Restrict(delta));
     }
@@ -83,7 +83,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (_content is null) return;
+        if (_content == null) return;
         var delta = new Vector2(0, -eventData.ScrollDelta * _scrollSensitivity);
         if (!_vertical && _horizontal) delta = new Vector2(eventData.ScrollDelta * _scrollSensitivity, 0);
         _velocity = Vector2.Zero;
@@ -92,7 +92,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     protected override void LateUpdate()
     {
-        if (_content is null) return;
+        if (_content == null) return;
         float dt = GameObject.World.Time.UnscaledDeltaTime;
         if (dt <= 0) return;
         var position = _content.AnchoredPosition;
@@ -140,7 +140,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         var viewport = Viewport;
         view = viewport.Rect;
         content = default;
-        if (_content is null || !ReferenceEquals(_content.Parent, viewport)) return false;
+        if (_content == null || !ReferenceEquals(_content.Parent, viewport)) return false;
         var pivot = _content.AnchorReference(view) + _content.AnchoredPosition;
         var local = _content.LocalRect(view.Size);
         content = new Rect(pivot.X + local.X, pivot.Y + local.Y, local.Width, local.Height);

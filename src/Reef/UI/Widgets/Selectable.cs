@@ -26,9 +26,9 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         get => _targetGraphic;
         set
         {
-            if (_targetGraphic is not null && ReferenceEquals(_targetGraphic.TintSource, this)) _targetGraphic.TintSource = null;
+            if (_targetGraphic != null && ReferenceEquals(_targetGraphic.TintSource, this)) _targetGraphic.TintSource = null;
             _targetGraphic = value;
-            if (value is not null) value.TintSource = this;
+            if (value != null) value.TintSource = this;
         }
     }
 
@@ -91,8 +91,8 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     internal override void OnEngineAwake()
     {
         base.OnEngineAwake();
-        if (_targetGraphic is null) _targetGraphic = GetComponent<Graphic>();
-        if (_targetGraphic is not null) _targetGraphic.TintSource = this;
+        if (_targetGraphic == null) _targetGraphic = GetComponent<Graphic>();
+        if (_targetGraphic != null) _targetGraphic.TintSource = this;
     }
 
     internal override void OnEngineDisable()

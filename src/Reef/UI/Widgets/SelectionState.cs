@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>The state a selectable shows, which picks its tint from its <see cref="ColorBlock"/>.</summary>
 public enum SelectionState
 {
     Normal,

@@ -80,7 +80,7 @@ public sealed class Slider : Selectable, IDragHandler
         bool vertical = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         bool reverse = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
         int axis = vertical ? 1 : 0;
-        if (_fillRect is not null && !_fillRect.IsDestroyed)
+        if (_fillRect != null)
         {
             var min = new Vector2(0, 0);
             var max = new Vector2(1, 1);
@@ -88,7 +88,7 @@ public sealed class Slider : Selectable, IDragHandler
             _fillRect.AnchorMin = min;
             _fillRect.AnchorMax = max;
         }
-        if (_handleRect is not null && !_handleRect.IsDestroyed)
+        if (_handleRect != null)
         {
             var min = _handleRect.AnchorMin;
             var max = _handleRect.AnchorMax;

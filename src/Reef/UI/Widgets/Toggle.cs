@@ -24,9 +24,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         get => _group;
         set
         {
-            _group?.Unregister(this);
+            if (_group != null) _group.Unregister(this);
             _group = value;
-            if (value is not null) value.Register(this);
+            if (value != null) value.Register(this);
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        if (_isOn && _group is not null && !_group.AllowSwitchOff) return;
+        if (_isOn && _group != null && !_group.AllowSwitchOff) return;
         IsOn = !_isOn;
     }
 
@@ -43,20 +43,25 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (_isOn == value) return;
         _isOn = value;
-        if (value) _group?.TurnOthersOff(this);
+        if (value && _group != null) _group.TurnOthersOff(this);
         ShowGraphic();
         if (notify) OnValueChanged.Invoke(value);
     }
 
     private void ShowGraphic()
     {
-        if (_graphic is not null && !_graphic.IsDestroyed) _graphic.Enabled = _isOn;
+        if (_graphic != null) _graphic.Enabled = _isOn;
     }
 
     internal override void OnEngineAwake()
     {
         base.OnEngineAwake();
-        _group?.Register(this);
+        if (_group != null) _group.Register(this);
         ShowGraphic();
+    }
+
+    internal override void OnEngineDestroy()
+    {
+        if (_group != null) _group.Unregister(this);
     }
 }

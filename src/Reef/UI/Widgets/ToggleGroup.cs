@@ -14,17 +14,17 @@ public sealed class ToggleGroup : Behaviour
     public bool AnyTogglesOn()
     {
         foreach (var t in _toggles)
-            if (t.IsOn) return true;
+            if (t.IsOn && !t.IsDestroyed) return true;
         return false;
     }
 
     internal void Register(Toggle toggle)
     {
-        if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
+        ReferenceList.AddOnce(_toggles, toggle);
         if (toggle.IsOn) TurnOthersOff(toggle);
     }
 
-    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+    internal void Unregister(Toggle toggle) => ReferenceList.Remove(_toggles, toggle);
 
     internal void TurnOthersOff(Toggle on)
     {

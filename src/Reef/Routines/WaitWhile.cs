@@ -1,0 +1,7 @@
+namespace Reef;
+
+/// <summary>Waits while a condition holds.</summary>
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+{
+    protected internal override bool KeepWaiting(FrameTime time, double beganAt) => condition();
+}

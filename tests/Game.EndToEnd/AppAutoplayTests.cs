@@ -1,0 +1,72 @@
+using _Game.Scripts.Infrastructure;
+using Game.Desktop;
+using Reef;
+
+namespace Game.EndToEnd;
+
+/// <summary>The app's own entry point with <c>--autoplay</c>, in this process.</summary>
+public sealed class AppAutoplayTests
+{
+    [Fact]
+    public void Headless_autoplay_of_3_levels_exits_0_from_an_empty_folder_with_one_summary_line()
+    {
+        var (code, stdout, stderr, dir) = RunApp("--headless", "--autoplay", "--levels", "3");
+        try
+        {
+            Assert.True(code == 0, $"exit {code}\n{stderr}");
+            var summary = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Where(l => l.StartsWith("autoplay:", StringComparison.Ordinal)).ToList();
+            Assert.Single(summary);
+            Assert.Matches(@"^autoplay: 3 levels won, money \d+, \d+ frames$", summary[0]);
+            var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "preferences.json"))).RootElement;
+            Assert.Equal(3, prefs.GetProperty("Level_Number").GetProperty("int").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_run_that_stops_before_its_levels_are_won_exits_1_with_a_message()
+    {
+        var (code, stdout, stderr, dir) = RunApp("--headless", "--autoplay", "--levels", "1", "--frames", "30");
+        Directory.Delete(dir, recursive: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains("autoplay: 0 levels won", stdout, StringComparison.Ordinal);
+        Assert.Contains("autoplay stopped before winning 1 levels", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_not_won_within_the_frame_budget_ends_the_run_as_failed()
+    {
+        using var run = new GameRun();
+        var session = new AutoplaySession(run.World, levels: 1, budget: 120);
+        run.World.InputSource = session.Attach();
+        run.Boot();
+
+        run.RunUntil(() => run.World.HasQuit, 200, "the run ended");
+
+        Assert.False(session.Succeeded);
+        Assert.StartsWith("no level won within 120 frames (level 1, bot ", session.Failure);
+        Assert.Contains(run.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("no level won within 120 frames", StringComparison.Ordinal));
+    }
+
+    private static (int Code, string Stdout, string Stderr, string Dir) RunApp(params string[] args)
+    {
+        string dir = GameRun.NewDataFolder();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        GameStatics.ResetForTests();
+        try
+        {
+            int code = App.Run([.. args, "--data-dir", dir], stdout, stderr);
+            return (code, stdout.ToString(), stderr.ToString(), dir);
+        }
+        finally
+        {
+            GameStatics.ResetForTests();
+        }
+    }
+}
