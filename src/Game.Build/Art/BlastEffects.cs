@@ -23,11 +23,7 @@ internal static class BlastEffects
         float r = reach;
         var smoke = Layer(GameObject.CreateTemplate(name), Puff, 10, life: (0.8f, 1.2f), speed: (0.25f * r, 0.55f * r), size: (0.5f * r, 0.8f * r),
             new Color(0.9f, 0.88f, 0.86f, 0.38f), new Color(1f, 0.97f, 0.93f, 0.38f), new Color(0.85f, 0.88f, 0.92f, 0f));
-        smoke.Main.GravityModifier = -0.04f;
-        smoke.Shape.Kind = ParticleShapeKind.Hemisphere;
-        smoke.Shape.Radius = 0.3f * r;
-        Grow(smoke, 0.6f, 1.5f);
-        smoke.Main.StopAction = ParticleStopAction.Destroy;
+        SmokeRoot(smoke, r, gravity: -0.04f, grow: (0.6f, 1.5f));
 
         Shockwave(smoke.GameObject, Ring, Color.White.WithAlpha(0.9f), size: 2.3f * r, life: 0.5f, delay: 0f);
         Shockwave(smoke.GameObject, Ring, Foam.WithAlpha(0.6f), size: 1.6f * r, life: 0.55f, delay: 0.08f);
@@ -49,11 +45,7 @@ internal static class BlastEffects
         float r = reach;
         var smoke = Layer(GameObject.CreateTemplate(name), Puff, 16, life: (0.9f, 1.3f), speed: (0.2f * r, 0.45f * r), size: (0.45f * r, 0.7f * r),
             new Color(0.55f, 0.48f, 0.45f, 0.45f), new Color(0.7f, 0.62f, 0.56f, 0.45f), new Color(0.7f, 0.7f, 0.74f, 0f));
-        smoke.Main.GravityModifier = -0.06f;
-        smoke.Shape.Kind = ParticleShapeKind.Hemisphere;
-        smoke.Shape.Radius = 0.3f * r;
-        Grow(smoke, 0.5f, 1.6f);
-        smoke.Main.StopAction = ParticleStopAction.Destroy;
+        SmokeRoot(smoke, r, gravity: -0.06f, grow: (0.5f, 1.6f));
 
         Shockwave(smoke.GameObject, Ring, new Color(1f, 0.55f, 0.12f, 0.95f), size: 2.3f * r, life: 0.75f, delay: 0f);
         Shockwave(smoke.GameObject, Ring, Color.White.WithAlpha(0.7f), size: 2.6f * r, life: 0.45f, delay: 0.04f);
@@ -106,6 +98,16 @@ internal static class BlastEffects
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Gradient = new Gradient([new(Color.White, 0f), new(end, 1f)], [new(1f, 0f), new(1f, hold), new(end.A, 1f)]);
         return ps;
+    }
+
+    /// <summary>The rising smoke every blast is rooted on; it outlives the other layers and destroys the effect when it ends.</summary>
+    private static void SmokeRoot(ParticleSystem smoke, float r, float gravity, (float Start, float End) grow)
+    {
+        smoke.Main.GravityModifier = gravity;
+        smoke.Shape.Kind = ParticleShapeKind.Hemisphere;
+        smoke.Shape.Radius = 0.3f * r;
+        Grow(smoke, grow.Start, grow.End);
+        smoke.Main.StopAction = ParticleStopAction.Destroy;
     }
 
     private static GameObject Child(ParticleSystem root, string name) => root.GameObject.AddChild(name);

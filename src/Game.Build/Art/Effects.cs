@@ -40,56 +40,49 @@ internal static class Effects
     /// </summary>
     public static ParticleSystem Flames(GameObject on)
     {
-        var ps = on.AddComponent<ParticleSystem>();
-        ps.Main.Looping = true;
-        ps.Main.Duration = 1f;
-        ps.Main.StartLifetime = MinMaxFloat.Between(0.45f, 0.8f);
-        ps.Main.StartSpeed = MinMaxFloat.Between(0.6f, 1.3f);
-        ps.Main.StartSize = MinMaxFloat.Between(0.3f, 0.55f);
-        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.8f, 0.2f), new Color(1f, 0.3f, 0.05f));
-        ps.Main.SimulationSpace = ParticleSimulationSpace.Local;
-        ps.Emission.RateOverTime = 90f;
+        var ps = Looping(on, rate: 90f, life: (0.45f, 0.8f), speed: (0.6f, 1.3f), size: (0.3f, 0.55f),
+            new Color(1f, 0.8f, 0.2f), new Color(1f, 0.3f, 0.05f), new Color(1f, 0.45f, 0.1f, 0f), ParticleSimulationSpace.Local);
         ps.Shape.Kind = ParticleShapeKind.Cone;
         ps.Shape.Radius = 1.7f;
         ps.Shape.Angle = 5f;
-        FadeAndShrink(ps, new Color(1f, 0.45f, 0.1f, 0f));
         return ps;
     }
 
     /// <summary>The burning look of a god bomb: stopped until the bomb is armed.</summary>
     public static ParticleSystem BombFire(GameObject on)
     {
-        var ps = on.AddComponent<ParticleSystem>();
+        var ps = Looping(on, rate: 60f, life: (0.25f, 0.45f), speed: (0.6f, 1.4f), size: (0.16f, 0.3f),
+            new Color(1f, 0.9f, 0.3f), new Color(1f, 0.3f, 0.05f), new Color(0.9f, 0.15f, 0.05f, 0f), ParticleSimulationSpace.World);
         ps.Main.PlayOnAwake = false;
-        ps.Main.Looping = true;
-        ps.Main.Duration = 1f;
-        ps.Main.StartLifetime = MinMaxFloat.Between(0.25f, 0.45f);
-        ps.Main.StartSpeed = MinMaxFloat.Between(0.6f, 1.4f);
-        ps.Main.StartSize = MinMaxFloat.Between(0.16f, 0.3f);
-        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.9f, 0.3f), new Color(1f, 0.3f, 0.05f));
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 60f;
         ps.Shape.Kind = ParticleShapeKind.Sphere;
         ps.Shape.Radius = 0.25f;
-        FadeAndShrink(ps, new Color(0.9f, 0.15f, 0.05f, 0f));
         return ps;
     }
 
     /// <summary>The fuse's spark on every bomb.</summary>
     public static ParticleSystem FuseSpark(GameObject on)
     {
+        var ps = Looping(on, rate: 30f, life: (0.15f, 0.3f), speed: (0.8f, 1.6f), size: (0.05f, 0.1f),
+            new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f), new Color(1f, 0.4f, 0.1f, 0f), ParticleSimulationSpace.World);
+        ps.Shape.Kind = ParticleShapeKind.Sphere;
+        ps.Shape.Radius = 0.03f;
+        return ps;
+    }
+
+    /// <summary>A continuously emitting system, fading and shrinking toward <paramref name="end"/> over each particle's life.</summary>
+    private static ParticleSystem Looping(GameObject on, float rate, (float Min, float Max) life, (float Min, float Max) speed,
+        (float Min, float Max) size, Color startA, Color startB, Color end, ParticleSimulationSpace space)
+    {
         var ps = on.AddComponent<ParticleSystem>();
         ps.Main.Looping = true;
         ps.Main.Duration = 1f;
-        ps.Main.StartLifetime = MinMaxFloat.Between(0.15f, 0.3f);
-        ps.Main.StartSpeed = MinMaxFloat.Between(0.8f, 1.6f);
-        ps.Main.StartSize = MinMaxFloat.Between(0.05f, 0.1f);
-        ps.Main.StartColor = MinMaxColor.Between(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f));
-        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
-        ps.Emission.RateOverTime = 30f;
-        ps.Shape.Kind = ParticleShapeKind.Sphere;
-        ps.Shape.Radius = 0.03f;
-        FadeAndShrink(ps, new Color(1f, 0.4f, 0.1f, 0f));
+        ps.Main.StartLifetime = MinMaxFloat.Between(life.Min, life.Max);
+        ps.Main.StartSpeed = MinMaxFloat.Between(speed.Min, speed.Max);
+        ps.Main.StartSize = MinMaxFloat.Between(size.Min, size.Max);
+        ps.Main.StartColor = MinMaxColor.Between(startA, startB);
+        ps.Main.SimulationSpace = space;
+        ps.Emission.RateOverTime = rate;
+        FadeAndShrink(ps, end);
         return ps;
     }
 
