@@ -34,6 +34,7 @@ public sealed class PreferenceStore : WorldSystem
     private int _changes;
     private int _savedChanges;
     private double _retryAt;
+    private List<string>? _unreadKeys;
 
     /// <summary>The preferences file, or null while not loaded or when no file can be used (values then live in memory only).</summary>
     public string? FilePath => _path;
@@ -79,6 +80,39 @@ public sealed class PreferenceStore : WorldSystem
         };
     }
 
+    /// <summary>The number an entry holds whatever its type (an int, a float, or an unreadable {"int"|"float": number}); false when it holds none.</summary>
+    public bool TryGetNumber(string key, out double value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        value = 0;
+        if (!_values.TryGetValue(key, out var v)) return false;
+        switch (v.Kind)
+        {
+            case PreferenceKind.Int:
+                value = v.Int;
+                return true;
+            case PreferenceKind.Float:
+                value = v.Float;
+                return true;
+            case PreferenceKind.Foreign:
+                try
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(v.Text!);
+                    var root = doc.RootElement;
+                    if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
+                    foreach (var p in root.EnumerateObject())
+                        if (p.Name is "int" or "float" && p.Value.ValueKind == System.Text.Json.JsonValueKind.Number && p.Value.TryGetDouble(out value)) return true;
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>
     /// Replaces an entry the caller cannot use (a wrong type or a value out of <paramref name="rule"/>) with
     /// <paramref name="safeValue"/>: the original goes to <see cref="SetAsideFileName"/>, and one warning names the key,
@@ -114,11 +148,16 @@ public sealed class PreferenceStore : WorldSystem
 
     protected internal override void FrameEnd()
     {
+        if (_unreadKeys is not null) ReportUnreadable();
         // After a failed write the next attempt waits a few seconds, however many changes come in between.
         if (HasUnsavedChanges && (SaveProblem is null || World.Time.UnscaledTimeAsDouble >= _retryAt)) Write();
     }
 
-    protected internal override void Quit() => Save();
+    protected internal override void Quit()
+    {
+        if (_unreadKeys is not null) ReportUnreadable();
+        Save();
+    }
 
     private bool TryGet(string key, out PreferenceValue value)
     {
@@ -252,10 +291,19 @@ public sealed class PreferenceStore : WorldSystem
             // The entries read before the fault go into the new file.
             if (_values.Count > 0) _changes++;
         }
-        if (foreignKeys.Count == 0) return;
-        string named = string.Join(", ", foreignKeys.Take(KeysNamed).Select(k => $"\"{k}\""));
-        if (foreignKeys.Count > KeysNamed) named += $" and {foreignKeys.Count - KeysNamed} more";
-        World.Log.Warning($"Preferences: ignored {foreignKeys.Count} {(foreignKeys.Count == 1 ? "entry" : "entries")} in \"{path}\" whose value is not {{\"int\"|\"float\"|\"string\": value}}: {named}. "
+        // Said at the end of the first frame, leaving out the entries the game replaced by then (it warned of those itself).
+        if (foreignKeys.Count > 0) _unreadKeys = foreignKeys;
+    }
+
+    private void ReportUnreadable()
+    {
+        var keys = _unreadKeys!;
+        _unreadKeys = null;
+        keys.RemoveAll(k => !_values.TryGetValue(k, out var v) || v.Kind != PreferenceKind.Foreign);
+        if (keys.Count == 0) return;
+        string named = string.Join(", ", keys.Take(KeysNamed).Select(k => $"\"{k}\""));
+        if (keys.Count > KeysNamed) named += $" and {keys.Count - KeysNamed} more";
+        World.Log.Warning($"Preferences: ignored {keys.Count} {(keys.Count == 1 ? "entry" : "entries")} in \"{_path}\" whose value is not {{\"int\"|\"float\"|\"string\": value}}: {named}. "
             + $"They stay in the file; one replaced by a new value is kept in \"{SetAsideFileName}\".");
     }
 

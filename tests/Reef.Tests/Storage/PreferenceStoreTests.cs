@@ -201,6 +201,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(Preferences.HasKey("Bool"));
         Assert.Equal(0, Preferences.GetInt("TooBig"));
         string[] ignored = ["Bool", "Two", "Bare", "TooBig", "Fraction", "Text"];
+        _t.Frame();   // counted at the end of the first frame
         var warning = Assert.Single(_t.Warnings);
         Assert.Contains($"ignored {ignored.Length} entries", warning.Message);
         foreach (var key in ignored) Assert.Contains($"\"{key}\"", warning.Message);
@@ -356,6 +357,7 @@ public sealed class PreferenceStoreTests : IDisposable
         many.Append("\"end\": {\"int\": 1}}");
         System.IO.File.WriteAllText(_dir.File(File), many.ToString());
         Assert.Equal(1, Preferences.GetInt("end"));
+        _t.RunFrames(3);
         Assert.Contains("ignored 5000 entries", Assert.Single(_t.Warnings).Message);
     }
 
