@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Reef;
 
@@ -11,10 +12,12 @@ namespace VornicTools.Lumen;
 /// </summary>
 public static partial class Lumen
 {
-    private static readonly Dictionary<Type, TypeMarks> s_marks = [];
+    private static readonly ConcurrentDictionary<Type, TypeMarks> s_marks = new();
 
     /// <summary>The records of the last scan, one per component with marked members, in scan order.</summary>
     public static List<Minion> minions = [];
+
+    static Lumen() => VornicToolkit.RegisterReset(static () => minions = []);
 
     /// <summary>Clears <see cref="minions"/>, then records every marked method (first) and field of each component, in the given order.</summary>
     public static void Scan(IReadOnlyList<Behaviour> monos)
@@ -61,9 +64,7 @@ public static partial class Lumen
         var fields = new List<(FieldInfo, Command)>();
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             if (f.GetCustomAttribute<Command>(inherit: true) is { } a) fields.Add((f, a));
-        marks = new TypeMarks([.. methods], [.. fields]);
-        s_marks[type] = marks;
-        return marks;
+        return s_marks.GetOrAdd(type, new TypeMarks([.. methods], [.. fields]));
     }
 
     internal sealed record TypeMarks((MethodInfo Info, Command Attribute)[] Methods, (FieldInfo Field, Command Attribute)[] Fields);
