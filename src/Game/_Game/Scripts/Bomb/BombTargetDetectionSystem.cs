@@ -155,7 +155,7 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     {
         if (fishCount == 0) return;
         int money = fishCount < 2 ? totalMoney : totalMoney + totalMoney / 100 * 66;
-        GameLoopGlobalData.moneyOnLevel += money;
+        GameLoopGlobalData.moneyOnLevel = SaturatingMoney.Add(GameLoopGlobalData.moneyOnLevel, money);
         PlayerEventsHolder.OnUpdatePoints?.Invoke(totalPoints);
         PlayerEventsHolder.OnUpdateMoney?.Invoke(money);
     }
