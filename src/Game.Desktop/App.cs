@@ -29,6 +29,9 @@ internal static class App
             DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning,
+            ConsoleOut = stdout,
+            ConsoleError = stderr,
         });
         Launch.Options = options;
         RegisterBuild(world);
@@ -36,7 +39,7 @@ internal static class App
         int first = 0;
         if (options.Scene is { } scene)
         {
-            first = world.Build.IndexOf(scene);
+            first = world.Build.IndexOf(Game.Build.BlastBayBuild.StartSceneFor(scene));
             if (first < 0)
             {
                 stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");

@@ -35,5 +35,8 @@ internal sealed record LaunchOptions
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
 
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -23,6 +23,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
+            "--verbose",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -35,6 +36,7 @@ public class CommandLineTests
         Assert.Equal("Showcase", o.Scene);
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
+        Assert.True(o.Verbose);
     }
 
     [Theory]
@@ -71,6 +73,28 @@ public class CommandLineTests
         Assert.StartsWith("BlastBay: ", stderr.ToString());
         Assert.Contains("Usage: BlastBay", stderr.ToString());
         Assert.Empty(stdout.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_only_warnings_and_errors_unless_verbose(bool verbose)
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        string dir = Path.Combine(Path.GetTempPath(), "blastbay-verbose-" + Guid.NewGuid().ToString("N"));
+        string[] args = ["--headless", "--frames", "30", "--data-dir", dir];
+        try
+        {
+            Assert.Equal(0, App.Run(verbose ? [.. args, "--verbose"] : args, stdout, stderr));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+
+        // The boot logs the analytics start-up at debug level.
+        Assert.Equal(verbose, stdout.ToString().Contains("[GameAnalytics]", StringComparison.Ordinal));
+        Assert.Empty(stderr.ToString());
     }
 
     [Fact]
