@@ -1,4 +1,5 @@
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -37,6 +38,15 @@ internal sealed record LaunchOptions
 
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
+    public BuildTypes BuildType { get; init; } = DefaultBuildType;
+
+#if DEBUG
+    public const BuildTypes DefaultBuildType = BuildTypes.Development;
+#else
+    public const BuildTypes DefaultBuildType = BuildTypes.Launch;
+#endif
 
     public bool ShowHelp { get; init; }
 }
