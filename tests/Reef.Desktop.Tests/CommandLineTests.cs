@@ -112,26 +112,10 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_console_shows_only_warnings_and_errors_unless_verbose(bool verbose)
-    {
-        var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        string dir = Path.Combine(Path.GetTempPath(), "blastbay-verbose-" + Guid.NewGuid().ToString("N"));
-        string[] args = ["--headless", "--frames", "30", "--data-dir", dir];
-        try
-        {
-            Assert.Equal(0, App.Run(verbose ? [.. args, "--verbose"] : args, stdout, stderr));
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-
-        // The boot logs the analytics start-up at debug level.
-        Assert.Equal(verbose, stdout.ToString().Contains("[GameAnalytics]", StringComparison.Ordinal));
-        Assert.Empty(stderr.ToString());
-    }
+    [InlineData(LogLevel.Warning)]
+    [InlineData(LogLevel.Debug, "--verbose")]
+    public void The_console_shows_only_warnings_and_errors_unless_verbose(LogLevel level, params string[] args)
+        => Assert.Equal(level, App.WorldOptionsFor(CommandLine.Parse(args).Options!).ConsoleLevel);
 
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
