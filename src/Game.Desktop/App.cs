@@ -1,5 +1,7 @@
 using Reef;
 using Reef.Desktop;
+using Vornic.Internal;
+using Vornic.Internal.Configuration;
 
 namespace Game.Desktop;
 
@@ -23,6 +25,18 @@ internal static class App
             return 0;
         }
 
+        // Read before the world exists, so a bad file leaves the data folder untouched.
+        GameInfos? sdkSettings = null;
+        if (options.SdkConfigPath is { } configPath)
+        {
+            sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
+            if (sdkSettings is null)
+            {
+                stderr.WriteLine($"BlastBay: --sdk-config '{configPath}': {problem}");
+                return 2;
+            }
+        }
+
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -32,6 +46,7 @@ internal static class App
         });
         Launch.Options = options;
         RegisterBuild(world);
+        if (sdkSettings is not null) world.GetSystem<ResourceRegistry>().Register(VornicInternal.SettingsResourceName, sdkSettings);
 
         int first = 0;
         if (options.Scene is { } scene)

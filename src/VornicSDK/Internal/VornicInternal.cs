@@ -15,6 +15,12 @@ namespace Vornic.Internal;
 /// </summary>
 public static class VornicInternal
 {
+    /// <summary>Name of the game's SDK configuration (<see cref="GameInfos"/>) in the built-in resources.</summary>
+    public const string SettingsResourceName = "VornicSettings";
+
+    /// <summary>Name of the SDK's constants (<see cref="VornicCustomConstants"/>) in the built-in resources.</summary>
+    public const string ConstantsResourceName = "VornicConstants";
+
     /// <summary>The game's SDK configuration ("VornicSettings"); null when the build has none.</summary>
     public static GameInfos? ConfigurationObject => State.ConfigurationObject;
 

@@ -10,9 +10,6 @@ namespace Vornic.Internal;
 /// <summary>The SDK's process-wide state, one per world, made on the first use of <see cref="VornicInternal"/>.</summary>
 internal sealed class VornicState : WorldSystem
 {
-    public const string SettingsResource = "VornicSettings";
-    public const string ConstantsResource = "VornicConstants";
-
     public AnalyticsManager Analytics { get; private set; } = null!;
 
     public AdvertisementManager Advertisement { get; private set; } = null!;
@@ -34,8 +31,8 @@ internal sealed class VornicState : WorldSystem
         // The order matters: the ad back-end reads the configuration while it is still unset.
         Analytics = new AnalyticsManager();
         Advertisement = new AdvertisementManager();
-        ConfigurationObject = World.GetSystem<ResourceRegistry>().Load<GameInfos>(SettingsResource);
-        ConfigurationConstants = World.GetSystem<ResourceRegistry>().Load<VornicCustomConstants>(ConstantsResource)
-            ?? DataAsset.Create<VornicCustomConstants>(ConstantsResource);
+        ConfigurationObject = World.GetSystem<ResourceRegistry>().Load<GameInfos>(VornicInternal.SettingsResourceName);
+        ConfigurationConstants = World.GetSystem<ResourceRegistry>().Load<VornicCustomConstants>(VornicInternal.ConstantsResourceName)
+            ?? DataAsset.Create<VornicCustomConstants>(VornicInternal.ConstantsResourceName);
     }
 }
