@@ -1,7 +1,11 @@
 using Reef;
 using Reef.Desktop;
+<<<<<<< HEAD
 using Vornic.Internal;
 using Vornic.Internal.Configuration;
+=======
+using VornicTools;
+>>>>>>> main
 
 namespace Game.Desktop;
 
@@ -45,6 +49,7 @@ internal static class App
             ScreenHeight = options.Height,
         });
         Launch.Options = options;
+        RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         if (sdkSettings is not null) world.GetSystem<ResourceRegistry>().Register(VornicInternal.SettingsResourceName, sdkSettings);
 
@@ -97,6 +102,17 @@ internal static class App
         if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
         stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
+    }
+
+    /// <summary>
+    /// The toolkit's start-up hooks and the build's settings asset ("BuildHelpersSetting", with the build type of the
+    /// command line); they run in the world's start-up phase, before the first scene loads.
+    /// </summary>
+    internal static void RegisterToolkit(World world, BuildTypes buildType)
+    {
+        world.MakeCurrent();
+        Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType, versionNumber: world.Options.Version));
+        VornicToolkit.Install(world);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

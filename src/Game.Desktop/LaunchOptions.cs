@@ -1,4 +1,5 @@
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -37,6 +38,15 @@ internal sealed record LaunchOptions
 
     /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
     public string? SdkConfigPath { get; init; }
+
+    /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
+    public BuildTypes BuildType { get; init; } = DefaultBuildType;
+
+#if DEBUG
+    public const BuildTypes DefaultBuildType = BuildTypes.Development;
+#else
+    public const BuildTypes DefaultBuildType = BuildTypes.Launch;
+#endif
 
     public bool ShowHelp { get; init; }
 }
