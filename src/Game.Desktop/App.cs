@@ -1,11 +1,9 @@
 using Reef;
 using Reef.Desktop;
-<<<<<<< HEAD
 using Vornic.Internal;
 using Vornic.Internal.Configuration;
-=======
 using VornicTools;
->>>>>>> main
+using VornicTools.BrioManager;
 
 namespace Game.Desktop;
 
@@ -51,7 +49,7 @@ internal static class App
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
-        if (sdkSettings is not null) world.GetSystem<ResourceRegistry>().Register(VornicInternal.SettingsResourceName, sdkSettings);
+        RegisterSdk(world, sdkSettings);
 
         int first = 0;
         if (options.Scene is { } scene)
@@ -113,6 +111,17 @@ internal static class App
         world.MakeCurrent();
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType, versionNumber: world.Options.Version));
         VornicToolkit.Install(world);
+    }
+
+    /// <summary>
+    /// Installs the SDK and the toolkit's ad and analytics layer (their set-up runs in the start-up phase, after the
+    /// toolkit's) and puts the <c>--sdk-config</c> settings, if any, in place of the build's empty ones.
+    /// </summary>
+    internal static void RegisterSdk(World world, GameInfos? sdkSettings)
+    {
+        world.MakeCurrent();
+        if (sdkSettings is not null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        BrioManagerSetup.Install(world);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

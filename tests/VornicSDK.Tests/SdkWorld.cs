@@ -7,8 +7,8 @@ namespace Vornic.Tests;
 
 /// <summary>
 /// A test world on a data folder of its own (kept across <see cref="Restart"/>, so a second start sees the first
-/// one's preferences), with a manual wall clock and an empty scene to load. <see cref="Start"/> runs the SDK set-up
-/// as the engine's start-up phase does, then loads the scene.
+/// one's preferences), with a manual wall clock and an empty scene to load. <see cref="Start"/> installs the SDK
+/// as the app does and loads the scene, whose start-up phase sets the SDK up.
 /// </summary>
 internal sealed class SdkWorld : IDisposable
 {
@@ -30,11 +30,11 @@ internal sealed class SdkWorld : IDisposable
 
     public IReadOnlyList<LogEntry> Logs => _t.Logs;
 
-    /// <summary>Sets the SDK up, loads the empty scene and runs one frame (preferences are written at its end).</summary>
+    /// <summary>Installs the SDK, loads the empty scene (the start-up phase sets the SDK up first) and runs one frame (preferences are written at its end).</summary>
     public SdkWorld Start(Action? beforeSetup = null)
     {
         beforeSetup?.Invoke();
-        SDKSetup.SetupSDK();
+        SDKSetup.Install(World);
         _t.LoadFirstScene();
         _t.Frame();
         return this;

@@ -1,5 +1,6 @@
 using Reef;
 using Vornic.Internal.Analytics;
+using VornicTools;
 
 namespace Vornic.BrioSDK;
 
@@ -16,6 +17,21 @@ public static class SDKSetup
     public const string AppsflyerObjectName = "Appsflyer";
 
     public const string GameAnalyticsObjectName = "GameAnalytics";
+
+    /// <summary>Name of the SDK's hook in the world's start-up phase.</summary>
+    public const string StartupHookName = "Vornic.SDKSetup";
+
+    /// <summary>
+    /// Adds <see cref="SetupSDK"/> to <paramref name="world"/>'s start-up phase, after the toolkit's hooks (which it
+    /// installs too), so it runs once before the first scene. The app and the end-to-end harness call it while they
+    /// build the world; calling it again does nothing.
+    /// </summary>
+    public static void Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        VornicToolkit.Install(world);
+        world.Startup.Add(StartupHookName, SetupSDK);
+    }
 
     /// <summary>Creates the three objects unless an object named "VornicSDK" exists.</summary>
     public static void SetupSDK()

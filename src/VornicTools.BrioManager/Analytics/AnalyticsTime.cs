@@ -5,9 +5,10 @@ namespace VornicTools.BrioManager.Analyticss;
 /// <summary>
 /// The session play-time clock: advances with the world's wall clock while frames run, ignores the time scale,
 /// and counts at most one second per frame, so a pause between two frames (the app in the background, a long
-/// hitch) adds no more than a second. A wall clock set back adds nothing.
+/// hitch) adds no more than a second. A wall clock set back adds nothing. One instance is made at start-up
+/// (registered by <see cref="BrioManagerSetup.Install"/>).
 /// </summary>
-public sealed class AnalyticsTime : Behaviour
+public sealed class AnalyticsTime : SingletonAutoInitialize<AnalyticsTime>
 {
     private DateTime previousDateTimeNow;
     private TimeSpan timeSpan;
@@ -20,7 +21,7 @@ public sealed class AnalyticsTime : Behaviour
     public TimeSpan LastFrameSpan => timeSpan;
 
     /// <summary>The play time of the running clock, or 0 when there is none.</summary>
-    internal static float CurrentPlaytime => FindFirstObjectByType<AnalyticsTime>() is { } clock ? clock.sessionPlaytime : 0f;
+    internal static float CurrentPlaytime => Instance is { } clock ? clock.sessionPlaytime : 0f;
 
     protected override void Start()
     {
