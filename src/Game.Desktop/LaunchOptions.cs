@@ -1,4 +1,5 @@
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -34,6 +35,15 @@ internal sealed record LaunchOptions
 
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
+
+    /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
+    public BuildTypes BuildType { get; init; } = DefaultBuildType;
+
+#if DEBUG
+    public const BuildTypes DefaultBuildType = BuildTypes.Development;
+#else
+    public const BuildTypes DefaultBuildType = BuildTypes.Launch;
+#endif
 
     public bool ShowHelp { get; init; }
 }

@@ -1,0 +1,81 @@
+using System.Collections;
+using Reef;
+using Vornic.Internal;
+
+namespace Vornic.BrioSDK.Advertisement;
+
+/// <summary>
+/// The SDK's public ad manager, a component on the SDK's main object reached as <see cref="VornicSDK.Advertisement"/>.
+/// Banner requests wait (checking once per frame) until the ad back-end is ready; everything else goes straight to
+/// the internal manager. <see cref="BannerBackground"/> is shown while a banner is.
+/// </summary>
+public sealed class AdvertisementManager : Behaviour
+{
+    [SerializeField] private bool _bannerDisplayed;
+
+    /// <summary>A banner is shown. Setting a new value shows or hides <see cref="BannerBackground"/> to match; the same value does nothing.</summary>
+    public bool BannerDisplayed
+    {
+        get => _bannerDisplayed;
+        set
+        {
+            if (_bannerDisplayed == value) return;
+            _bannerDisplayed = value;
+            if (BannerBackground) BannerBackground!.SetActive(value);
+        }
+    }
+
+    /// <summary>A backdrop behind the banner area, shown while a banner is shown.</summary>
+    public GameObject? BannerBackground { get; set; }
+
+    /// <summary>The backdrop's image, recoloured by <see cref="ShowBanner(Color, Action?)"/>.</summary>
+    public Image? BannerBackroundImage { get; set; }
+
+    private static Internal.Advertisement.AdvertisementManager Ads => VornicInternal.Advertisement;
+
+    /// <summary>Initializes the ad back-end (called once by the SDK at start-up).</summary>
+    public void Initialize() => Ads.Initialize();
+
+    public bool IsInterstitialAvailable() => Ads.IsInterstitialAvailable();
+
+    public bool IsRewardedVideoAvailable() => Ads.IsRewardedVideoAvailable();
+
+    /// <summary>Shows an interstitial; <paramref name="onDone"/> gets true once one was shown, false when none could be.</summary>
+    public void ShowInterstitial(Action<bool>? onDone) => Ads.ShowInterstitial(onDone);
+
+    /// <summary>Shows a rewarded video; <paramref name="rewardedFinished"/> gets true when the reward was earned.</summary>
+    public void ShowRewardedVideo(Action<bool>? rewardedFinished) => Ads.ShowRewardedVideo(rewardedFinished);
+
+    public void ShowTestSuite() => Ads.ShowTestSuite();
+
+    /// <summary>Waits until the back-end is ready, then asks for the banner; once it is up, <paramref name="onDone"/> runs and <see cref="BannerDisplayed"/> turns true.</summary>
+    public void ShowBanner(Action? onDone)
+        => StartCoroutine(WaitUntilInitialized(() => Ads.ShowBanner(() =>
+        {
+            onDone?.Invoke();
+            BannerDisplayed = true;
+        })));
+
+    /// <summary>As <see cref="ShowBanner(Action?)"/>, and recolours <see cref="BannerBackroundImage"/> once the banner is up.</summary>
+    public void ShowBanner(Color bannerColor, Action? onDone)
+        => StartCoroutine(WaitUntilInitialized(() => Ads.ShowBanner(() =>
+        {
+            onDone?.Invoke();
+            if (BannerBackroundImage) BannerBackroundImage!.Color = bannerColor;
+            BannerDisplayed = true;
+        })));
+
+    /// <summary>Hides the banner at once; a banner request still waiting for the back-end is not stopped.</summary>
+    public void HideBanner()
+    {
+        Ads.HideBanner(null);
+        BannerDisplayed = false;
+    }
+
+    /// <summary>A routine that checks once per frame until the ad back-end is ready, then runs <paramref name="onDone"/>.</summary>
+    public IEnumerator WaitUntilInitialized(Action? onDone)
+    {
+        while (!Ads.IsSdkInitialized()) yield return null;
+        onDone?.Invoke();
+    }
+}

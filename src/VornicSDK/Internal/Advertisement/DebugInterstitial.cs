@@ -1,0 +1,67 @@
+using System.Globalization;
+using Reef;
+
+namespace Vornic.Internal.Advertisement;
+
+/// <summary>
+/// The preview ad of <see cref="DebugAdvertisementManager"/>: a full-screen canvas with a text and a close button
+/// (<see cref="HideButton"/>) that can be pressed once it has filled. Closing it fires <see cref="OnInterstitialClosed"/>.
+/// </summary>
+public sealed class DebugInterstitial : Behaviour
+{
+    /// <summary>The kind of ad a preview stands for.</summary>
+    public enum InterstitialDebugType
+    {
+        Interstitial = 0,
+        RewardedVideo = 1,
+    }
+
+    /// <summary>The canvas sorting order of a preview ad: above the game's screens.</summary>
+    public const int SortingOrder = 10;
+
+    private const string InterstitialFormat = "This is an interstitial debug UI for Editor Preview Purpose\n Hide Timer : {0}s";
+    private const string RewardedFormat = "This is a rewarded video debug UI for Editor Preview Purpose \n Hide Timer : {0}s";
+
+    [SerializeField] private HideButton? _hideButton;
+    [SerializeField] private Label? _interstitialText;
+
+    /// <summary>Fires with true when the preview is closed through its button, with false when marked as failed.</summary>
+    public event Action<bool>? OnInterstitialClosed;
+
+    /// <summary>The close button; found among the children when not set.</summary>
+    public HideButton? HideButton { get => _hideButton; set => _hideButton = value; }
+
+    /// <summary>The preview text; found among the children when not set.</summary>
+    public Label? InterstitialText { get => _interstitialText; set => _interstitialText = value; }
+
+    /// <summary>Sets the preview up: canvas order, close timer (seconds) and the text for <paramref name="type"/>.</summary>
+    public void Initialize(float hideTimer, InterstitialDebugType type)
+    {
+        var canvas = GetComponent<Canvas>() ?? GetComponentInChildren<Canvas>(true);
+        if (canvas is not null) canvas.SortingOrder = SortingOrder;
+        if (_hideButton == null) _hideButton = GetComponentInChildren<HideButton>(true);
+        if (_interstitialText == null) _interstitialText = GetComponentInChildren<Label>(true);
+        if (_hideButton is not null)
+        {
+            _hideButton.OnHideButtonClicked -= CloseInterstitial;
+            _hideButton.OnHideButtonClicked += CloseInterstitial;
+            _hideButton.HideTimer = hideTimer;
+        }
+        if (_interstitialText is not null)
+        {
+            string format = type == InterstitialDebugType.Interstitial ? InterstitialFormat : RewardedFormat;
+            _interstitialText.Text = string.Format(CultureInfo.CurrentCulture, format, hideTimer);
+        }
+    }
+
+    /// <summary>Closes the preview as shown (the close button's action).</summary>
+    public void CloseInterstitial() => OnInterstitialClosed?.Invoke(true);
+
+    /// <summary>Closes the preview as not shown.</summary>
+    public void MarkInterstitialAsFail() => OnInterstitialClosed?.Invoke(false);
+
+    protected override void OnDestroy()
+    {
+        if (_hideButton is not null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
+    }
+}

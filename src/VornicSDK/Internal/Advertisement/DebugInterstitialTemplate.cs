@@ -1,0 +1,96 @@
+using System.Numerics;
+using Reef;
+
+namespace Vornic.Internal.Advertisement;
+
+/// <summary>
+/// Makes the preview ad template of <see cref="DebugAdvertisementManager"/>: a full-screen overlay canvas that
+/// blocks the game below it, a dark card with the preview text, and a round close button at the top right whose
+/// ring fills while the button is locked.
+/// </summary>
+public static class DebugInterstitialTemplate
+{
+    private static readonly Color Backdrop = new(0.04f, 0.06f, 0.1f, 0.94f);
+    private static readonly Color Card = new(0.13f, 0.18f, 0.27f, 1f);
+    private static readonly Color Ring = new(1f, 0.8f, 0.2f, 1f);
+    private static readonly Color RingBack = new(1f, 1f, 1f, 0.18f);
+
+    /// <summary>Registers the template under "Debug/DebugInterstitial" in the current world's resources, made on first load.</summary>
+    public static void Register() => Resources.Register(DebugAdvertisementManager.TemplateName, () => Create());
+
+    /// <summary>A new template object carrying <see cref="DebugInterstitial"/> on its root.</summary>
+    public static GameObject Create()
+    {
+        var root = GameObject.CreateTemplate("DebugInterstitial");
+        var rootRect = UIObject.EnsureRect(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = DebugInterstitial.SortingOrder;
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Color = Backdrop;
+        backdrop.RaycastTarget = true;
+
+        var card = UIObject.Create("Card", rootRect, new Vector2(900, 700));
+        var cardImage = card.GameObject.AddComponent<Image>();
+        cardImage.Color = Card;
+        cardImage.CornerRadius = 40;
+        cardImage.RaycastTarget = false;
+
+        var title = UIObject.Create("Title", card, new Vector2(820, 110));
+        title.AnchoredPosition = new Vector2(0, 250);
+        var titleLabel = title.GameObject.AddComponent<Label>();
+        titleLabel.Text = "AD PREVIEW";
+        titleLabel.FontSize = 72;
+        titleLabel.Bold = true;
+        titleLabel.Color = Ring;
+        titleLabel.Alignment = Alignment.Center;
+        titleLabel.RaycastTarget = false;
+
+        var text = UIObject.Create("InterstitialText", card, new Vector2(820, 380));
+        text.AnchoredPosition = new Vector2(0, -40);
+        var label = text.GameObject.AddComponent<Label>();
+        label.FontSize = 46;
+        label.Color = Color.White;
+        label.WordWrap = true;
+        label.Alignment = Alignment.Center;
+        label.RaycastTarget = false;
+
+        // The close button: a faint ring behind, the filling ring (the button's own image) and an "X" on top.
+        var back = UIObject.Create("HideButtonBack", rootRect, new Vector2(150, 150));
+        back.AnchorMin = back.AnchorMax = new Vector2(1, 1);
+        back.AnchoredPosition = new Vector2(-110, -110);
+        var backImage = back.GameObject.AddComponent<Image>();
+        backImage.Color = RingBack;
+        backImage.CornerRadius = 75;
+        backImage.RaycastTarget = false;
+
+        var close = UIObject.Create("HideButton", back, new Vector2(150, 150));
+        var fill = close.GameObject.AddComponent<Image>();
+        fill.Color = Ring;
+        fill.CornerRadius = 75;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        fill.FillClockwise = true;
+        fill.FillAmount = 0f;
+        var button = close.GameObject.AddComponent<Button>();
+        button.TargetGraphic = fill;
+        var hide = close.GameObject.AddComponent<HideButton>();
+
+        var cross = UIObject.Create("X", close, new Vector2(150, 150));
+        var crossLabel = cross.GameObject.AddComponent<Label>();
+        crossLabel.Text = "X";
+        crossLabel.FontSize = 80;
+        crossLabel.Bold = true;
+        crossLabel.Color = Color.White;
+        crossLabel.Alignment = Alignment.Center;
+        crossLabel.RaycastTarget = false;
+
+        var ad = root.AddComponent<DebugInterstitial>();
+        ad.HideButton = hide;
+        ad.InterstitialText = label;
+        return root;
+    }
+}
