@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reef;
-using VornicTools.Core;
 
 namespace VornicTools.CameraManager;
 
@@ -14,8 +13,6 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>The running shakes (copies), oldest first; they outlive scenes and are applied by whichever manager runs.</summary>
     public static readonly List<Shake> shakes = [];
 
-    private static CameraManager? s_current;
-
     [SerializeField] protected Transition? defaultTransition;
     protected Camera? camera;
     protected CameraBrain? cameraBrain;
@@ -23,8 +20,17 @@ public class CameraManager : Singleton<CameraManager>
     protected ManagedCamera? currentManagedCamera;
     protected readonly List<ManagedCamera> managedCameras = [];
 
-    /// <summary>The live manager of the current world, without creating one; null when none is running.</summary>
-    internal static CameraManager? Current => s_current != null && s_current.GameObject.World == World.Current ? s_current : null;
+    static CameraManager() => VornicToolkit.RegisterReset(ResetShakes);
+
+    /// <summary>The registered manager of the current world, without looking one up or creating one.</summary>
+    internal static CameraManager? Current
+    {
+        get
+        {
+            var registered = SingletonState<CameraManager>.Current.Instance;
+            return registered == null ? null : registered;
+        }
+    }
 
     public Camera? Camera => camera != null ? camera : camera = GetComponent<Camera>();
 
@@ -46,18 +52,13 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>The registered cameras in registration order.</summary>
     public IReadOnlyList<ManagedCamera> ManagedCamera => managedCameras;
 
-    /// <summary>Clears the running shakes; for test harnesses between worlds.</summary>
-    public static void ResetShakes()
-    {
-        shakes.Clear();
-        s_current = null;
-    }
+    /// <summary>Clears the running shakes (they outlive worlds); <see cref="VornicToolkit.ResetStatics"/> calls it.</summary>
+    public static void ResetShakes() => shakes.Clear();
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyPending) return;
-        s_current = this;
         camera = GetComponent<Camera>();
         cameraBrain = GetComponent<CameraBrain>();
     }
@@ -69,12 +70,6 @@ public class CameraManager : Singleton<CameraManager>
     }
 
     protected override void OnDisable() => GameObject.World.GetSystem<CameraShakeSystem>().Remove(this);
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(s_current, this)) s_current = null;
-        base.OnDestroy();
-    }
 
     /// <summary>The last registered camera whose object is named <paramref name="_name"/>; null (error logged) when none is.</summary>
     public ManagedCamera? GetManagedCamera(string _name)

@@ -1,5 +1,4 @@
 using Reef;
-using VornicTools.Core;
 
 namespace VornicTools.LevelManager;
 

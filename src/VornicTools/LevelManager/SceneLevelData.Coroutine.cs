@@ -1,6 +1,5 @@
 using System.Collections;
 using Reef;
-using VornicTools.Core;
 
 namespace VornicTools.LevelManager;
 

@@ -15,8 +15,9 @@ internal sealed class LevelWorld : IDisposable
 
     public LevelWorld(bool withSequence = true)
     {
-        ToolkitStatics.Reset();
+        VornicToolkit.ResetStatics();
         T = new TestWorld();
+        VornicToolkit.Install(T.World);
         T.AddScene("main", _ => new GameObject("Levels").AddComponent<VornicTools.LevelManager.LevelManager>());
         T.World.Build.Add("level-scene", _ =>
         {
@@ -74,7 +75,7 @@ internal sealed class LevelWorld : IDisposable
     public void Dispose()
     {
         T.Dispose();
-        ToolkitStatics.Reset();
+        VornicToolkit.ResetStatics();
     }
 }
 

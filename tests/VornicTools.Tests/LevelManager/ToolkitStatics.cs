@@ -1,18 +1,9 @@
 namespace VornicTools.Tests.LevelManager;
 
-/// <summary>Clears the toolkit statics the level and camera tests touch, so each test starts from nothing.</summary>
+/// <summary>The level and camera tests share the toolkit's process-wide statics (the running shakes): one at a time.</summary>
 internal static class ToolkitStatics
 {
-    /// <summary>The tests that share these statics run one at a time.</summary>
     public const string Collection = "Level and camera statics";
-
-    public static void Reset()
-    {
-        VornicTools.Core.Singleton<VornicTools.LevelManager.LevelManager>.ResetStatics();
-        VornicTools.Core.Singleton<VornicTools.LevelManager.SceneLevelData.Coroutine>.ResetStatics();
-        VornicTools.Core.Singleton<VornicTools.CameraManager.CameraManager>.ResetStatics();
-        VornicTools.CameraManager.CameraManager.ResetShakes();
-    }
 }
 
 [CollectionDefinition(ToolkitStatics.Collection, DisableParallelization = true)]
