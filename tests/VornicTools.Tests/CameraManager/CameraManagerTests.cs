@@ -1,12 +1,11 @@
 using System.Numerics;
 using Reef;
 using VornicTools.CameraManager;
-using VornicTools.Tests.LevelManager;
 using Transition = VornicTools.CameraManager.Transition;
 
 namespace VornicTools.Tests.CameraManager;
 
-[Collection(ToolkitStatics.Collection)]
+[Collection(ToolkitStatics.Name)]
 public sealed class CameraManagerTests : IDisposable
 {
     private readonly CameraRig _r = new();

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Reef;
 using VornicTools.CameraManager;
-using VornicTools.Tests.LevelManager;
 using CameraManagerType = VornicTools.CameraManager.CameraManager;
 
 namespace VornicTools.Tests.CameraManager;
 
-[Collection(ToolkitStatics.Collection)]
+[Collection(ToolkitStatics.Name)]
 public sealed class ShakeTests : IDisposable
 {
     private readonly CameraRig _r = new();

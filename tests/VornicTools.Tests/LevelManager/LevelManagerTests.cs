@@ -3,7 +3,7 @@ using VornicTools.LevelManager;
 
 namespace VornicTools.Tests.LevelManager;
 
-[Collection(ToolkitStatics.Collection)]
+[Collection(ToolkitStatics.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private readonly LevelWorld _w = new();
