@@ -8,7 +8,8 @@ namespace Game.Build;
 /// <summary>The start menu: the level title, the shop of three upgrades and the start button; all shrink away at the start of play.</summary>
 internal static class StartMenu
 {
-    public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide);
+    public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide, RectTransform Title,
+        RectTransform Shop, RectTransform Start, RectTransform Hint);
 
     public static Parts Build(RectTransform safe, UiArt art)
     {
@@ -24,7 +25,8 @@ internal static class StartMenu
         var hintRect = UiKit.Rect("Hint", safe, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
         UiKit.Text(hintRect, "hold to aim, release to throw", 40, UiPalette.Text with { A = 0.85f }, outline: 3);
 
-        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject]);
+        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject],
+            titleRect, shop, startRect, hintRect);
     }
 
     /// <summary>
@@ -59,8 +61,9 @@ internal static class StartMenu
 
         var buttonRect = UiKit.Rect("Buy", card, UiKit.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
         var button = UiKit.Button(buttonRect, art.GreenButton, out var image);
-        UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(50, 5), new Vector2(54, 54)), art.Coin);
-        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(28, 5), new Vector2(170, 90)), "400", 58, UiPalette.Text, outline: 4);
+        UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(46, 5), new Vector2(54, 54)), art.Coin);
+        // Right of the coin with a gap; up to ten digits shrink to fit.
+        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(38, 5), new Vector2(164, 90)), "400", 58, UiPalette.Text, outline: 4, minShare: 0.3f);
 
         var item = card.GameObject.AddComponent<T>();
         item._levelText = level;
