@@ -34,6 +34,9 @@ internal static class App
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
+        Game.Build.SoundSetting.Muted = options.Mute;
+        Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
+        Game.Build.BuildFlags.Inspector = !options.Headless;
 
         int first = 0;
         if (options.Scene is { } scene)

@@ -34,11 +34,16 @@ internal static class CommandLine
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
 
+        Sound and filming:
+          --mute                   play no sound this run (the stored sound switch stays as it is)
+          --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
+
         Other:
           -h, --help               show this text and exit 0
 
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
+                      F1   open or close the debug inspector (marked fields and methods, the log)
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
         Exit codes:   0 done, 1 failed (e.g. the screenshot could not be written), 2 bad command line
@@ -80,6 +85,12 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--mute":
+                    o = o with { Mute = true };
+                    break;
+                case "--capture-hand":
+                    o = o with { CaptureHand = true };
                     break;
                 case "--frames":
                     if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };
