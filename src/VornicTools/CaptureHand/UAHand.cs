@@ -4,12 +4,14 @@ using Reef;
 namespace VornicTools.CaptureHand;
 
 using VornicTools.Lumen;
+using VornicTools.TouchInput;
 
 /// <summary>
 /// An on-screen hand that follows the finger, for filming: on a press it appears at the touch point with a press
 /// animation and a ring under the fingertip, glides after the finger while it is held, and plays a release animation
 /// and hides when the finger lifts. Animations run on real time. Its size, ring size and tilt are marked for the
-/// inspector, with <see cref="Activate"/>, <see cref="Deactivate"/> and <see cref="Change"/> as buttons.
+/// inspector, with <see cref="Activate"/>, <see cref="Deactivate"/> and <see cref="Change"/> as buttons. It reads the
+/// pointer through <see cref="MobileInputs"/>, which it advances once per frame.
 /// </summary>
 public sealed partial class UAHand : Behaviour
 {
@@ -80,7 +82,7 @@ public sealed partial class UAHand : Behaviour
     public void Begin()
     {
         if (pivot != null) pivot.GameObject.SetActive(true);
-        if (self != null) self.Transform.Position = new Vector3(HandInput.position, 0f);
+        if (self != null) self.Transform.Position = new Vector3(MobileInputs.position, 0f);
         descending = true;
         ascending = false;
         timer = duration;
@@ -153,13 +155,13 @@ public sealed partial class UAHand : Behaviour
         }
 
         pivotRotation.Z += angle;
-        HandInput.Tick();
+        MobileInputs.Tick();
 
         if (active)
         {
-            if (HandInput.down) Begin();
-            else if (HandInput.up) End();
-            else if (HandInput.hold) Follow(dt);
+            if (MobileInputs.down) Begin();
+            else if (MobileInputs.up) End();
+            else if (MobileInputs.hold) Follow(dt);
         }
 
         if (pivot != null)
@@ -175,7 +177,7 @@ public sealed partial class UAHand : Behaviour
     private void Follow(float dt)
     {
         if (self == null) return;
-        var target = new Vector3(HandInput.position, 0f);
+        var target = new Vector3(MobileInputs.position, 0f);
         var at = self.Transform.Position;
         float k = Math.Min(1f, Math.Max(0f, dt * lerp));
         self.Transform.Position = Vector3.Lerp(at, target, k) with { Z = at.Z + (0f - at.Z) * k };
