@@ -18,7 +18,8 @@ internal static class CommandLine
           --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
           --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene)
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene);
+                                   Game_scene starts through the boot, as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
                                    (default: BlastBay in the user's application-data folder)
@@ -40,6 +41,7 @@ internal static class CommandLine
                                    runs with empty ids and keys. A missing or malformed file exits 2.
 
         Other:
+          --verbose                print every log line (default: only warnings and errors)
           -h, --help               show this text and exit 0
 
         Keys:         F12  save a screenshot into the data folder (the log names the file)
@@ -88,6 +90,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--frames":
                     if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };
