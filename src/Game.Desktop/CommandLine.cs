@@ -22,13 +22,14 @@ internal static class CommandLine
                                    Game_scene starts through the boot, as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
-                                   (default: BlastBay in the user's application-data folder)
+                                   (default: BlastBay in the user's application-data folder;
+                                   one running instance per folder)
           --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
                                    build settings report (default: development for Debug builds,
                                    launch for Release builds)
 
         Screenshots:
-          --screenshot FILE        write frame N as a PNG to FILE, then exit 0 (needs a window)
+          --screenshot FILE.png    write frame N as a PNG to FILE.png, then exit 0 (needs a window)
           --screenshot-frame N     the frame the screenshot shows, counted from 1 (default 1)
 
         Bot:
