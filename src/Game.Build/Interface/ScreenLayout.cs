@@ -19,7 +19,7 @@ internal sealed class ScreenLayout : Behaviour
     private static readonly Vector2 ShopSize = new(950f, 540f);
 
     internal CanvasScaler[] Scalers = [];
-    internal RectTransform? Money, Progress, Pause, LevelLabel, Title, Shop, StartButton, Hint, Combo;
+    internal RectTransform? Money, Progress, Pause, LevelLabel, Title, Shop, StartButton, Hint, Combo, Sound;
 
     private Vector2 _screen;
     private Rect _safe;
@@ -59,6 +59,8 @@ internal sealed class ScreenLayout : Behaviour
         Place(Money, UiKit.TopLeft, new Vector2(Margin + 190, -Margin - 55), new Vector2(380, 110));
         Place(Pause, UiKit.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
         Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 55), new Vector2(460, 84));
+        // The start menu's sound switch stands where the progress bar comes during play.
+        Place(Sound, UiKit.TopRight, new Vector2(-Margin - 130 - 140, -Margin - 55), new Vector2(280, 110));
         Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 150), new Vector2(460, 60));
         Place(Combo, UiKit.Top, new Vector2(0, -430), new Vector2(Math.Min(900, units.X - 2 * Margin), 170));
 

@@ -33,7 +33,7 @@ internal static partial class GameScene
         (layout.Money, layout.Progress, layout.Pause, layout.LevelLabel, layout.Combo) =
             (hud.MoneyParent.GameObject.GetComponent<RectTransform>(), hud.ProgressBar, hud.PauseButton.GameObject.GetComponent<RectTransform>(),
              hud.LevelLabel.GameObject.GetComponent<RectTransform>(), hud.Combo);
-        (layout.Title, layout.Shop, layout.StartButton, layout.Hint) = (menu.Title, menu.Shop, menu.Start, menu.Hint);
+        (layout.Title, layout.Shop, layout.StartButton, layout.Hint, layout.Sound) = (menu.Title, menu.Shop, menu.Start, menu.Hint, menu.Sound);
         hud.LevelLabel.GameObject.AddComponent<LevelNumberLabel>();
 
         AddJoystick(hud.JoystickArea);

@@ -19,7 +19,7 @@ public sealed class LayoutTests
         { 540, 1170, 88, 34 },  // notched phone: insets top and bottom
     };
 
-    private static readonly string[] MenuRects = ["Money", "PauseButton", "LevelTitle", "Shop", "StartButton", "Hint"];
+    private static readonly string[] MenuRects = ["Money", "SoundToggle", "PauseButton", "LevelTitle", "Shop", "StartButton", "Hint"];
     private static readonly string[] PlayRects = ["Money", "PauseButton", "ProgressBar", "LevelNumber", "ComboBanner"];
     private static readonly string[] WinRects = ["Title", "Earned", "NextButton"];
 
