@@ -11,5 +11,7 @@ public static class SamplePages
     public static IReadOnlyList<SamplePage> All { get; } =
     [
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        LevelsPage.Page,
+        CamerasPage.Page,
     ];
 }
