@@ -13,5 +13,7 @@ public static class SamplePages
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
         LevelsPage.Page,
         CamerasPage.Page,
+        new("Audio", "channels, pools, volume, mute and positional sound", AudioPage.Build),
+        new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
     ];
 }
