@@ -12,6 +12,8 @@ public static class SamplePages
     [
         new("Core", "build settings, number formats, event bus, pool, save file", CorePage.Build),
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        LevelsPage.Page,
+        CamerasPage.Page,
         new("Audio", "channels, pools, volume, mute and positional sound", AudioPage.Build),
         new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
     ];
