@@ -1,14 +1,17 @@
 using Reef;
 using Reef.Desktop;
+using Vornic.Internal;
+using Vornic.Internal.Configuration;
 using VornicTools;
+using VornicTools.BrioManager;
 
 namespace Game.Desktop;
 
 /// <summary>The app: reads the command line, builds the world and its build list, then runs it in a window or headless.</summary>
 internal static class App
 {
-    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line).</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line or a run that cannot start). <paramref name="environment"/> reads environment variables (tests pass their own).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
@@ -24,21 +27,38 @@ internal static class App
             return 0;
         }
 
-        using var world = new World(new WorldOptions
+        // Read before the world exists, so a bad file leaves the data folder untouched.
+        GameInfos? sdkSettings = null;
+        if (options.SdkConfigPath is { } configPath)
         {
-            Seed = options.Seed,
-            DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
+            sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
+            if (sdkSettings is null)
+            {
+                stderr.WriteLine($"BlastBay: --sdk-config '{configPath}': {problem}");
+                return 2;
+            }
+        }
+
+        // The window library dies natively without a display; say so before it is touched.
+        if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            stderr.WriteLine($"BlastBay: {noDisplay}");
+            return 2;
+        }
+
+        using var world = new World(WorldOptionsFor(options));
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
+        RegisterSdk(world, sdkSettings);
+        Game.Build.SoundSetting.Muted = options.Mute;
+        Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
+        Game.Build.BuildFlags.Inspector = !options.Headless;
 
         int first = 0;
         if (options.Scene is { } scene)
         {
-            first = world.Build.IndexOf(scene);
+            first = world.Build.IndexOf(Game.Build.BlastBayBuild.StartSceneFor(scene));
             if (first < 0)
             {
                 stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
@@ -53,12 +73,15 @@ internal static class App
             return 1;
         }
 
+        using var folderLock = LockDataFolder(world, stderr, out bool inUse);
+        if (inUse) return 2;
+
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
         if (options.Headless)
         {
             if (autoplay is not null) world.InputSource = autoplay.Attach();
             HeadlessHost.Run(world, first, options.Frames);
-            return Finish(autoplay, 0, stdout, stderr);
+            return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
         }
 
         using var host = new DesktopHost(new HostOptions
@@ -73,7 +96,35 @@ internal static class App
             FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
             WrapInput = autoplay is null ? null : autoplay.Attach,
         });
-        return Finish(autoplay, host.Run(world, first), stdout, stderr);
+        return Finish(autoplay, Saved(world, host.Run(world, first), stderr), stdout, stderr);
+    }
+
+    /// <summary>A run that ends with progress not on disk fails (exit 1), saying why in one line.</summary>
+    private static int Saved(World world, int exitCode, TextWriter stderr)
+    {
+        if (world.FindSystem<PreferenceStore>() is not { HasUnsavedChanges: true, SaveProblem: { } problem }) return exitCode;
+        stderr.WriteLine($"BlastBay: progress could not be saved: {problem}");
+        return exitCode == 0 ? 1 : exitCode;
+    }
+
+    /// <summary>Takes the data folder for this run; <paramref name="inUse"/> when another instance has it. A folder that cannot be made is left to the preferences store to report.</summary>
+    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool inUse)
+    {
+        inUse = false;
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(world.Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        var taken = DataFolderLock.TryTake(folder, out string? message);
+        if (message is null) return taken;
+        stderr.WriteLine($"BlastBay: {message}");
+        inUse = true;
+        return null;
     }
 
     /// <summary>The exit code of a finished run; an autoplay run prints its summary and fails when it did not win the levels asked for.</summary>
@@ -86,6 +137,16 @@ internal static class App
         return exitCode == 0 ? 1 : exitCode;
     }
 
+    /// <summary>The world's settings for a run: seed, data folder, screen size, and the console's level (every line with --verbose, else warnings and errors).</summary>
+    internal static WorldOptions WorldOptionsFor(LaunchOptions options) => new()
+    {
+        Seed = options.Seed,
+        DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning,
+    };
+
     /// <summary>
     /// The toolkit's start-up hooks and the build's settings asset ("BuildHelpersSetting", with the build type of the
     /// command line); they run in the world's start-up phase, before the first scene loads.
@@ -97,12 +158,27 @@ internal static class App
         VornicToolkit.Install(world);
     }
 
+    /// <summary>
+    /// Installs the SDK and the toolkit's ad and analytics layer (their set-up runs in the start-up phase, after the
+    /// toolkit's) and puts the <c>--sdk-config</c> settings, if any, in place of the build's empty ones.
+    /// </summary>
+    internal static void RegisterSdk(World world, GameInfos? sdkSettings)
+    {
+        world.MakeCurrent();
+        if (sdkSettings is not null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        BrioManagerSetup.Install(world);
+    }
+
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>
     internal static void RegisterBuild(World world)
     {
         Game.Build.BlastBayBuild.Register(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        // The toolkit's sample scene, reachable with --scene Toolkit.
+        world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
+        // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
+        VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)

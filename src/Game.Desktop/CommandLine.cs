@@ -18,30 +18,44 @@ internal static class CommandLine
           --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
           --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene)
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene);
+                                   Game_scene starts through the boot, as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
-                                   (default: BlastBay in the user's application-data folder)
+                                   (default: BlastBay in the user's application-data folder;
+                                   one running instance per folder)
           --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
                                    build settings report (default: development for Debug builds,
                                    launch for Release builds)
 
         Screenshots:
-          --screenshot FILE        write frame N as a PNG to FILE, then exit 0 (needs a window)
+          --screenshot FILE.png    write frame N as a PNG to FILE.png, then exit 0 (needs a window)
           --screenshot-frame N     the frame the screenshot shows, counted from 1 (default 1)
 
         Bot:
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
 
+        Sound and filming:
+          --mute                   play no sound this run (the stored sound switch stays as it is)
+          --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
+
+        SDK:
+          --sdk-config FILE        the studio's SDK configuration (JSON: StudioName, GameName, GameId,
+                                   GameState, IosConfiguration, AndroidConfiguration); without it the SDK
+                                   runs with empty ids and keys. A missing or malformed file exits 2.
+
         Other:
+          --verbose                print every log line (default: only warnings and errors)
           -h, --help               show this text and exit 0
 
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
+                      F1   open or close the debug inspector (marked fields and methods, the log)
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
-        Exit codes:   0 done, 1 failed (e.g. the screenshot could not be written), 2 bad command line
+        Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
+                      the data folder in use by another instance, or the screenshot could not be written
         """;
 
     /// <summary>The options, or an error message naming the bad argument.</summary>
@@ -62,11 +76,13 @@ internal static class CommandLine
             }
 
             string? error = null;
+            bool valueTaken = false;
             string Value()
             {
+                valueTaken = true;
                 if (inline is not null) return inline;
-                if (i + 1 < args.Count) return args[++i];
-                error = $"{flag} needs a value";
+                if (i + 1 < args.Count && !LooksLikeOption(args[i + 1])) return args[++i];
+                error = i + 1 < args.Count ? $"{flag} needs a value, not the option '{args[i + 1]}' (write {flag}=VALUE for a value that starts with '-')" : $"{flag} needs a value";
                 return string.Empty;
             }
 
@@ -81,12 +97,22 @@ internal static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--mute":
+                    o = o with { Mute = true };
+                    break;
+                case "--capture-hand":
+                    o = o with { CaptureHand = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--frames":
                     if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };
                     break;
                 case "--screenshot":
                     string file = Value();
                     if (error is null && file.Length == 0) error = "--screenshot needs a file name";
+                    else if (error is null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = $"--screenshot writes a PNG: the file name must end in .png (got '{file}')";
                     o = o with { ScreenshotPath = file };
                     break;
                 case "--screenshot-frame":
@@ -118,6 +144,11 @@ internal static class CommandLine
                     if (error is null && scene.Length == 0) error = "--scene needs a scene name";
                     o = o with { Scene = scene };
                     break;
+                case "--sdk-config":
+                    string config = Value();
+                    if (error is null && config.Length == 0) error = "--sdk-config needs a file";
+                    o = o with { SdkConfigPath = config };
+                    break;
                 case "--build-type":
                     string type = Value();
                     if (error is null && TryParseBuildType(type, out var buildType)) o = o with { BuildType = buildType };
@@ -130,14 +161,23 @@ internal static class CommandLine
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     break;
             }
+            // A flag that takes no value refuses one given with '=' (--headless=no must not turn it on); this holds for every such flag.
+            if (error is null && inline is not null && !valueTaken) error = $"{flag} takes no value (got '{arg}')";
             if (error is not null) return (null, error);
         }
 
         if (o.ShowHelp) return (o, null);
         if (o.Headless && o.ScreenshotPath is not null) return (null, "--screenshot needs a window; it cannot be combined with --headless");
         if (frameGiven && o.ScreenshotPath is null) return (null, "--screenshot-frame needs --screenshot FILE");
+        var notch = o.SafeArea;
+        if ((long)notch.Top + notch.Bottom >= o.Height || (long)notch.Left + notch.Right >= o.Width)
+            return (null, $"--safe-area {notch.Top},{notch.Bottom},{notch.Left},{notch.Right} leaves no room in a {o.Width}x{o.Height} window");
         return (o, null);
     }
+
+    /// <summary>An argument that is an option rather than a value: "--x" or "-x"; a negative number ("-7") and a lone "-" are values.</summary>
+    private static bool LooksLikeOption(string arg)
+        => arg.Length > 1 && arg[0] == '-' && !char.IsAsciiDigit(arg[1]) && arg[1] != '.';
 
     private static int? PositiveInt(string flag, string text, ref string? error)
     {

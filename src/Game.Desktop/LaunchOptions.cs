@@ -36,6 +36,12 @@ internal sealed record LaunchOptions
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
 
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
+    public string? SdkConfigPath { get; init; }
+
     /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
     public BuildTypes BuildType { get; init; } = DefaultBuildType;
 
@@ -44,6 +50,12 @@ internal sealed record LaunchOptions
 #else
     public const BuildTypes DefaultBuildType = BuildTypes.Launch;
 #endif
+
+    /// <summary>No game sound this run (read by the game's build).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>The game scene shows the capture hand (read by the game's build).</summary>
+    public bool CaptureHand { get; init; }
 
     public bool ShowHelp { get; init; }
 }

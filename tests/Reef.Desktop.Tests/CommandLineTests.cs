@@ -23,7 +23,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
-            "--build-type", "softlaunch",
+            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json", "--mute", "--capture-hand",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -36,7 +36,11 @@ public class CommandLineTests
         Assert.Equal("Showcase", o.Scene);
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
+        Assert.True(o.Verbose);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+        Assert.True(o.Mute);
+        Assert.True(o.CaptureHand);
+        Assert.Equal("studio.json", o.SdkConfigPath);
     }
 
     [Theory]
@@ -79,7 +83,17 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "3")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("--data-dir needs a value, not the option '--headless'", "--data-dir", "--headless")]
+    [InlineData("--scene needs a value, not the option '-h'", "--scene", "-h")]
+    [InlineData("--headless takes no value (got '--headless=no')", "--headless=no")]
+    [InlineData("--autoplay takes no value (got '--autoplay=false')", "--autoplay=false")]
+    [InlineData("--safe-area 500,460,0,0 leaves no room in a 540x960 window", "--safe-area", "500,460,0,0")]
+    [InlineData("--safe-area 0,0,60,40 leaves no room in a 100x100 window", "--size", "100x100", "--safe-area", "0,0,60,40")]
+    [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot.jpg')", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot')", "--screenshot=shot")]
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
+    [InlineData("--sdk-config needs a file", "--sdk-config=")]
+    [InlineData("--sdk-config needs a value", "--sdk-config")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -101,6 +115,12 @@ public class CommandLineTests
         Assert.Contains("Usage: BlastBay", stderr.ToString());
         Assert.Empty(stdout.ToString());
     }
+
+    [Theory]
+    [InlineData(LogLevel.Warning)]
+    [InlineData(LogLevel.Debug, "--verbose")]
+    public void The_console_shows_only_warnings_and_errors_unless_verbose(LogLevel level, params string[] args)
+        => Assert.Equal(level, App.WorldOptionsFor(CommandLine.Parse(args).Options!).ConsoleLevel);
 
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
