@@ -35,5 +35,8 @@ internal sealed record LaunchOptions
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
 
+    /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
+    public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
+
     public bool ShowHelp { get; init; }
 }
