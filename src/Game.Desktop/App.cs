@@ -1,5 +1,6 @@
 using Reef;
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -31,6 +32,7 @@ internal static class App
             ScreenHeight = options.Height,
         });
         Launch.Options = options;
+        RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
 
         int first = 0;
@@ -82,6 +84,17 @@ internal static class App
         if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
         stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
+    }
+
+    /// <summary>
+    /// The toolkit's start-up hooks and the build's settings asset ("BuildHelpersSetting", with the build type of the
+    /// command line); they run in the world's start-up phase, before the first scene loads.
+    /// </summary>
+    internal static void RegisterToolkit(World world, BuildTypes buildType)
+    {
+        world.MakeCurrent();
+        Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType, versionNumber: world.Options.Version));
+        VornicToolkit.Install(world);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -21,6 +22,9 @@ internal static class CommandLine
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
                                    (default: BlastBay in the user's application-data folder)
+          --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
+                                   build settings report (default: development for Debug builds,
+                                   launch for Release builds)
 
         Screenshots:
           --screenshot FILE        write frame N as a PNG to FILE, then exit 0 (needs a window)
@@ -123,6 +127,11 @@ internal static class CommandLine
                     if (error is null && Enum.TryParse<AdsBackEnd>(ads, ignoreCase: true, out var backEnd) && ads.All(char.IsLetter)) o = o with { Ads = backEnd };
                     else error ??= $"--ads expects none or preview (got '{ads}')";
                     break;
+                case "--build-type":
+                    string type = Value();
+                    if (error is null && TryParseBuildType(type, out var buildType)) o = o with { BuildType = buildType };
+                    else error ??= $"--build-type expects development, ua, softlaunch or launch (got '{type}')";
+                    break;
                 case "--levels":
                     if (PositiveInt(flag, Value(), ref error) is int levels) o = o with { Levels = levels };
                     break;
@@ -145,6 +154,18 @@ internal static class CommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
         error = $"{flag} expects a whole number above 0 (got '{text}')";
         return null;
+    }
+
+    private static bool TryParseBuildType(string text, out BuildTypes type)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "development": type = BuildTypes.Development; return true;
+            case "ua": type = BuildTypes.UA; return true;
+            case "softlaunch": type = BuildTypes.SoftLaunch; return true;
+            case "launch": type = BuildTypes.Launch; return true;
+            default: type = default; return false;
+        }
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -1,4 +1,5 @@
 using Reef.Desktop;
+using VornicTools;
 
 namespace Game.Desktop;
 
@@ -37,6 +38,14 @@ internal sealed record LaunchOptions
 
     /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
     public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
+    /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
+    public BuildTypes BuildType { get; init; } = DefaultBuildType;
+
+#if DEBUG
+    public const BuildTypes DefaultBuildType = BuildTypes.Development;
+#else
+    public const BuildTypes DefaultBuildType = BuildTypes.Launch;
+#endif
 
     public bool ShowHelp { get; init; }
 }

@@ -24,6 +24,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3", "--ads", "preview",
+            "--build-type", "softlaunch",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -37,6 +38,32 @@ public class CommandLineTests
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
         Assert.Equal(AdsBackEnd.Preview, o.Ads);
+        Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+    }
+
+    [Theory]
+    [InlineData("development", VornicTools.BuildTypes.Development)]
+    [InlineData("ua", VornicTools.BuildTypes.UA)]
+    [InlineData("softlaunch", VornicTools.BuildTypes.SoftLaunch)]
+    [InlineData("launch", VornicTools.BuildTypes.Launch)]
+    public void The_build_type_feeds_the_builds_settings_asset(string flag, VornicTools.BuildTypes type)
+    {
+        Assert.Equal(type, CommandLine.Parse(["--build-type", flag]).Options!.BuildType);
+        using var test = new Reef.Testing.TestWorld();
+        App.RegisterToolkit(test.World, type);
+        test.World.Startup.Run();
+        Assert.Equal(type, VornicTools.BuildSetting.Instance!.BuildType);
+    }
+
+    [Fact]
+    public void Without_the_flag_the_build_type_follows_the_configuration()
+    {
+#if DEBUG
+        const VornicTools.BuildTypes expected = VornicTools.BuildTypes.Development;
+#else
+        const VornicTools.BuildTypes expected = VornicTools.BuildTypes.Launch;
+#endif
+        Assert.Equal(expected, CommandLine.Parse([]).Options!.BuildType);
     }
 
     [Theory]
@@ -57,6 +84,7 @@ public class CommandLineTests
     [InlineData("--ads expects none or preview (got 'real')", "--ads", "real")]
     [InlineData("--ads expects none or preview (got '1')", "--ads", "1")]
     [InlineData("--ads needs a value", "--ads")]
+    [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
@@ -69,6 +97,7 @@ public class CommandLineTests
     [InlineData("--size", "big")]
     [InlineData("--ads", "mediation")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--build-type", "release")]
     public void The_app_exits_2_with_the_fault_and_the_usage_on_stderr(params string[] args)
     {
         var (stdout, stderr) = (new StringWriter(), new StringWriter());

@@ -5,7 +5,7 @@ namespace Reef;
 /// Ties keep the order in which the behaviours were added.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
-public sealed class ExecutionOrderAttribute(int order) : Attribute
+public sealed class ExecutionOrderAttribute(int order) : Attribute, IExecutionOrder
 {
     public int Order { get; } = order;
 }

@@ -6,6 +6,7 @@ namespace Reef;
 /// (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/> ...) read the world current on this thread.
 /// </summary>
 /// <remarks>
+/// Before the first scene loads, the <see cref="Startup"/> phase runs once.
 /// A frame: input → first-frame steps → fixed steps (FixedUpdate, then physics) → Update → routines → tweens
 /// → LateUpdate → cameras → deferred destruction → scene loads → end-of-frame systems (storage).
 /// </remarks>
@@ -35,6 +36,7 @@ public sealed class World : IDisposable
         Scenes = new SceneRegistry(this);
         Copier = new ObjectCopier(this);
         WallClock = Options.WallClock ?? new SystemWallClock();
+        Startup = new StartupPhase(this);
         MakeCurrent();
     }
 
@@ -59,6 +61,9 @@ public sealed class World : IDisposable
 
     /// <summary>Where the frame's input comes from; null means no input.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Hooks run once per application start, before the first scene loads (see <see cref="StartupPhase"/>).</summary>
+    public StartupPhase Startup { get; }
 
     /// <summary>The scenes of the build.</summary>
     public SceneList Build => Scenes.Build;
@@ -113,14 +118,22 @@ public sealed class World : IDisposable
         return slot < _systemSlots.Length ? _systemSlots[slot] as T : null;
     }
 
-    /// <summary>Loads scene <paramref name="buildIndex"/> of the build at once, replacing what is loaded (the app's first scene).</summary>
-    public Scene LoadFirstScene(int buildIndex = 0) => Scenes.LoadNow(buildIndex, LoadSceneMode.Single);
+    /// <summary>
+    /// Runs the start-up phase (once per world), then loads scene <paramref name="buildIndex"/> of the build at once,
+    /// replacing what is loaded (the app's first scene).
+    /// </summary>
+    public Scene LoadFirstScene(int buildIndex = 0)
+    {
+        Startup.Run();
+        return Scenes.LoadNow(buildIndex, LoadSceneMode.Single);
+    }
 
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(double realDeltaSeconds)
     {
         MakeCurrent();
         if (HasQuit) return;
+        if (!Startup.HasRun) Startup.Run();
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame(Time.FrameCount);
         InputSource?.Poll(Input, Screen);

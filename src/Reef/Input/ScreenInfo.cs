@@ -4,6 +4,7 @@ namespace Reef;
 public sealed class ScreenInfo(int width, int height, float dpi)
 {
     private Rect? _safeArea;
+    private int _nativeWidth;
 
     public int Width { get; private set; } = width;
 
@@ -18,6 +19,16 @@ public sealed class ScreenInfo(int width, int height, float dpi)
         get => _safeArea ?? new Rect(0, 0, Width, Height);
         set => _safeArea = value;
     }
+
+    /// <summary>The display's own width in pixels (the screen may render at a lower resolution); the screen width unless set.</summary>
+    public int NativeWidth
+    {
+        get => _nativeWidth > 0 ? _nativeWidth : Width;
+        set => _nativeWidth = Math.Max(0, value);
+    }
+
+    /// <summary>The factor the platform divides the DPI by for fixed-DPI resolution scaling (1: none).</summary>
+    public float FixedDpiFactor { get; set; } = 1f;
 
     /// <summary>How long the screen may stay on without input; -1 never sleeps, -2 follows the system.</summary>
     public int SleepTimeout { get; set; } = -2;

@@ -35,9 +35,19 @@ internal static class BehaviourSteps
         if (Overrides(t, "OnApplicationQuit")) steps |= LifeStep.Quit;
         if (Overrides(t, "OnTriggerEnter")) steps |= LifeStep.TriggerEnter;
         if (Overrides(t, "OnTriggerExit")) steps |= LifeStep.TriggerExit;
-        int order = t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
-        return (steps, order);
+        return (steps, OrderAttribute(t));
     });
+
+    // The nearest attribute that gives an order: the type's own, then its base classes'.
+    private static int OrderAttribute(Type t)
+    {
+        for (var type = t; type is not null && type != typeof(Behaviour); type = type.BaseType)
+        {
+            foreach (var a in type.GetCustomAttributes(inherit: false))
+                if (a is IExecutionOrder o) return o.Order;
+        }
+        return 0;
+    }
 
     private static bool Overrides(Type t, string name)
     {
