@@ -16,9 +16,12 @@ internal sealed class FakeBackEnd : AdvertisementBase
 
     public override void Initialize() => IsInitialized = true;
 
-    public override bool IsInterstitialAvailable() => true;
+    public bool InterstitialAvailable = true;
+    public bool RewardedAvailable = true;
 
-    public override bool IsRewardedVideoAvailable() => true;
+    public override bool IsInterstitialAvailable() => InterstitialAvailable;
+
+    public override bool IsRewardedVideoAvailable() => RewardedAvailable;
 
     public override void ShowInterstitial(Action<bool>? onShown)
     {
