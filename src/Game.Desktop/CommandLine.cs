@@ -38,6 +38,11 @@ internal static class CommandLine
           --ads none|preview       ad back-end: none (no ads are shown; default) or preview (full-screen
                                    preview ads closed by their button, a banner placeholder at the bottom)
 
+        SDK:
+          --sdk-config FILE        the studio's SDK configuration (JSON: StudioName, GameName, GameId,
+                                   GameState, IosConfiguration, AndroidConfiguration); without it the SDK
+                                   runs with empty ids and keys. A missing or malformed file exits 2.
+
         Other:
           -h, --help               show this text and exit 0
 
@@ -126,6 +131,11 @@ internal static class CommandLine
                     string ads = Value();
                     if (error is null && Enum.TryParse<AdsBackEnd>(ads, ignoreCase: true, out var backEnd) && ads.All(char.IsLetter)) o = o with { Ads = backEnd };
                     else error ??= $"--ads expects none or preview (got '{ads}')";
+                    break;
+                case "--sdk-config":
+                    string config = Value();
+                    if (error is null && config.Length == 0) error = "--sdk-config needs a file";
+                    o = o with { SdkConfigPath = config };
                     break;
                 case "--build-type":
                     string type = Value();

@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
     public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
+    /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
+    public string? SdkConfigPath { get; init; }
+
     /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
     public BuildTypes BuildType { get; init; } = DefaultBuildType;
 

@@ -24,7 +24,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3", "--ads", "preview",
-            "--build-type", "softlaunch",
+            "--build-type", "softlaunch", "--sdk-config", "studio.json",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -39,6 +39,7 @@ public class CommandLineTests
         Assert.Equal(3, o.Levels);
         Assert.Equal(AdsBackEnd.Preview, o.Ads);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+        Assert.Equal("studio.json", o.SdkConfigPath);
     }
 
     [Theory]
@@ -85,6 +86,8 @@ public class CommandLineTests
     [InlineData("--ads expects none or preview (got '1')", "--ads", "1")]
     [InlineData("--ads needs a value", "--ads")]
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
+    [InlineData("--sdk-config needs a file", "--sdk-config=")]
+    [InlineData("--sdk-config needs a value", "--sdk-config")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

@@ -27,40 +27,72 @@ internal sealed class PreferenceFile
     private Utf8JsonWriter? _writer;
 
     /// <summary>
-    /// Reads <paramref name="bytes"/> into <paramref name="into"/>. Entries of an unknown shape are kept as foreign
-    /// values and their keys added to <paramref name="foreignKeys"/>. Returns null on success, else why the file is damaged.
+    /// Reads <paramref name="bytes"/> into <paramref name="into"/>, entry by entry. Entries of an unknown shape are kept
+    /// as foreign values and their keys added to <paramref name="foreignKeys"/>. Returns null on success, else why the
+    /// file is damaged; the entries read before the fault (and any readable ones after an entry with text that cannot
+    /// be decoded) are still in <paramref name="into"/>, so a file cut short keeps what it held up to the cut.
     /// </summary>
-    public static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> foreignKeys)
+    public static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> foreignKeys)
     {
-        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-        JsonDocument doc;
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 64 });
+        int unreadable = 0;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            if (!reader.Read()) return "it is empty";
+            if (reader.TokenType != JsonTokenType.StartObject) return $"the top level is {Describe(reader.TokenType)}, not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string? key = TryDecode(ref reader);
+                reader.Read();
+                using var entry = JsonDocument.ParseValue(ref reader);
+                if (key is null)
+                {
+                    unreadable++;
+                    continue;
+                }
+                try
+                {
+                    into[key] = TryRead(entry.RootElement, out var value) ? value : PreferenceValue.OfForeign(entry.RootElement.GetRawText());
+                    if (into[key].Kind == PreferenceKind.Foreign) foreignKeys.Add(key);
+                }
+                catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+                {
+                    // Text that is not valid UTF-8, or an escaped lone surrogate: no string can hold it.
+                    unreadable++;
+                }
+            }
+            // Nothing may follow the closing brace but white space; the reader throws otherwise.
+            while (reader.Read()) { }
         }
         catch (JsonException e)
         {
             return $"not valid JSON: {e.Message}";
         }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
-            foreach (var member in root.EnumerateObject())
-            {
-                if (TryRead(member.Value, out var value))
-                {
-                    into[member.Name] = value;
-                }
-                else
-                {
-                    into[member.Name] = PreferenceValue.OfForeign(member.Value.GetRawText());
-                    foreignKeys.Add(member.Name);
-                }
-            }
-        }
-        return null;
+        return unreadable == 0 ? null : $"{unreadable} {(unreadable == 1 ? "entry holds" : "entries hold")} text that cannot be decoded (invalid UTF-8 or a lone surrogate)";
     }
+
+    private static string? TryDecode(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static string Describe(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.String => "a string",
+        JsonTokenType.Number => "a number",
+        JsonTokenType.True or JsonTokenType.False => "a boolean",
+        JsonTokenType.Null => "null",
+        _ => token.ToString(),
+    };
 
     private static bool TryRead(JsonElement entry, out PreferenceValue value)
     {

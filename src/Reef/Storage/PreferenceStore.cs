@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Reef;
 
 /// <summary>
@@ -5,13 +7,25 @@ namespace Reef;
 /// <see cref="FileName"/> in the persistent data folder (<see cref="WorldOptions.DataPath"/> overrides it).
 /// Values are typed: reading an int key as a float gives the default. The file is read on first use; a change is
 /// written by the end of the frame in which it was made, and on quit, each time atomically (temporary file, then
-/// rename). A damaged file is moved aside with a warning and the store starts empty; an entry of an unknown shape
-/// is ignored with a warning but kept in the file. Frames without changes cost nothing.
+/// rename). A damaged file is moved aside with one warning and the entries read before the fault are kept; an entry
+/// of an unknown shape is ignored (one warning counts them all) but kept in the file, and kept in
+/// <see cref="SetAsideFileName"/> when a new value replaces it. Frames without changes cost nothing.
 /// </summary>
 public sealed class PreferenceStore : WorldSystem
 {
     /// <summary>Name of the preferences file in the data folder.</summary>
     public const string FileName = "preferences.json";
+
+    /// <summary>File beside <see cref="FileName"/> that keeps the original of every entry replaced because it could not be used.</summary>
+    public const string SetAsideFileName = "preferences.set-aside.json";
+
+    /// <summary>Largest preferences file read, in bytes; a bigger one is treated as damaged (moved aside, the store starts empty).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Seconds of real time between attempts to write after a write failed.</summary>
+    public const double RetrySeconds = 3;
+
+    private const int KeysNamed = 8;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly PreferenceFile _file = new();
@@ -19,13 +33,17 @@ public sealed class PreferenceStore : WorldSystem
     private string? _path;
     private int _changes;
     private int _savedChanges;
-    private int _failedChanges = -1;
+    private double _retryAt;
+    private List<string>? _unreadKeys;
 
     /// <summary>The preferences file, or null while not loaded or when no file can be used (values then live in memory only).</summary>
     public string? FilePath => _path;
 
     /// <summary>True while a change is not yet on disk.</summary>
     public bool HasUnsavedChanges => _changes != _savedChanges;
+
+    /// <summary>Why the last write failed (e.g. "the disk is full"), or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Runs after the other systems so that changes they make at the end of the frame are in the same write.</summary>
     public override int Order => 1000;
@@ -47,10 +65,69 @@ public sealed class PreferenceStore : WorldSystem
 
     public bool HasKey(string key) => TryGet(key, out _);
 
+    /// <summary>What the entry under <paramref name="key"/> holds, an entry this version cannot read included.</summary>
+    public PreferenceType TypeOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (!_values.TryGetValue(key, out var v)) return PreferenceType.None;
+        return v.Kind switch
+        {
+            PreferenceKind.Int => PreferenceType.Int,
+            PreferenceKind.Float => PreferenceType.Float,
+            PreferenceKind.String => PreferenceType.String,
+            _ => PreferenceType.Unreadable,
+        };
+    }
+
+    /// <summary>The number an entry holds whatever its type (an int, a float, or an unreadable {"int"|"float": number}); false when it holds none.</summary>
+    public bool TryGetNumber(string key, out double value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        value = 0;
+        if (!_values.TryGetValue(key, out var v)) return false;
+        switch (v.Kind)
+        {
+            case PreferenceKind.Int:
+                value = v.Int;
+                return true;
+            case PreferenceKind.Float:
+                value = v.Float;
+                return true;
+            case PreferenceKind.Foreign:
+                try
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(v.Text!);
+                    var root = doc.RootElement;
+                    if (root.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
+                    foreach (var p in root.EnumerateObject())
+                        if (p.Name is "int" or "float" && p.Value.ValueKind == System.Text.Json.JsonValueKind.Number && p.Value.TryGetDouble(out value)) return true;
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Replaces an entry the caller cannot use (a wrong type or a value out of <paramref name="rule"/>) with
+    /// <paramref name="safeValue"/>: the original goes to <see cref="SetAsideFileName"/>, and one warning names the key,
+    /// the value, the rule and the value used.
+    /// </summary>
+    public void ReplaceDamagedInt(string key, int safeValue, string rule) => ReplaceDamaged(key, PreferenceValue.OfInt(safeValue), rule);
+
+    /// <inheritdoc cref="ReplaceDamagedInt"/>
+    public void ReplaceDamagedFloat(string key, float safeValue, string rule) => ReplaceDamaged(key, PreferenceValue.OfFloat(safeValue), rule);
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
+        if (_values.TryGetValue(key, out var old) && old.Kind == PreferenceKind.Foreign) KeepAside(key, old);
         if (_values.Remove(key)) _changes++;
     }
 
@@ -71,11 +148,16 @@ public sealed class PreferenceStore : WorldSystem
 
     protected internal override void FrameEnd()
     {
-        // A failed write is retried with the next change, not every frame.
-        if (_changes != _savedChanges && _changes != _failedChanges) Write();
+        if (_unreadKeys is not null) ReportUnreadable();
+        // After a failed write the next attempt waits a few seconds, however many changes come in between.
+        if (HasUnsavedChanges && (SaveProblem is null || World.Time.UnscaledTimeAsDouble >= _retryAt)) Write();
     }
 
-    protected internal override void Quit() => Save();
+    protected internal override void Quit()
+    {
+        if (_unreadKeys is not null) ReportUnreadable();
+        Save();
+    }
 
     private bool TryGet(string key, out PreferenceValue value)
     {
@@ -88,10 +170,70 @@ public sealed class PreferenceStore : WorldSystem
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.SameAs(value)) return;
+            if (old.Kind == PreferenceKind.Foreign) KeepAside(key, old);
+        }
         _values[key] = value;
         _changes++;
     }
+
+    private void ReplaceDamaged(string key, PreferenceValue safe, string rule)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (!_values.TryGetValue(key, out var old)) return;
+        string? aside = StoreAside(key, old);
+        World.Log.Warning($"Preferences: \"{key}\" holds {old.Describe()}, which is not a valid value ({rule}); {Describe(safe)} is used instead"
+            + (aside is null ? "." : $" and the original entry was kept in \"{aside}\"."));
+        _values[key] = safe;
+        _changes++;
+    }
+
+    /// <summary>Keeps an unreadable entry that is about to be replaced or removed.</summary>
+    private void KeepAside(string key, PreferenceValue old)
+    {
+        string? aside = StoreAside(key, old);
+        if (aside is not null)
+            World.Log.Warning($"Preferences: \"{key}\" held {old.Describe()}, which this version cannot read; it is replaced now, and the original entry was kept in \"{aside}\".");
+    }
+
+    /// <summary>Adds the entry to the set-aside file (under "key (2)" and so on when the key is there with another value); returns the file, or null when it could not be written.</summary>
+    private string? StoreAside(string key, PreferenceValue old)
+    {
+        if (_path is null) return null;
+        string aside = Path.Combine(Path.GetDirectoryName(_path)!, SetAsideFileName);
+        try
+        {
+            var kept = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            if (new FileInfo(aside) is { Exists: true, Length: > 0 and <= MaxFileBytes })
+            {
+                if (PreferenceFile.Parse(File.ReadAllBytes(aside), kept, []) is not null)
+                {
+                    AtomicFile.MoveAside(aside, "damaged");
+                    kept.Clear();
+                }
+            }
+            string name = key;
+            for (int n = 2; kept.TryGetValue(name, out var there) && !there.SameAs(old); n++) name = $"{key} ({n})";
+            kept[name] = old;
+            AtomicFile.Write(aside, new PreferenceFile().Format(kept).Span);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            World.Log.Error($"Preferences: the entry \"{key}\" ({old.Describe()}) could not be kept in \"{aside}\" ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static string Describe(PreferenceValue v) => v.Kind switch
+    {
+        PreferenceKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PreferenceKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => v.Describe(),
+    };
 
     private void EnsureLoaded()
     {
@@ -107,7 +249,8 @@ public sealed class PreferenceStore : WorldSystem
             return;
         }
         AtomicFile.TryDelete(AtomicFile.TempPathOf(_path));
-        if (File.Exists(_path)) Load(_path);
+        if (Directory.Exists(_path)) SetAside(_path, "it is a folder, not a file");
+        else if (File.Exists(_path)) Load(_path);
     }
 
     private void Load(string path)
@@ -115,7 +258,24 @@ public sealed class PreferenceStore : WorldSystem
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Pipes and devices report no length: they are never opened, so none can block or flood the boot.
+            long length = new FileInfo(path).Length;
+            if (length == 0)
+            {
+                SetAside(path, "it is empty or not a regular file");
+                return;
+            }
+            if (length > MaxFileBytes)
+            {
+                SetAside(path, $"it holds {length} bytes, more than the {MaxFileBytes} a preferences file may have");
+                return;
+            }
+            bytes = ReadAtMost(path, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
+            {
+                SetAside(path, $"it holds more than the {MaxFileBytes} bytes a preferences file may have");
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,25 +287,58 @@ public sealed class PreferenceStore : WorldSystem
         string? damage = PreferenceFile.Parse(bytes, _values, foreignKeys);
         if (damage is not null)
         {
-            _values.Clear();
             SetAside(path, damage);
-            return;
+            // The entries read before the fault go into the new file.
+            if (_values.Count > 0) _changes++;
         }
-        foreach (var key in foreignKeys)
-            World.Log.Warning($"Preferences: ignored key \"{key}\" in \"{path}\": its value is not {{\"int\"|\"float\"|\"string\": value}}. The entry stays in the file unchanged.");
+        // Said at the end of the first frame, leaving out the entries the game replaced by then (it warned of those itself).
+        if (foreignKeys.Count > 0) _unreadKeys = foreignKeys;
+    }
+
+    private void ReportUnreadable()
+    {
+        var keys = _unreadKeys!;
+        _unreadKeys = null;
+        keys.RemoveAll(k => !_values.TryGetValue(k, out var v) || v.Kind != PreferenceKind.Foreign);
+        if (keys.Count == 0) return;
+        string named = string.Join(", ", keys.Take(KeysNamed).Select(k => $"\"{k}\""));
+        if (keys.Count > KeysNamed) named += $" and {keys.Count - KeysNamed} more";
+        World.Log.Warning($"Preferences: ignored {keys.Count} {(keys.Count == 1 ? "entry" : "entries")} in \"{_path}\" whose value is not {{\"int\"|\"float\"|\"string\": value}}: {named}. "
+            + $"They stay in the file; one replaced by a new value is kept in \"{SetAsideFileName}\".");
+    }
+
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.None);
+        var buffer = new byte[Math.Min(limit, (int)Math.Min(int.MaxValue, Math.Max(stream.Length, 4096)))];
+        int read = 0;
+        while (read < buffer.Length)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0) break;
+            read += n;
+            if (read == buffer.Length && read < limit) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
+        }
+        return read == buffer.Length ? buffer : buffer[..read];
     }
 
     private void SetAside(string path, string reason)
     {
+        string kept = _values.Count switch
+        {
+            0 => "the preferences start empty",
+            1 => "the 1 entry read before the fault was kept",
+            int n => $"the {n} entries read before the fault were kept",
+        };
         try
         {
             string aside = AtomicFile.MoveAside(path, "damaged");
-            World.Log.Warning($"Preferences: the file \"{path}\" is damaged ({reason}). It was moved to \"{aside}\" and the preferences start empty.");
+            World.Log.Warning($"Preferences: the file \"{path}\" is damaged ({reason}). It was moved to \"{aside}\" and {kept}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Never write over a file that could hold the player's progress and could not be kept.
-            World.Log.Warning($"Preferences: the file \"{path}\" is damaged ({reason}) and could not be moved aside ({e.Message}). The preferences start empty and are kept in memory only.");
+            World.Log.Warning($"Preferences: the file \"{path}\" is damaged ({reason}) and could not be moved aside ({e.Message}); {kept}, in memory only.");
             _path = null;
         }
     }
@@ -162,12 +355,31 @@ public sealed class PreferenceStore : WorldSystem
         {
             AtomicFile.Write(_path, _file.Format(_values).Span);
             _savedChanges = changes;
+            if (SaveProblem is not null) World.Log.Info($"Preferences: saving works again; \"{_path}\" is up to date.");
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // ArgumentException: a key the JSON writer cannot encode (a lone surrogate).
-            _failedChanges = changes;
-            World.Log.Error($"Preferences: could not write \"{_path}\" ({e.Message}); the values stay in memory and are written with the next change.");
+            _retryAt = World.Time.UnscaledTimeAsDouble + RetrySeconds;
+            string problem = ProblemOf(e);
+            if (problem == SaveProblem) return;
+            SaveProblem = problem;
+            World.Log.Error($"Preferences: progress cannot be saved to \"{_path}\": {problem} ({e.Message}). The values stay in memory; saving is retried every {RetrySeconds:0} seconds.");
         }
+    }
+
+    /// <summary>A short reason for the player: the common causes by name, else the system's message.</summary>
+    private static string ProblemOf(Exception e)
+    {
+        const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, ERROR_DISK_FULL = unchecked((int)0x80070070);
+        return e switch
+        {
+            UnauthorizedAccessException => "the data folder is not writable",
+            IOException { HResult: ENOSPC or EDQUOT or ERROR_DISK_FULL } => "the disk is full",
+            IOException { HResult: EROFS } => "the data folder is on a read-only disk",
+            ArgumentException => "a key cannot be written",
+            _ => e.Message,
+        };
     }
 }

@@ -37,6 +37,19 @@ internal readonly struct PreferenceValue
 
     public static PreferenceValue OfForeign(string rawJson) => new(PreferenceKind.Foreign, 0, 0f, rawJson);
 
+    /// <summary>The entry as it stands in the file, on one line, for messages.</summary>
+    public string Describe()
+    {
+        string text = Kind switch
+        {
+            PreferenceKind.Int => $"{{\"int\": {Int.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}",
+            PreferenceKind.Float => $"{{\"float\": {Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}}",
+            PreferenceKind.String => $"{{\"string\": \"{Text}\"}}",
+            _ => System.Text.RegularExpressions.Regex.Replace(Text ?? "", @"\s+", " "),
+        };
+        return text.Length <= 120 ? text : string.Concat(text.AsSpan(0, 117), "...");
+    }
+
     /// <summary>Same kind and same value; floats compare by bits so that NaN and -0 count as changes only when they are.</summary>
     public bool SameAs(PreferenceValue other) => Kind == other.Kind && Kind switch
     {

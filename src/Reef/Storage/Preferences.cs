@@ -22,6 +22,18 @@ public static class Preferences
 
     public static bool HasKey(string key) => S.HasKey(key);
 
+    /// <summary>What the entry under <paramref name="key"/> holds, an entry this version cannot read included.</summary>
+    public static PreferenceType TypeOf(string key) => S.TypeOf(key);
+
+    /// <summary>The number an entry holds whatever its type (an int, a float, or an unreadable {"int"|"float": number}); false when it holds none.</summary>
+    public static bool TryGetNumber(string key, out double value) => S.TryGetNumber(key, out value);
+
+    /// <summary>Replaces an entry the game cannot use with <paramref name="safeValue"/>, keeping the original beside the file (see <see cref="PreferenceStore.ReplaceDamagedInt"/>).</summary>
+    public static void ReplaceDamagedInt(string key, int safeValue, string rule) => S.ReplaceDamagedInt(key, safeValue, rule);
+
+    /// <inheritdoc cref="ReplaceDamagedInt"/>
+    public static void ReplaceDamagedFloat(string key, float safeValue, string rule) => S.ReplaceDamagedFloat(key, safeValue, rule);
+
     public static void DeleteKey(string key) => S.DeleteKey(key);
 
     public static void DeleteAll() => S.DeleteAll();

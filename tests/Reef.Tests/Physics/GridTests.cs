@@ -39,6 +39,37 @@ public sealed class GridTests
         }
     }
 
+    [Theory]
+    [InlineData(1e7f)]
+    [InlineData(1e30f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void Huge_and_non_finite_radii_answer_as_the_scan_without_walking_the_cells(float radius)
+    {
+        using var t = new TestWorld();
+        var physics = t.World.GetSystem<PhysicsWorld>();
+        var all = new List<Collider> { Build.Sphere(new Vector3(3, 0, -2)), Build.Box(new Vector3(-40, 1, 9), Vector3.One) };
+        // A collider that is itself huge must be filed without walking its cells either.
+        all.Add(Build.Sphere(new Vector3(0, 0, 5e6f), radius: 1e7f));
+        t.Frame();
+
+        var expected = all.Where(c => ShapeOverlap.SphereOverlaps(c.BuildShape(), Vector3.Zero, radius)).ToHashSet();
+        var buffer = new Collider[8];
+        int count = physics.OverlapSphere(Vector3.Zero, radius, buffer);
+        Assert.True(expected.SetEquals(buffer.Take(count)));
+        Assert.Equal(float.IsNaN(radius) ? 0 : 3, count);
+    }
+
+    [Fact]
+    public void The_widest_cell_range_counts_without_overflow()
+    {
+        const int edge = 1 << 20;
+        Assert.Equal(long.MaxValue, new CellRange(-edge, -edge, -edge, edge - 1, edge - 1, edge - 1).Count);
+        Assert.Equal(8L << 40, new CellRange(-edge, -edge, 0, edge - 1, edge - 1, 1).Count);
+        Assert.Equal(0L, new CellRange(0, 0, 0, -1, 0, 0).Count);
+    }
+
     private static void CheckQueries(PhysicsWorld physics, List<Collider> all, Rng rng)
     {
         var buffer = new Collider[1000];

@@ -201,8 +201,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(Preferences.HasKey("Bool"));
         Assert.Equal(0, Preferences.GetInt("TooBig"));
         string[] ignored = ["Bool", "Two", "Bare", "TooBig", "Fraction", "Text"];
-        Assert.Equal(ignored.Length, _t.Warnings.Count());
-        foreach (var key in ignored) Assert.Contains(_t.Warnings, w => w.Message.Contains($"\"{key}\""));
+        _t.Frame();   // counted at the end of the first frame
+        var warning = Assert.Single(_t.Warnings);
+        Assert.Contains($"ignored {ignored.Length} entries", warning.Message);
+        foreach (var key in ignored) Assert.Contains($"\"{key}\"", warning.Message);
+        Assert.Equal(PreferenceType.Unreadable, _t.World.GetSystem<PreferenceStore>().TypeOf("TooBig"));
 
         Preferences.SetInt("Good", 8);
         Preferences.SetInt("Bare", 6);
@@ -212,6 +215,10 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3000000000L, doc.RootElement.GetProperty("TooBig").GetProperty("int").GetInt64());
         Assert.Equal(6, doc.RootElement.GetProperty("Bare").GetProperty("int").GetInt32());
         Assert.Equal(8, doc.RootElement.GetProperty("Good").GetProperty("int").GetInt32());
+        // The unreadable value the new one replaced is not lost.
+        Assert.Contains(_t.Warnings, w => w.Message.Contains("\"Bare\"") && w.Message.Contains(PreferenceStore.SetAsideFileName));
+        using var aside = JsonDocument.Parse(System.IO.File.ReadAllText(_dir.File(PreferenceStore.SetAsideFileName)));
+        Assert.Equal(5, aside.RootElement.GetProperty("Bare").GetInt32());
     }
 
     [Fact]
@@ -232,21 +239,160 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_reported_once_keeps_the_values_and_is_retried_with_the_next_change()
+    public void A_failed_write_is_reported_once_keeps_the_values_and_is_retried_every_few_seconds()
     {
+        var store = _t.World.GetSystem<PreferenceStore>();
         Directory.CreateDirectory(_dir.File(File + ".tmp"));   // blocks the temporary file
-        Preferences.SetInt("A", 1);
-        _t.RunFrames(5);
+        for (int i = 0; i < 20; i++)
+        {
+            Preferences.SetInt("A", i);
+            _t.Frame();
+        }
 
-        Assert.Single(_t.Errors);
-        Assert.Equal(1, Preferences.GetInt("A"));
+        var error = Assert.Single(_t.Errors);
+        Assert.Contains("progress cannot be saved", error.Message);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(19, Preferences.GetInt("A"));
         Assert.False(System.IO.File.Exists(_dir.File(File)));
 
         Directory.Delete(_dir.File(File + ".tmp"));
         Preferences.SetInt("B", 2);
         _t.Frame();
+        Assert.False(System.IO.File.Exists(_dir.File(File)));   // not before the retry is due
+        _t.World.Step(PreferenceStore.RetrySeconds);
+        Assert.True(System.IO.File.Exists(_dir.File(File)));
+        Assert.Null(store.SaveProblem);
+        Assert.Contains(_t.Logs, l => l.Message.Contains("saving works again"));
+        Assert.Single(_t.Errors);
+
         Restart();
-        Assert.Equal((1, 2), (Preferences.GetInt("A"), Preferences.GetInt("B")));
+        Assert.Equal((19, 2), (Preferences.GetInt("A"), Preferences.GetInt("B")));
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_is_said_once_and_a_save_on_quit_still_tries()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;   // root writes anyway
+        System.IO.File.WriteAllText(_dir.File(File), """{"Kept": {"int": 1}}""");
+        System.IO.File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                Preferences.SetInt("Level", i);
+                _t.World.Step(1.0);
+            }
+            _t.World.RunQuit();
+            var error = Assert.Single(_t.Errors);
+            Assert.Contains("the data folder is not writable", error.Message);
+            Assert.Equal("""{"Kept": {"int": 1}}""", FileText());
+        }
+        finally
+        {
+            System.IO.File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Theory]
+    [InlineData("a bit flipped in a key", new byte[] { (byte)'{', (byte)'"', (byte)'A', (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'i', (byte)'n', (byte)'t', (byte)'"', (byte)':', (byte)'1', (byte)'}', (byte)',', (byte)'"', 0xE2, 0x28, (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'i', (byte)'n', (byte)'t', (byte)'"', (byte)':', (byte)'2', (byte)'}', (byte)'}' })]
+    [InlineData("invalid UTF-8 in a string", new byte[] { (byte)'{', (byte)'"', (byte)'A', (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'i', (byte)'n', (byte)'t', (byte)'"', (byte)':', (byte)'1', (byte)'}', (byte)',', (byte)'"', (byte)'S', (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'s', (byte)'t', (byte)'r', (byte)'i', (byte)'n', (byte)'g', (byte)'"', (byte)':', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}', (byte)'}' })]
+    public void Text_that_cannot_be_decoded_takes_the_damaged_file_road_and_keeps_the_readable_entries(string label, byte[] content)
+    {
+        _ = label;
+        System.IO.File.WriteAllBytes(_dir.File(File), content);
+
+        Assert.Equal(1, Preferences.GetInt("A"));
+        var warning = Assert.Single(_t.Warnings);
+        Assert.Contains("damaged", warning.Message);
+        Assert.Equal(content, System.IO.File.ReadAllBytes(_dir.File(File + ".damaged-1")));
+        _t.Frame();
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("A"));
+    }
+
+    [Theory]
+    [InlineData("""{"A": {"int": 1}, "\ud800": {"int": 2}}""")]
+    [InlineData("""{"A": {"int": 1}, "S": {"string": "\udc00 alone"}}""")]
+    public void A_lone_surrogate_escape_takes_the_damaged_file_road(string content)
+    {
+        System.IO.File.WriteAllText(_dir.File(File), content);
+
+        Assert.Equal(1, Preferences.GetInt("A"));
+        Assert.Contains("damaged", Assert.Single(_t.Warnings).Message);
+        Assert.True(System.IO.File.Exists(_dir.File(File + ".damaged-1")));
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_the_entries_before_the_cut()
+    {
+        const string full = """{"Level_Number": {"int": 41}, "Money_key": {"int": 98765}, "Radius_key": {"float": 3.5}}""";
+        string cut = full[..full.IndexOf("3.5", StringComparison.Ordinal)];
+        System.IO.File.WriteAllText(_dir.File(File), cut);
+
+        Assert.Equal((41, 98765), (Preferences.GetInt("Level_Number"), Preferences.GetInt("Money_key")));
+        Assert.False(Preferences.HasKey("Radius_key"));
+        var warning = Assert.Single(_t.Warnings);
+        Assert.Contains("the 2 entries read before the fault were kept", warning.Message);
+        Assert.Equal(cut, System.IO.File.ReadAllText(_dir.File(File + ".damaged-1")));
+
+        _t.Frame();   // the kept entries are written to a new file at once
+        Restart();
+        Assert.Equal((41, 98765), (Preferences.GetInt("Level_Number"), Preferences.GetInt("Money_key")));
+        Assert.Empty(_t.Warnings);
+    }
+
+    [Fact]
+    public void A_file_above_the_size_limit_is_not_read_and_unknown_entries_give_one_warning()
+    {
+        var big = new StringBuilder("{");
+        for (int i = 0; big.Length <= PreferenceStore.MaxFileBytes; i++) big.Append($"\"k{i}\": {{\"bool\": true}},");
+        big.Append("\"end\": {\"int\": 1}}");
+        System.IO.File.WriteAllText(_dir.File(File), big.ToString());
+        Assert.False(Preferences.HasKey("end"));
+        Assert.Contains("more than the", Assert.Single(_t.Warnings).Message);
+
+        Restart();
+        var many = new StringBuilder("{");
+        for (int i = 0; i < 5000; i++) many.Append($"\"k{i}\": {{\"bool\": true}},");
+        many.Append("\"end\": {\"int\": 1}}");
+        System.IO.File.WriteAllText(_dir.File(File), many.ToString());
+        Assert.Equal(1, Preferences.GetInt("end"));
+        _t.RunFrames(3);
+        Assert.Contains("ignored 5000 entries", Assert.Single(_t.Warnings).Message);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_is_not_opened()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _dir.File(File))) mkfifo.WaitForExit();
+
+        Assert.False(Preferences.HasKey("a"));   // would block forever if the pipe were opened
+        Assert.Contains("not a regular file", Assert.Single(_t.Warnings).Message);
+        Assert.True(System.IO.File.Exists(_dir.File(File + ".damaged-1")));
+    }
+
+    [Fact]
+    public void An_entry_replaced_as_damaged_keeps_its_original_beside_the_file()
+    {
+        System.IO.File.WriteAllText(_dir.File(File), """{"Level_Number": {"float": 3.5}, "Money_key": {"int": -7}}""");
+        var store = _t.World.GetSystem<PreferenceStore>();
+        Assert.Equal(PreferenceType.Float, store.TypeOf("Level_Number"));
+
+        store.ReplaceDamagedInt("Level_Number", 0, "a whole number of levels");
+        store.ReplaceDamagedInt("Money_key", 0, "money is 0 or more");
+        System.IO.File.WriteAllText(_dir.File(File), """{"Money_key": {"int": -9}}""");
+        Restart();
+        _t.World.GetSystem<PreferenceStore>().ReplaceDamagedInt("Money_key", 0, "money is 0 or more");
+
+        Assert.Equal(0, Preferences.GetInt("Money_key"));
+        var warning = Assert.Single(_t.Warnings);
+        Assert.Contains("\"Money_key\" holds {\"int\": -9}", warning.Message);
+        Assert.Contains(PreferenceStore.SetAsideFileName, warning.Message);
+        using var aside = JsonDocument.Parse(System.IO.File.ReadAllText(_dir.File(PreferenceStore.SetAsideFileName)));
+        Assert.Equal(3.5, aside.RootElement.GetProperty("Level_Number").GetProperty("float").GetDouble());
+        Assert.Equal(-7, aside.RootElement.GetProperty("Money_key").GetProperty("int").GetInt32());
+        Assert.Equal(-9, aside.RootElement.GetProperty("Money_key (2)").GetProperty("int").GetInt32());
     }
 
     [Fact]

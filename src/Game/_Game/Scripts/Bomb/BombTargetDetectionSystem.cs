@@ -124,7 +124,8 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
         int found = Physics.OverlapSphere(position, _radius, _targetColliders!, _targetLayer);
         PlayerEventsHolder.OnBombExplosion?.Invoke(position);
 
-        int fishCount = 0, totalMoney = 0, totalPoints = 0;
+        int fishCount = 0;
+        long totalMoney = 0, totalPoints = 0;
         for (int i = 0; i < found; i++)
         {
             var target = _targetColliders[i];
@@ -137,25 +138,25 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
             if (health == null || reward == null) continue;
             if (!health.GetDamage(_curentDamage)) continue;
 
-            totalMoney += reward.money + Preferences.GetInt(DataKeyHolder.FISH_KEY);
+            totalMoney += (long)reward.money + Preferences.GetInt(DataKeyHolder.FISH_KEY);
             totalPoints += reward.points;
             FishVisualFeedback(target, reward.points);
             FishBehavior(unit);
             fishCount++;
         }
 
-        SetFinalExplosionData(fishCount, totalMoney, totalPoints);
+        SetFinalExplosionData(fishCount, Saturate(totalMoney), Saturate(totalPoints));
         BombExplosionVisualFeedback();
         ComboTextVisual(fishCount);
         GameObject.SetActive(false);
     }
 
-    /// <summary>Pays an explosion's kills: two or more fish add 66 money per whole hundred of their money.</summary>
+    /// <summary>Pays an explosion's kills: two or more fish add 66 money per whole hundred of their money; sums are held at the int limits.</summary>
     public static void SetFinalExplosionData(int fishCount, int totalMoney, int totalPoints)
     {
         if (fishCount == 0) return;
-        int money = fishCount < 2 ? totalMoney : totalMoney + totalMoney / 100 * 66;
-        GameLoopGlobalData.moneyOnLevel += money;
+        int money = fishCount < 2 ? totalMoney : Saturate(totalMoney + (long)(totalMoney / 100) * 66);
+        GameLoopGlobalData.moneyOnLevel = Saturate((long)GameLoopGlobalData.moneyOnLevel + money);
         PlayerEventsHolder.OnUpdatePoints?.Invoke(totalPoints);
         PlayerEventsHolder.OnUpdateMoney?.Invoke(money);
     }
@@ -182,4 +183,6 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
         var instance = Instantiate(effect, Transform.Position, Quaternion.Identity);
         instance.Transform.LocalScale = new Vector3(god ? _radius / 6f : _radius * 0.5f);
     }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

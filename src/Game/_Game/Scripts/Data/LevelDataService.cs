@@ -8,15 +8,23 @@ namespace _Game.Scripts.Data;
 /// </summary>
 public sealed class LevelDataService : ILevelDataService
 {
-    public LevelDataService() => InitDefaultValues();
+    /// <summary>Writes the defaults on a first start, then repairs stored values the game could never have written (see <see cref="StoredValueRanges"/>).</summary>
+    public LevelDataService()
+    {
+        InitDefaultValues();
+        StoredValueRanges.Check();
+    }
 
+    /// <summary>The level being played: levels won plus 1, held at <see cref="int.MaxValue"/>.</summary>
     public int GetLevel()
     {
         if (!Preferences.HasKey(DataKeyHolder.LEVEL_ID)) Preferences.SetInt(DataKeyHolder.LEVEL_ID, 0);
-        return Preferences.GetInt(DataKeyHolder.LEVEL_ID) + 1;
+        return PlusOne(Preferences.GetInt(DataKeyHolder.LEVEL_ID));
     }
 
-    public void SetLevel() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, Preferences.GetInt(DataKeyHolder.LEVEL_ID) + 1);
+    public void SetLevel() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, PlusOne(Preferences.GetInt(DataKeyHolder.LEVEL_ID)));
+
+    private static int PlusOne(int won) => won == int.MaxValue ? won : won + 1;
 
     /// <summary>
     /// "Fish_price_key" marks that the defaults were written; only its presence is tested, so keys missing

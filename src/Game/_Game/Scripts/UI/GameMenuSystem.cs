@@ -145,12 +145,13 @@ public sealed class GameMenuSystem : Behaviour, IGameStart, IGameWin
         SetFishProgression();
     }
 
-    /// <summary>The next level's points target: 200 more up to the tenth won level, 500 more after it.</summary>
+    /// <summary>The next level's points target: 200 more up to the tenth won level, 500 more after it; held at <see cref="int.MaxValue"/>.</summary>
     public static void SetObjectiveProgression()
     {
         int won = Preferences.GetInt(DataKeyHolder.LEVEL_ID);
         int step = won <= 10 ? 200 : 500;
-        Preferences.SetInt(DataKeyHolder.LEVEL_TARGET_POINTS, Preferences.GetInt(DataKeyHolder.LEVEL_TARGET_POINTS) + step);
+        long target = (long)Preferences.GetInt(DataKeyHolder.LEVEL_TARGET_POINTS) + step;
+        Preferences.SetInt(DataKeyHolder.LEVEL_TARGET_POINTS, (int)Math.Min(target, int.MaxValue));
     }
 
     /// <summary>The next level's school sizes, each growing until its own cap.</summary>
