@@ -50,6 +50,7 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
 
         int first = 0;
         if (options.Scene is { } scene)

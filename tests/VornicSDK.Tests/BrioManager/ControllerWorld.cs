@@ -5,7 +5,7 @@ using Vornic.BrioSDK;
 using Vornic.Internal;
 using Vornic.Tests.Advertisement;
 using VornicTools;
-using VornicTools.BrioManager;
+using AdsController = VornicTools.BrioManager.Advertisement;
 using VornicTools.BrioManager.Advertisements;
 
 namespace Vornic.Tests.BrioManager;
@@ -20,7 +20,7 @@ internal sealed class ControllerWorld : IDisposable
 
     public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true)
     {
-        Advertisement.ResetStatics();
+        AdsController.ResetStatics();
         Test = new TestWorld();
         Clock = new ManualWallClock(Start);
         Test.World.WallClock = Clock;
@@ -28,7 +28,7 @@ internal sealed class ControllerWorld : IDisposable
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType));
         VornicToolkit.Install(Test.World);
         Test.World.Startup.Run();
-        BackEnd.Ready = ready;
+        BackEnd = new FakeBackEnd { Ready = ready };
         VornicInternal.Advertisement.Attach(BackEnd);
         SDKSetup.SetupSDK();
 
@@ -36,16 +36,16 @@ internal sealed class ControllerWorld : IDisposable
         var background = go.AddChild("LoadingAdsBackground");
         Background = background.AddComponent<LoadingAdsBackground>();
         background.SetActive(false);
-        Ads = go.AddComponent<Advertisement>();
+        Ads = go.AddComponent<AdsController>();
     }
 
     public TestWorld Test { get; }
 
     public ManualWallClock Clock { get; }
 
-    public FakeBackEnd BackEnd { get; } = new();
+    public FakeBackEnd BackEnd { get; }
 
-    public Advertisement Ads { get; }
+    public AdsController Ads { get; }
 
     public LoadingAdsBackground Background { get; }
 
@@ -75,6 +75,6 @@ internal sealed class ControllerWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        Advertisement.ResetStatics();
+        AdsController.ResetStatics();
     }
 }

@@ -52,7 +52,7 @@ public sealed class DebugBanner : UIBehaviour
 
         var text = UIObject.CreateStretched("Text", inner);
         var label = text.GameObject.AddComponent<Label>();
-        label.Text = "AD BANNER  ·  preview";
+        label.Text = "AD BANNER - preview";
         label.Color = Ink;
         label.Bold = true;
         label.Alignment = Alignment.Center;
