@@ -131,6 +131,8 @@ internal static class App
         Game.Build.BlastBayBuild.Register(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        // The toolkit's sample scene, reachable with --scene Toolkit.
+        world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)

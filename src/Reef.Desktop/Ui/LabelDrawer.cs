@@ -1,11 +1,13 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Reef.Desktop;
 
 /// <summary>
 /// Draws a label's laid-out pieces, each run in its own size, style and colour, from an atlas rasterised at the
 /// run's size on screen so the glyphs stay crisp. Runs of one line share its bottom, so baselines meet; italic
-/// runs are sheared; an outline is the text drawn in the outline colour around itself before the text.
+/// runs are sheared; an outline is the text drawn in the outline colour around itself before the text. Sprite runs
+/// draw their icon from the label's sprite asset as a square of the run's size, untinted but faded with the label.
 /// </summary>
 internal sealed class LabelDrawer
 {
@@ -14,11 +16,13 @@ internal sealed class LabelDrawer
 
     private readonly FontCache _fonts;
     private readonly ITextMeasurer _measurer;
+    private readonly GpuTextures _textures;
 
-    public LabelDrawer(FontCache fonts, ITextMeasurer measurer)
+    public LabelDrawer(FontCache fonts, ITextMeasurer measurer, GpuTextures textures)
     {
         _fonts = fonts;
         _measurer = measurer;
+        _textures = textures;
     }
 
     /// <summary>
@@ -39,9 +43,14 @@ internal sealed class LabelDrawer
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
+            var run = runs[piece.Run];
+            if (run.IsSprite)
+            {
+                DrawSprite(label, run, piece, toTarget);
+                continue;
+            }
             var text = label.TextOf(piece.Start, piece.Length);
             if (text.IsWhiteSpace()) continue;
-            var run = runs[piece.Run];
             var color = label.DrawColorOf(run);
             if (color.A <= 0.002f) continue;
             bool bold = (run.Style & TextStyle.Bold) != 0;
@@ -63,5 +72,29 @@ internal sealed class LabelDrawer
             }
             TextPainter.Draw(face, text, at, right, up, scale, color.ToRaylib(), shear: shear, metrics: metrics, snap: snap);
         }
+    }
+
+    private void DrawSprite(Label label, in TextRun run, in TextPiece piece, Matrix4x4 toTarget)
+    {
+        if (label.SpriteOf(run) is not { } sprite) return;
+        float alpha = label.DrawColor.A;
+        if (alpha <= 0.002f) return;
+        // The icon sits where a glyph box of this size sits on its line: at the line's bottom.
+        float textTop = piece.Y - (piece.LineHeight - _measurer.LineHeight(piece.Size));
+        float lineGap = _measurer.LineHeight(piece.Size) - piece.Size;
+        var rect = new Rect(piece.X, textTop - piece.Size - lineGap * 0.5f, piece.Width, piece.Size);
+        float w = sprite.Texture.Width, h = sprite.Texture.Height;
+        var geo = new UiGeometry
+        {
+            ToTarget = toTarget,
+            UvRect = rect,
+            SpriteUv = new Rect(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h),
+            Color = Reef.Color.White.ToRaylib(alpha),
+        };
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_textures.Get(sprite.Texture).Id);
+        UiShapes.Rect(ref geo, rect);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

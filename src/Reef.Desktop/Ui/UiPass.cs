@@ -26,7 +26,7 @@ internal sealed class UiPass
     public UiPass(GpuTextures textures, FontCache fonts, ITextMeasurer measurer)
     {
         _textures = textures;
-        _labels = new LabelDrawer(fonts, measurer);
+        _labels = new LabelDrawer(fonts, measurer, textures);
         _caret = new CaretDrawer(measurer);
     }
 

@@ -52,7 +52,14 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0..31");
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0..31");
+            if (_layer == value) return;
+            _layer = value;
+            // Colliders are filed by layer; a change re-files them like a move does.
+            Transform.PoseChanged?.Invoke(Transform);
+        }
     }
 
     public bool ActiveSelf => _activeSelf;

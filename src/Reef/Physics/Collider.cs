@@ -17,6 +17,9 @@ public abstract class Collider : Behaviour
     internal CellRange Cells;
     internal int LargeSlot = -1;
     internal bool SyncQueued;
+
+    /// <summary>The object's layer when the collider was last filed in the grid.</summary>
+    internal int FiledLayer;
     internal int QueryStamp;
     internal int ContactCount;
     internal Rigidbody? Body;

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f)) return 0;
-        Sync();
+        Sync(layerMask);
         int stamp = ++_stamp;
         int count = 0;
         var probe = WorldShape.Sphere(center, radius);
@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         for (int z = range.MinZ; z <= range.MaxZ; z++)
         {
             int cell = _grid.Find(x, y, z);
-            if (cell < 0) continue;
+            if (cell < 0 || (FilterByLayer && (_grid.LayersOf(cell) & layerMask) == 0)) continue;
             for (int e = _grid.HeadOf(cell); e >= 0; e = _grid.NextOf(e))
             {
                 var c = _grid.ItemOf(e);
@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld
     private void Cast(ref RayQuery ray)
     {
         if (ray.Limit < 0f) return;
-        Sync();
+        Sync(ray.LayerMask);
         int stamp = ++_stamp;
         foreach (var c in _grid.Large)
             if (ray.Test(c, stamp)) return;
@@ -181,7 +181,7 @@ public sealed partial class PhysicsWorld
         while (true)
         {
             int cell = _grid.Find(x, y, z);
-            if (cell >= 0)
+            if (cell >= 0 && (!FilterByLayer || (_grid.LayersOf(cell) & ray.LayerMask) != 0))
             {
                 for (int e = _grid.HeadOf(cell); e >= 0; e = _grid.NextOf(e))
                     if (ray.Test(_grid.ItemOf(e), stamp)) return;

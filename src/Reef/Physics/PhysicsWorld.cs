@@ -18,6 +18,13 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _syncQueue = [];
+    private int _syncLayers;
+
+    /// <summary>
+    /// Queries skip cells and deferred re-filing that their layer mask rules out (default). Off, every query first
+    /// re-files every moved collider and walks every cell it crosses, as the benchmarks' reference path.
+    /// </summary>
+    internal bool FilterByLayer { get; set; } = true;
     private readonly TriggerContacts _contacts = new();
     private readonly Action<Transform> _onPoseChanged;
     private readonly string?[] _layerNames = new string?[32];
@@ -151,10 +158,16 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     /// <summary>Brings the shapes of moved or changed colliders up to date (their cells, bounds and body).</summary>
-    internal void Sync()
+    internal void Sync() => Sync(Physics.AllLayers);
+
+    /// <summary>
+    /// Brings moved colliders up to date before a query on <paramref name="layerMask"/>; while none of the queued
+    /// ones is on the mask they wait, so rays for obstacles do not re-file the fish that just swam.
+    /// </summary>
+    internal void Sync(int layerMask)
     {
         var queue = _syncQueue;
-        if (queue.Count == 0) return;
+        if (queue.Count == 0 || (FilterByLayer && (_syncLayers & layerMask) == 0)) return;
         for (int i = 0; i < queue.Count; i++)
         {
             var c = queue[i];
@@ -167,11 +180,14 @@ public sealed partial class PhysicsWorld : WorldSystem
             GrowGridBounds(c, wasLarge);
         }
         queue.Clear();
+        _syncLayers = 0;
     }
 
     internal void QueueSync(Collider c)
     {
-        if (c.SyncQueued || !ReferenceEquals(c.Owner, this)) return;
+        if (!ReferenceEquals(c.Owner, this)) return;
+        _syncLayers |= 1 << c.GameObject.Layer;
+        if (c.SyncQueued) return;
         c.SyncQueued = true;
         _syncQueue.Add(c);
     }

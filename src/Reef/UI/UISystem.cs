@@ -80,6 +80,8 @@ public sealed partial class UISystem : WorldSystem
 
         var group = go.GetComponent<VerticalLayoutGroup>();
         if (group is not null && group.IsActiveAndEnabled) group.Arrange(rt, rect);
+        var grid = go.GetComponent<GridLayoutGroup>();
+        if (grid is not null && grid.IsActiveAndEnabled) grid.Arrange(rect);
 
         var children = rt.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)

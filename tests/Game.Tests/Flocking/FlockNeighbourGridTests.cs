@@ -10,24 +10,30 @@ public sealed class FlockNeighbourGridTests
     [InlineData(35, 600)]
     [InlineData(1_000, 600)]
     [InlineData(10_000, 5)]
-    public void The_grid_steers_every_fish_exactly_as_the_full_scan(int size, int frames)
+    public void The_array_step_and_the_grid_steer_every_fish_exactly_as_the_per_fish_full_scan(int size, int frames)
     {
-        var scan = Run(size, frames, NeighbourSearch.Scan);
-        var grid = Run(size, frames, NeighbourSearch.Grid);
+        var reference = Run(size, frames, NeighbourSearch.Scan, referenceStep: true);
 
-        Assert.Equal(scan.Length, grid.Length);
-        for (int i = 0; i < scan.Length; i++)
-            Assert.True(scan[i] == grid[i], $"fish {i / 7} differs: {scan[i]} vs {grid[i]} (component {i % 7})");
+        SameBits(reference, Run(size, frames, NeighbourSearch.Scan), "array scan");
+        SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid");
+        SameBits(reference, Run(size, frames, NeighbourSearch.Grid, referenceStep: true), "per-fish grid");
+    }
+
+    private static void SameBits(int[] expected, int[] actual, string path)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(expected[i] == actual[i], $"{path}: fish {i / 7} differs: {expected[i]} vs {actual[i]} (component {i % 7})");
     }
 
     [Fact]
     public void Sharing_view_answers_between_the_rules_changes_no_bit()
     {
-        var shared = Run(35, 600, NeighbourSearch.Scan);
+        var shared = Run(35, 600, NeighbourSearch.Scan, referenceStep: true);
         FlockUnit.ShareViewAnswers = false;
         try
         {
-            Assert.Equal(shared, Run(35, 600, NeighbourSearch.Scan));
+            Assert.Equal(shared, Run(35, 600, NeighbourSearch.Scan, referenceStep: true));
         }
         finally
         {
@@ -36,9 +42,9 @@ public sealed class FlockNeighbourGridTests
     }
 
     /// <summary>Bits of every fish's position and rotation after <paramref name="frames"/> seeded frames.</summary>
-    private static int[] Run(int size, int frames, NeighbourSearch search)
+    private static int[] Run(int size, int frames, NeighbourSearch search, bool referenceStep = false)
     {
-        using var s = SchoolFixture.Spawned(size, search, seed: 1234);
+        using var s = SchoolFixture.Spawned(size, search, seed: 1234, referenceStep);
         s.World.RunFrames(frames);
         double neighbours = s.Units.Average(u => u.cohesionNeighbours.Count);
         Assert.True(neighbours > 2, $"the fixture should crowd the fish (mean {neighbours:F1} neighbours)");

@@ -25,10 +25,11 @@ internal sealed class SchoolFixture : IDisposable
     public FlockUnit[] Units => Flock.allUnits;
 
     /// <summary>A school of <paramref name="size"/> fish spawned on the first frame (already run).</summary>
-    public static SchoolFixture Spawned(int size, NeighbourSearch search = NeighbourSearch.Automatic, int seed = 7)
+    public static SchoolFixture Spawned(int size, NeighbourSearch search = NeighbourSearch.Automatic, int seed = 7, bool referenceStep = false)
     {
         var fixture = Create(seed, spread: MathF.Sqrt(MathF.Max(1, size) / 35f));
         fixture.Flock.Search = search;
+        fixture.Flock.UseReferenceStep = referenceStep;
         Preferences.SetInt(SizeKey, size);
         fixture.World.Frame();
         return fixture;

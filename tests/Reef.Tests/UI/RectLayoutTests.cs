@@ -114,5 +114,25 @@ public sealed class RectLayoutTests
         Assert.Equal(30 + 40 + 5 + 100 + 5 + 60, group.PreferredHeight, 3);
     }
 
+    [Fact]
+    public void Grid_layout_fills_rows_left_to_right_and_wraps_at_its_width()
+    {
+        using var ui = new UiScene();
+        var canvas = ui.Canvas();
+        var holder = UiScene.Rect(canvas, new Vector2(330, 1000));
+        var grid = holder.GameObject.AddComponent<GridLayoutGroup>();
+        grid.Padding = new Padding(10, 0, 20, 5);
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 4);
+        var cells = Enumerable.Range(0, 4).Select(i => UiScene.Rect(holder, new Vector2(7, 7), name: "c" + i)).ToArray();
+        ui.Test.Frame();
+
+        float left = 540 - 165 + 10, top = 960 + 500 - 20;
+        Assert.Equal(new Rect(left, top - 50, 100, 50), Round(UiScene.PixelRect(cells[0])));
+        Assert.Equal(new Rect(left + 220, top - 50, 100, 50), Round(UiScene.PixelRect(cells[2])));
+        Assert.Equal(new Rect(left, top - 104, 100, 50), Round(UiScene.PixelRect(cells[3])));
+        Assert.Equal(20 + 50 + 4 + 50 + 5, grid.PreferredHeight, 3);
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

@@ -29,6 +29,41 @@ public sealed class RichTextTests
         Assert.Equal(expected, Describe(label));
     }
 
+    [Theory]
+    [InlineData("<sprite name=error> [9:5:3] boom", "[error]| [9:5:3] boom")]
+    [InlineData("a<sprite name=\"warning\">b", "a|[warning]|b")]
+    [InlineData("<size=20><sprite name=log></size>", "[log]@20")]
+    [InlineData("<sprite name=>x", "<sprite name=>x")]
+    [InlineData("<sprite name=a b>x", "<sprite name=a b>x")]
+    [InlineData("<sprite=1>x", "<sprite=1>x")]
+    public void Sprite_tags_become_icon_runs_named_by_the_tag(string text, string expected)
+    {
+        using var ui = new UiScene();
+        var label = UiScene.Add<Label>(ui.Canvas(), new(400, 100));
+        label.Text = text;
+        Assert.Equal(expected, Describe(label));
+    }
+
+    [Fact]
+    public void A_sprite_is_one_size_wide_word_and_finds_its_icon_in_the_labels_asset()
+    {
+        using var ui = new UiScene();
+        var label = UiScene.Add<Label>(ui.Canvas(), new(400, 100));
+        var icon = new Sprite(new Texture2D(4, 4), name: "warning");
+        label.SpriteAsset = DataAsset.Create<TextSpriteAsset>().Add("warning", icon);
+        label.FontSize = 20;
+        label.Text = "<sprite name=warning><sprite name=error>ab";
+
+        var pieces = label.Pieces;
+        Assert.Equal(3, pieces.Count);
+        Assert.Equal(20f, pieces[0].Width, 3);
+        Assert.Equal(pieces[0].X + 20f, pieces[1].X, 3);
+        Assert.Equal(pieces[1].X + 20f, pieces[2].X, 3);
+        Assert.Same(icon, label.SpriteOf(label.Runs[0]));
+        Assert.Null(label.SpriteOf(label.Runs[1]));
+        Assert.Null(label.SpriteOf(label.Runs[2]));
+    }
+
     [Fact]
     public void Base_style_and_plain_mode_apply_and_runs_are_parsed_again_only_when_the_text_changes()
     {
@@ -62,7 +97,8 @@ public sealed class RichTextTests
         foreach (var run in label.Runs)
         {
             if (sb.Length > 0) sb.Append('|');
-            sb.Append(label.TextOf(run.Start, run.Length));
+            if (run.IsSprite) sb.Append('[').Append(label.TextOf(run.Start, run.Length)).Append(']');
+            else sb.Append(label.TextOf(run.Start, run.Length));
             if (run.Style != TextStyle.Normal)
                 sb.Append(':').Append((run.Style & TextStyle.Bold) != 0 ? "B" : "").Append((run.Style & TextStyle.Italic) != 0 ? "I" : "");
             if (run.Size != label.FontSize) sb.Append('@').Append(run.Size.ToString(System.Globalization.CultureInfo.InvariantCulture));

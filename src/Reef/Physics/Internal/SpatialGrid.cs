@@ -16,6 +16,7 @@ internal sealed class SpatialGrid
     private readonly Dictionary<long, int> _cellOfKey = [];
     private int[] _cellHead = new int[64];
     private int[] _cellCount = new int[64];
+    private int[] _cellLayers = new int[64];
     private int[] _cellX = new int[64], _cellY = new int[64], _cellZ = new int[64];
     private long[] _cellKey = new long[64];
     private int _cellSlots;
@@ -49,6 +50,12 @@ internal sealed class SpatialGrid
 
     public int CountOf(int cell) => _cellCount[cell];
 
+    /// <summary>
+    /// Bit k is set when a collider on layer k was filed in the cell since it was made (a superset of the layers it
+    /// holds now), so queries skip cells that cannot hold a shape on their mask.
+    /// </summary>
+    public int LayersOf(int cell) => _cellLayers[cell];
+
     public int HeadOf(int cell) => _cellHead[cell];
 
     public int NextOf(int entry) => _entryNext[entry];
@@ -73,6 +80,7 @@ internal sealed class SpatialGrid
     {
         var range = RangeOf(c.Shape.Min, c.Shape.Max);
         c.Cells = range;
+        c.FiledLayer = c.GameObject.Layer;
         if (range.Count > MaxCellsPerCollider)
         {
             c.LargeSlot = Large.Count;
@@ -105,11 +113,11 @@ internal sealed class SpatialGrid
             RemoveFrom(x, y, z, c);
     }
 
-    /// <summary>Re-files a collider whose shape changed; nothing to do while it stays within the same cells.</summary>
+    /// <summary>Re-files a collider whose shape or layer changed; nothing to do while it stays within the same cells on the same layer.</summary>
     public void Update(Collider c)
     {
         var range = RangeOf(c.Shape.Min, c.Shape.Max);
-        if (range == c.Cells && (c.LargeSlot >= 0) == (range.Count > MaxCellsPerCollider)) return;
+        if (range == c.Cells && (c.LargeSlot >= 0) == (range.Count > MaxCellsPerCollider) && c.FiledLayer == c.GameObject.Layer) return;
         Remove(c);
         Insert(c);
     }
@@ -129,6 +137,7 @@ internal sealed class SpatialGrid
         }
         _cellHead[cell] = -1;
         _cellCount[cell] = 0;
+        _cellLayers[cell] = 0;
         _cellX[cell] = x;
         _cellY[cell] = y;
         _cellZ[cell] = z;
@@ -154,6 +163,7 @@ internal sealed class SpatialGrid
         _entryNext[entry] = _cellHead[cell];
         _cellHead[cell] = entry;
         _cellCount[cell]++;
+        _cellLayers[cell] |= 1 << c.FiledLayer;
     }
 
     private void RemoveFrom(int x, int y, int z, Collider c)
@@ -181,6 +191,7 @@ internal sealed class SpatialGrid
         int size = _cellHead.Length * 2;
         Array.Resize(ref _cellHead, size);
         Array.Resize(ref _cellCount, size);
+        Array.Resize(ref _cellLayers, size);
         Array.Resize(ref _cellX, size);
         Array.Resize(ref _cellY, size);
         Array.Resize(ref _cellZ, size);

@@ -18,6 +18,7 @@ public sealed class Label : Graphic, ILayoutElement
     [SerializeField] private bool _autoSize;
     [SerializeField] private float _autoSizeMin = 18f;
     [SerializeField] private float _autoSizeMax = 72f;
+    [SerializeField] private TextSpriteAsset? _spriteAsset;
 
     private readonly List<TextRun> _runs = [];
     private readonly List<TextPiece> _pieces = [];
@@ -71,6 +72,13 @@ public sealed class Label : Graphic, ILayoutElement
     public float AutoSizeMin { get => _autoSizeMin; set => _autoSizeMin = Math.Max(0f, value); }
 
     public float AutoSizeMax { get => _autoSizeMax; set => _autoSizeMax = Math.Max(0f, value); }
+
+    /// <summary>Where &lt;sprite name=N&gt; tags find their icons; none shows them as blank space.</summary>
+    public TextSpriteAsset? SpriteAsset { get => _spriteAsset; set => _spriteAsset = value; }
+
+    /// <summary>The icon of a sprite run (<see cref="TextRun.IsSprite"/>), or null when it is not one or has no icon.</summary>
+    public Sprite? SpriteOf(in TextRun run)
+        => run.IsSprite && _spriteAsset != null ? _spriteAsset.Find(_text.AsSpan(run.Start, run.Length)) : null;
 
     /// <summary>The runs of the current text.</summary>
     public IReadOnlyList<TextRun> Runs

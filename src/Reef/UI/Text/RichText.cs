@@ -4,7 +4,8 @@ namespace Reef;
 
 /// <summary>
 /// Splits rich text into runs. Known tags: &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt;, &lt;color=#RRGGBB[AA]&gt; and
-/// &lt;color=name&gt; with their closing forms (nesting by stack); anything else in angle brackets stays literal text.
+/// &lt;color=name&gt; with their closing forms (nesting by stack), and &lt;sprite name=N&gt; (an inline icon, a run
+/// of its own); anything else in angle brackets stays literal text.
 /// </summary>
 internal sealed class RichText
 {
@@ -30,7 +31,10 @@ internal sealed class RichText
             int before = i;
             if (!TryPeekTag(text.AsSpan(i + 1, close - i - 1))) { i++; continue; }
             Add(runs, runStart, before - runStart, baseSize, baseStyle);
-            Apply(text.AsSpan(i + 1, close - i - 1));
+            var tag = text.AsSpan(i + 1, close - i - 1);
+            if (TrySpriteName(tag, out int nameOffset, out int nameLength))
+                AddSprite(runs, i + 1 + nameOffset, nameLength, baseSize, baseStyle);
+            else Apply(tag);
             i = runStart = close + 1;
         }
         Add(runs, runStart, text.Length - runStart, baseSize, baseStyle);
@@ -45,8 +49,35 @@ internal sealed class RichText
         runs.Add(new TextRun(start, length, size, color, style));
     }
 
+    private void AddSprite(List<TextRun> runs, int start, int length, float baseSize, TextStyle baseStyle)
+    {
+        float size = _sizes.Count > 0 ? _sizes[^1] : baseSize;
+        Color? color = _colors.Count > 0 ? _colors[^1] : null;
+        runs.Add(new TextRun(start, length, size, color, baseStyle, IsSprite: true));
+    }
+
+    /// <summary>
+    /// Where the name of a &lt;sprite name=N&gt; tag (also name="N") lies within <paramref name="tag"/>; the name
+    /// is one or more characters without blanks or quotes.
+    /// </summary>
+    internal static bool TrySpriteName(ReadOnlySpan<char> tag, out int offset, out int length)
+    {
+        offset = length = 0;
+        const string prefix = "sprite name=";
+        if (!tag.StartsWith(prefix, StringComparison.Ordinal)) return false;
+        int from = prefix.Length, to = tag.Length;
+        if (to - from >= 2 && tag[from] == '"' && tag[to - 1] == '"') { from++; to--; }
+        if (to <= from) return false;
+        foreach (char c in tag[from..to])
+            if (c is ' ' or '"' or '\t' or '\n') return false;
+        offset = from;
+        length = to - from;
+        return true;
+    }
+
     private static bool TryPeekTag(ReadOnlySpan<char> tag)
     {
+        if (TrySpriteName(tag, out _, out _)) return true;
         if (tag is "b" or "/b" or "i" or "/i" or "/size" or "/color") return true;
         if (tag.StartsWith("size=")) return TryParseSize(tag[5..], out _);
         if (tag.StartsWith("color=")) return TryParseColor(tag[6..], out _);

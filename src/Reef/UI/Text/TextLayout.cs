@@ -3,6 +3,9 @@ namespace Reef;
 /// <summary>Greedy line breaking of runs into pieces (word wrap at spaces, hard breaks at '\n'), then alignment in a rectangle.</summary>
 internal sealed class TextLayout
 {
+    /// <summary>Width of an inline sprite as a share of its run's size (the icon is a size square).</summary>
+    public const float SpriteAdvance = 1f;
+
     private readonly List<int> _lineStarts = [];
 
     public float Width { get; private set; }
@@ -25,7 +28,7 @@ internal sealed class TextLayout
             int i = run.Start, end = run.Start + run.Length;
             while (i < end)
             {
-                char ch = text[i];
+                char ch = run.IsSprite ? 'x' : text[i]; // a sprite is one unbreakable word
                 if (ch == '\n')
                 {
                     _lineStarts.Add(pieces.Count);
@@ -45,8 +48,9 @@ internal sealed class TextLayout
                     i = j;
                     continue;
                 }
-                while (j < end && text[j] != ' ' && text[j] != '\n') j++;
-                float w = m.MeasureWidth(text.AsSpan(i, j - i), size, run.Style);
+                if (run.IsSprite) j = end;
+                else while (j < end && text[j] != ' ' && text[j] != '\n') j++;
+                float w = run.IsSprite ? size * SpriteAdvance : m.MeasureWidth(text.AsSpan(i, j - i), size, run.Style);
                 int lineStart = _lineStarts[^1];
                 bool continuing = wordStart >= 0; // a word begun in an earlier run, no space between
                 if (wrap && x + w > rect.Width + 1e-3f && pieces.Count > lineStart)

@@ -15,7 +15,7 @@ public sealed class Flock : Behaviour
     public const float SpawnDepth = 0.22f;
 
     /// <summary>From this many fish on the grid search is used (measured by the school-step benchmark).</summary>
-    public const int GridCrossover = 64;
+    public const int GridCrossover = 500;
 
     [SerializeField] private string _flockKey = string.Empty;
     [SerializeField] private bool _isBiggestFish;
@@ -46,6 +46,7 @@ public sealed class Flock : Behaviour
     private const int NeighbourReserve = 128;
 
     private FlockNeighbourGrid? _grid;
+    private FlockArrays? _arrays;
 
     /// <summary>The school's fish in creation order.</summary>
     public FlockUnit[] allUnits { get; set; } = [];
@@ -79,6 +80,12 @@ public sealed class Flock : Behaviour
 
     /// <summary>How neighbours are found; the automatic choice switches to the grid at <see cref="GridCrossover"/>.</summary>
     internal NeighbourSearch Search { get; set; } = NeighbourSearch.Automatic;
+
+    /// <summary>
+    /// Steps with the per-fish rules reading transforms instead of the step arrays: the original path, kept as the
+    /// reference the array step is tested and measured against.
+    /// </summary>
+    internal bool UseReferenceStep { get; set; }
 
     /// <summary>The grid while a grid step runs; null otherwise (fish then scan the whole school).</summary>
     internal FlockNeighbourGrid? NeighbourGrid { get; private set; }
@@ -143,6 +150,8 @@ public sealed class Flock : Behaviour
             _grid ??= new FlockNeighbourGrid();
             grid = _grid.Begin(this);
         }
+        var arrays = UseReferenceStep ? null : (_arrays ??= new FlockArrays());
+        arrays?.Begin(StepLive, StepPositions);
         NeighbourGrid = grid ? _grid : null;
         InStep = true;
         try
@@ -151,10 +160,12 @@ public sealed class Flock : Behaviour
             {
                 var unit = units[i];
                 if (unit == null) break;
-                unit.MoveUnit(deltaTime);
+                unit.MoveUnit(deltaTime, arrays, i, NeighbourGrid);
                 unit.speed = _maxSpeed;
-                var position = unit.myTransform.Position;
+                var t = unit.myTransform;
+                var position = t.Position;
                 StepPositions[i] = position;
+                arrays?.Moved(i, position, t.Forward, _maxSpeed);
                 if (grid) _grid!.Moved(i, position);
             }
         }
@@ -162,8 +173,12 @@ public sealed class Flock : Behaviour
         {
             InStep = false;
             NeighbourGrid = null;
+            arrays?.End();
         }
     }
+
+    /// <summary>Mean cohesion neighbours per steered fish in the last array step (0 for the reference step).</summary>
+    internal double MeanCohesionNeighbours => _arrays?.MeanCohesionNeighbours ?? 0;
 
     /// <summary>Copies the fish (null where destroyed) and their positions for the neighbour searches of this step.</summary>
     private void TakeSnapshot(FlockUnit[] units)

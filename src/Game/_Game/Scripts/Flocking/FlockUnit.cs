@@ -95,7 +95,14 @@ public sealed partial class FlockUnit : Behaviour
     public void MoveUnit() => MoveUnit(Time.DeltaTime);
 
     /// <summary>One steering step over <paramref name="deltaTime"/> scaled seconds.</summary>
-    internal void MoveUnit(float deltaTime)
+    internal void MoveUnit(float deltaTime) => MoveUnit(deltaTime, null, 0, null);
+
+    /// <summary>
+    /// One steering step; with <paramref name="arrays"/> the group rules read the school's step arrays (this fish is
+    /// slot <paramref name="index"/>, neighbours found through <paramref name="grid"/> when given), otherwise the
+    /// fish's own rules read the transforms. Both give the same bits.
+    /// </summary>
+    internal void MoveUnit(float deltaTime, FlockArrays? arrays, int index, FlockNeighbourGrid? grid)
     {
         if (!Enabled || !GameObject.ActiveInHierarchy || assignedFlock == null) return;
         if (!_simpeMove)
@@ -105,16 +112,25 @@ public sealed partial class FlockUnit : Behaviour
         }
 
         var flock = assignedFlock!;
-        FindNeighbours();
-        CalculateSpeed();
-        _stepStamp++;
-        _rememberViews = ShareViewAnswers;
-        var move = CalculateCohesionVector() * flock.cohesionWeight
-                   + CalculateAvoidanceVector() * flock.avoidanceWeight
-                   + CalculateAligementVector() * flock.aligementWeight
+        Vector3 group;
+        if (arrays is null)
+        {
+            FindNeighbours();
+            CalculateSpeed();
+            _stepStamp++;
+            _rememberViews = ShareViewAnswers;
+            group = CalculateCohesionVector() * flock.cohesionWeight
+                    + CalculateAvoidanceVector() * flock.avoidanceWeight
+                    + CalculateAligementVector() * flock.aligementWeight;
+            _rememberViews = false;
+        }
+        else
+        {
+            group = arrays.GroupMove(this, index, grid);
+        }
+        var move = group
                    + CalculateBoundsVector() * flock.boundsWeight
                    + CalculateObstacleVector() * flock.obstacleWeight;
-        _rememberViews = false;
 
         var forward = myTransform.Forward;
         move = GameMath.SmoothDamp(forward, move, ref currentVelocity, smoothDamp, deltaTime);

@@ -1,0 +1,46 @@
+namespace Reef;
+
+/// <summary>
+/// An audio back-end for tests: keeps every sound started (a source's play or a one-shot) in order, with its clip,
+/// volume and pitch, and counts stops, pauses and resumes. Plug it in with <c>world.GetSystem&lt;AudioSystem&gt;().Backend</c>.
+/// </summary>
+public sealed class RecordingAudio : IAudioBackend
+{
+    private readonly List<Played> _played = [];
+
+    /// <summary>One sound started: the clip's name, the effective volume (0 when muted) and the source's pitch.</summary>
+    public readonly record struct Played(string Clip, float Volume, float Pitch, bool OneShot, AudioSource Source);
+
+    public IReadOnlyList<Played> Sounds => _played;
+
+    public int Stops { get; private set; }
+
+    public int Pauses { get; private set; }
+
+    public int Resumes { get; private set; }
+
+    public void Clear()
+    {
+        _played.Clear();
+        Stops = Pauses = Resumes = 0;
+    }
+
+    public void Play(AudioSource source, AudioClip clip, float fromSeconds, float volume)
+    {
+        if (fromSeconds == 0f) _played.Add(new Played(clip.Name, volume, source.Pitch, false, source));
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => _played.Add(new Played(clip.Name, volume, source.Pitch, true, source));
+
+    public void Stop(AudioSource source) => Stops++;
+
+    public void Pause(AudioSource source) => Pauses++;
+
+    public void Resume(AudioSource source) => Resumes++;
+
+    public void SetVolume(AudioSource source, float volume) { }
+
+    public void SetPitch(AudioSource source, float pitch) { }
+
+    public void SetLoop(AudioSource source, bool loop) { }
+}

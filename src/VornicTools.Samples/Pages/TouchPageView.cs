@@ -1,0 +1,195 @@
+using System.Numerics;
+using Reef;
+using VornicTools.TouchInput;
+
+namespace VornicTools.Samples.Pages;
+
+/// <summary>
+/// Listens to the shared touch manager while the touch page is open and shows what it detects: taps, the last
+/// finger event, the drag, the swipe, the move direction, the pinch scale, the turn angle, and a trail of dots
+/// under each finger.
+/// </summary>
+public sealed class TouchPageView : BaseTouchInput
+{
+    public const int RowCount = 8;
+
+    internal static readonly string[] Captions = ["Fingers", "Taps", "Last event", "Drag", "Swipe", "Move", "Pinch scale", "Turn angle"];
+
+    public Label[] rows = [];
+    public RectTransform? card;
+    public RectTransform? trail;
+    public Image[] dots = [];
+
+    private readonly Vector2[][] _trail = [new Vector2[TouchPage.TrailLength], new Vector2[TouchPage.TrailLength]];
+    private readonly int[] _trailCount = new int[2];
+    private readonly int[] _trailHead = new int[2];
+    private TouchManager? _manager;
+    private int _shownFingers = -1;
+
+    public int Taps { get; private set; }
+
+    public string LastEvent { get; private set; } = "-";
+
+    public Direction? LastSwipe { get; private set; }
+
+    /// <summary>How the last finger left: "up after drag" or "up without drag".</summary>
+    public string LastRelease { get; private set; } = "-";
+
+    /// <summary>The card's scale: the product of every pinch's distance ratio.</summary>
+    public float PinchScale { get; private set; } = 1f;
+
+    /// <summary>The sum of the turn deltas, in the manager's scaled degrees.</summary>
+    public float TurnAngle { get; private set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _manager = TouchInputHandler.TOUCH_MANAGER;
+        _manager.OnTouchUpAfterDrag += UpAfterDrag;
+        _manager.OnTouchUpNoDrag += UpNoDrag;
+        _manager.OnMove += Moved;
+        _manager.OnPinchHeld += Pinched;
+        _manager.OnTurnHeld += Turned;
+        Array.Clear(_trailCount);
+        _shownFingers = -1;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_manager is null) return;
+        _manager.OnTouchUpAfterDrag -= UpAfterDrag;
+        _manager.OnTouchUpNoDrag -= UpNoDrag;
+        _manager.OnMove -= Moved;
+        _manager.OnPinchHeld -= Pinched;
+        _manager.OnTurnHeld -= Turned;
+        _manager = null;
+    }
+
+    public override void OnDown(FingerTouch finger)
+    {
+        LastEvent = "down, finger " + finger.id;
+        int slot = Slot(finger.id);
+        if (slot >= 0) _trailCount[slot] = 0;
+        Set(2, LastEvent);
+    }
+
+    public override void OnHeld(FingerTouch finger)
+    {
+        if (finger.delta != Vector2.Zero) Set(3, Format(finger.diff));
+    }
+
+    public override void OnUp(FingerTouch finger) => Set(3, Format(finger.diff));
+
+    public override void OnTap(FingerTouch finger)
+    {
+        Taps++;
+        LastEvent = "tap";
+        Set(1, Taps.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Set(2, LastEvent);
+    }
+
+    public override void OnSwipe(SwipeInfo swipe)
+    {
+        LastSwipe = swipe.direction;
+        Set(4, FormattableString.Invariant($"{swipe.direction} {swipe.length:0} px, {swipe.angle:0}°"));
+    }
+
+    private void UpAfterDrag(FingerTouch finger) => Set(2, LastEvent = LastRelease = "up after drag");
+
+    private void UpNoDrag(FingerTouch finger) => Set(2, LastEvent = LastRelease = "up without drag");
+
+    private void Moved(TouchMoveType moveType) => Set(5, moveType.ToString());
+
+    private void Pinched(float delta)
+    {
+        float distance = PinchDetector.pinchDistance;
+        float before = distance - delta;
+        if (before > 1f) PinchScale = Math.Clamp(PinchScale * distance / before, 0.25f, 4f);
+        Set(6, FormattableString.Invariant($"x{PinchScale:0.00}"));
+        ApplyCard();
+    }
+
+    private void Turned(float delta)
+    {
+        TurnAngle += delta;
+        Set(7, FormattableString.Invariant($"{TurnAngle:0.0}°"));
+        ApplyCard();
+    }
+
+    protected override void Update()
+    {
+        var manager = _manager;
+        if (manager is null) return;
+        int down = 0;
+        foreach (var finger in manager.currentFinger) if (finger is not null) down++;
+        // With two fingers the manager follows the pair, not each finger: the raw touches feed the trail then.
+        var touches = Input.Touches;
+        for (int slot = 0; slot < 2; slot++)
+        {
+            Vector2? at = null;
+            if (slot < touches.Count && touches[slot].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) at = touches[slot].Position;
+            if (at is { } p) Push(slot, p);
+            else if (_trailCount[slot] > 0) _trailCount[slot]--;
+        }
+        int fingers = Math.Max(down, CountDown(touches));
+        if (fingers != _shownFingers)
+        {
+            _shownFingers = fingers;
+            Set(0, fingers.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        DrawTrail();
+    }
+
+    private static int CountDown(IReadOnlyList<Touch> touches)
+    {
+        int n = 0;
+        for (int i = 0; i < touches.Count; i++) if (touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) n++;
+        return n;
+    }
+
+    private void Push(int slot, Vector2 screen)
+    {
+        var ring = _trail[slot];
+        _trailHead[slot] = (_trailHead[slot] + 1) % ring.Length;
+        ring[_trailHead[slot]] = screen;
+        if (_trailCount[slot] < ring.Length) _trailCount[slot]++;
+    }
+
+    private void DrawTrail()
+    {
+        if (trail is null || dots.Length < 2 * TouchPage.TrailLength) return;
+        for (int slot = 0; slot < 2; slot++)
+        {
+            var ring = _trail[slot];
+            for (int i = 0; i < ring.Length; i++)
+            {
+                var dot = dots[slot * ring.Length + i];
+                bool on = i < _trailCount[slot];
+                if (dot.GameObject.ActiveSelf != on) dot.GameObject.SetActive(on);
+                if (!on) continue;
+                var p = ring[(_trailHead[slot] - i + ring.Length) % ring.Length];
+                dot.RectTransform.AnchoredPosition = trail.ScreenToLocal(p);
+                float fade = 1f - i / (float)ring.Length;
+                dot.Transform.LocalScale = new Vector3(0.35f + 0.65f * fade, 0.35f + 0.65f * fade, 1f);
+                dot.Color = dot.Color with { A = fade };
+            }
+        }
+    }
+
+    private void ApplyCard()
+    {
+        if (card is null) return;
+        card.Transform.LocalScale = new Vector3(PinchScale, PinchScale, 1f);
+        card.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, TurnAngle * MathF.PI / 180f);
+    }
+
+    private int Slot(int fingerId) => fingerId is 0 or 1 ? fingerId : -1;
+
+    private void Set(int row, string text)
+    {
+        if (row < rows.Length && rows[row] is { } label && label.Text != text) label.Text = text;
+    }
+
+    private static string Format(Vector2 d) => FormattableString.Invariant($"{d.X:0}, {d.Y:0} px");
+}

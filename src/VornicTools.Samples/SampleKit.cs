@@ -1,0 +1,72 @@
+using System.Numerics;
+using Reef;
+
+namespace VornicTools.Samples;
+
+/// <summary>
+/// Small makers of the sample scene's interface in canvas units of the 1080 x 1920 reference layout (y up): a
+/// rectangle anchored at one point of its parent with its pivot at its centre, panels, labels and buttons.
+/// </summary>
+public static class SampleKit
+{
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static readonly Color Background = new(0.09f, 0.11f, 0.16f);
+    public static readonly Color Panel = new(0.16f, 0.19f, 0.27f);
+    public static readonly Color Accent = new(0.22f, 0.62f, 0.95f);
+    public static readonly Color AccentDark = new(0.13f, 0.38f, 0.62f);
+    public static readonly Color Text = new(0.95f, 0.96f, 0.98f);
+    public static readonly Color Muted = new(0.66f, 0.71f, 0.80f);
+    public static readonly Color Highlight = new(1f, 0.78f, 0.25f);
+
+    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
+    public static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = UIObject.Create(name, parent, size);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    public static RectTransform Stretch(string name, RectTransform parent) => UIObject.CreateStretched(name, parent);
+
+    /// <summary>A plain rounded panel; it stops the pointer only when <paramref name="blocks"/>.</summary>
+    public static Image Fill(RectTransform rect, Color color, float radius = 0f, bool blocks = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = blocks;
+        return image;
+    }
+
+    /// <summary>A label that never takes the pointer.</summary>
+    public static Label Label(RectTransform rect, string text, float size, Color color, Alignment alignment = Alignment.Center, bool bold = false)
+    {
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.WordWrap = false;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a click.</summary>
+    public static Button Button(RectTransform rect, string caption, float size, Action onClick, Color? color = null)
+    {
+        var image = Fill(rect, color ?? Accent, 36f, blocks: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        Label(Stretch("Caption", rect), caption, size, Text, Alignment.Center, bold: true);
+        return button;
+    }
+}

@@ -1,0 +1,15 @@
+using VornicTools.Samples.Pages;
+
+namespace VornicTools.Samples;
+
+/// <summary>
+/// The pages of the sample scene, in the order of the home menu: one line per toolkit area. To add a page, write
+/// its builder in Pages/ and add its line here.
+/// </summary>
+public static class SamplePages
+{
+    public static IReadOnlyList<SamplePage> All { get; } =
+    [
+        new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+    ];
+}

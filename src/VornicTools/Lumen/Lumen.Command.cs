@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace VornicTools.Lumen;
+
+public static partial class Lumen
+{
+    /// <summary>
+    /// Marks a public instance field or an instance method for the inspector. Each constructor sets one thing: a
+    /// method's description, an integer or float step (a counter), or an integer or float range (a slider). A (0, 0)
+    /// range and a 0 step mean "not given".
+    /// </summary>
+    [AttributeUsage(AttributeTargets.Field | AttributeTargets.Method, Inherited = true)]
+    public sealed class Command : Attribute
+    {
+        /// <summary>Text shown under a method's name.</summary>
+        public string? description;
+
+        public int stepInt;
+
+        /// <summary>Range (min, max) of an integer slider.</summary>
+        public (int min, int max) rangeInt;
+
+        public float stepFloat;
+
+        /// <summary>Range of a float slider as (min, max).</summary>
+        public Vector2 rangeFloat;
+
+        public Command(string description) => this.description = description;
+
+        public Command(int step) => stepInt = step;
+
+        public Command(int min, int max) => rangeInt = (min, max);
+
+        public Command(float step) => stepFloat = step;
+
+        public Command(float min, float max) => rangeFloat = new Vector2(min, max);
+    }
+}

@@ -1,0 +1,88 @@
+using Reef;
+
+namespace VornicTools.Lumen;
+
+public sealed partial class LumenGUI
+{
+    /// <summary>Lines the logs tab keeps; the oldest line is reused for a new message beyond it.</summary>
+    public const int MaxLogs = 1000;
+
+    /// <summary>The current log lines, oldest first.</summary>
+    public List<Label> logs = [];
+
+    /// <summary>The zone of the time stamps; local time unless set (tests set UTC).</summary>
+    public TimeZoneInfo timeZone = TimeZoneInfo.Local;
+
+    private bool _logging;
+    private Log? _subscribed;
+
+    protected override void OnEnable()
+    {
+        _subscribed = GameObject.World.Log;
+        _subscribed.MessageReceived += HandleLog;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed != null) _subscribed.MessageReceived -= HandleLog;
+        _subscribed = null;
+    }
+
+    /// <summary>The engine log's notification: one line per message.</summary>
+    public void HandleLog(LogEntry entry) => Log(entry.Message, entry.Exception?.StackTrace ?? string.Empty, entry);
+
+    /// <summary>
+    /// Adds a line: the type's icon (error, warning, log; none for exceptions), " [h:m:s] " in local time without
+    /// padding, then the message. The trace is not shown. Past <see cref="MaxLogs"/> lines the oldest is reused.
+    /// </summary>
+    public void Log(string log, string trace, LogEntry type)
+    {
+        // A message logged while a line is made (a copy's warning) would come back here.
+        if (_logging || logAgent == null || logsHolder == null) return;
+        _logging = true;
+        try
+        {
+            Label? line = null;
+            if (logs.Count >= MaxLogs)
+            {
+                line = logs[0];
+                logs.RemoveAt(0);
+                if (line == null) line = null;
+                else line.Transform.SetAsLastSibling();
+            }
+            if (line == null)
+            {
+                var go = Instantiate(logAgent, logsHolder.Transform);
+                line = go.GetComponent<Label>();
+                if (line == null) { Destroy(go); return; }
+            }
+            line.Text = string.Empty;
+            if (settings != null) line.FontSize = settings.Header;
+            var now = TimeZoneInfo.ConvertTime(GameObject.World.WallClock.UtcNow, timeZone);
+            line.Text = Icon(type) + " [" + now.Hour + ":" + now.Minute + ":" + now.Second + "] " + log;
+            line.GameObject.SetActive(true);
+            logs.Add(line);
+        }
+        finally { _logging = false; }
+    }
+
+    /// <summary>The icon markup of an entry's type.</summary>
+    public static string Icon(LogEntry entry)
+    {
+        if (entry.Exception is not null) return string.Empty;
+        return entry.Level switch
+        {
+            LogLevel.Error => "<sprite name=error>",
+            LogLevel.Warning => "<sprite name=warning>",
+            _ => "<sprite name=log>",
+        };
+    }
+
+    /// <summary>Destroys every log line.</summary>
+    public void ClearLogs()
+    {
+        foreach (var line in logs)
+            if (line != null) Destroy(line.GameObject);
+        logs.Clear();
+    }
+}

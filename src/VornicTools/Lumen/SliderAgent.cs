@@ -1,0 +1,55 @@
+using System.Numerics;
+using Reef;
+
+namespace VornicTools.Lumen;
+
+/// <summary>A slider over a range for an int or float field: the slider runs 0..1 and edits with the value interpolated from min to max.</summary>
+public sealed class SliderAgent : Agent
+{
+    public Label? currentText, minText, maxText;
+
+    /// <summary>Runs 0..1.</summary>
+    public Slider? slider;
+
+    /// <summary>(min, max).</summary>
+    public Vector2 range;
+
+    /// <summary>A finger is on the slider: the field does not move it meanwhile.</summary>
+    public bool pointed;
+
+    public void Load(float min, float max)
+    {
+        Load();
+        range = new Vector2(min, max);
+        if (slider != null)
+        {
+            slider.SetValueWithoutNotify(0f);
+            slider.OnValueChanged.RemoveAllListeners();
+            slider.OnValueChanged.AddListener(OnSlide);
+        }
+        if (minText != null) minText.Text = Show(min);
+        if (maxText != null) maxText.Text = Show(max);
+        onEdit.RemoveAllListeners();
+        onEdit.AddListener(() => ShowValue(currentText, Value()));
+    }
+
+    /// <summary>The slider moved to <paramref name="t"/> (0..1).</summary>
+    public void OnSlide(float t) => Edit(range.X + (range.Y - range.X) * t);
+
+    public override void Tick()
+    {
+        if (slider != null) pointed = slider.IsPressed;
+        if (Valid() && !pointed && slider != null)
+        {
+            var v = Value();
+            float current = v switch { float f => f, int i => i, _ => float.NaN };
+            if (!float.IsNaN(current))
+            {
+                float span = range.Y - range.X;
+                slider.SetValueWithoutNotify(span == 0 ? 0 : (current - range.X) / span);
+            }
+            ShowValue(currentText, v);
+        }
+        base.Tick();
+    }
+}

@@ -1,0 +1,34 @@
+using Reef;
+
+namespace VornicTools.Lumen;
+
+/// <summary>A switch for a bool field or parameter.</summary>
+public sealed class ToggleAgent : Agent
+{
+    public Image? back;
+
+    /// <summary>The two-state switch.</summary>
+    public Toggle? niceToggle;
+
+    public override void Load()
+    {
+        base.Load();
+        if (niceToggle == null) return;
+        niceToggle.SetIsOnWithoutNotify(Valid() && Value() is true);
+        niceToggle.OnValueChanged.RemoveAllListeners();
+        niceToggle.OnValueChanged.AddListener(on => Edit(on));
+    }
+
+    /// <summary>Sets the switch without telling its listeners (a parameter agent's starting value).</summary>
+    public void Snap(bool on)
+    {
+        if (niceToggle != null) niceToggle.SetIsOnWithoutNotify(on);
+    }
+
+    public override void Tick()
+    {
+        // The switch follows the field when something else changes it.
+        if (Valid() && niceToggle != null && Value() is bool on && on != niceToggle.IsOn) niceToggle.SetIsOnWithoutNotify(on);
+        base.Tick();
+    }
+}

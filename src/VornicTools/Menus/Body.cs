@@ -1,0 +1,16 @@
+using Reef;
+
+namespace VornicTools.Menus;
+
+/// <summary>The animated part of a menu: transitions move and scale its rectangle and fade its canvas group.</summary>
+public sealed class Body : Behaviour
+{
+    public RectTransform? rectTransform;
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>The rectangle transitions move and scale; this object's own when none was set.</summary>
+    public RectTransform RectTransform => rectTransform ??= UIObject.EnsureRect(GameObject);
+
+    /// <summary>The group transitions fade; this object's own (added when missing) when none was set.</summary>
+    public CanvasGroup CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+}

@@ -1,0 +1,217 @@
+using Reef;
+
+namespace VornicTools.Menus;
+
+/// <summary>
+/// One screen of the interface, on its own object below the <see cref="MenuManager"/>, shown and hidden at once or
+/// through a <see cref="Transition"/>. Its object is active from the start of a show to the end of a hide. A menu's
+/// ID is its object's name.
+/// </summary>
+public class Menu : UIBehaviour
+{
+    public enum States
+    {
+        NotInit = 0,
+        Hidden = 1,
+        /// <summary>Hiding: its hide transition is running.</summary>
+        Hide = 2,
+        Shown = 3,
+        /// <summary>Showing: its show transition is running.</summary>
+        Show = 4,
+    }
+
+    [SerializeField] protected States state = States.NotInit;
+    public Transition? transitionIn;
+    public Transition? transitionOut;
+
+    /// <summary>Shown at once when the manager registers the menu.</summary>
+    public bool showAtInit;
+
+    public Body? body;
+
+    /// <summary>The group whose opacity follows the invisible mode, if any.</summary>
+    public CanvasGroup? overrideCanvasGroup;
+
+    [SerializeField] protected bool invisibleMode;
+    private MenuVisibility? _menuVisibility;
+
+    public UIEvent? OnShowStartEvent;
+    public UIEvent? OnShowEndEvent;
+    public UIEvent? OnHideStartEvent;
+    public UIEvent? OnHideEndEvent;
+
+    // Whether the running transition holds one of the manager's blocks, released at its end or when it is interrupted.
+    private bool _holdsBlock;
+
+    public string ID => GameObject.Name;
+
+    public States State => state;
+
+    public bool IsDisplayed => state is States.Hide or States.Shown or States.Show;
+
+    public bool IsShownOrAlmost => state is States.Shown or States.Show;
+
+    public bool IsHiddenOrAlmost => state is States.Hidden or States.Hide;
+
+    public Body? Body => body ??= GetComponentInChildren<Body>(includeInactive: true);
+
+    public bool InvisibleMode
+    {
+        get => invisibleMode;
+        set
+        {
+            invisibleMode = value;
+            if (overrideCanvasGroup != null) overrideCanvasGroup.Alpha = value ? 0f : 1f;
+        }
+    }
+
+    /// <summary>Whether this menu follows the manager's invisible mode (its <see cref="MenuVisibility"/> says so).</summary>
+    public bool InInvisibleList => (_menuVisibility ??= GetComponent<MenuVisibility>()) is { } v && v.InInvisibleList;
+
+    /// <summary>Called by the manager when it registers the menu: shown at once with <see cref="showAtInit"/>, else hidden.</summary>
+    public virtual void Initialize()
+    {
+        if (showAtInit) ShowImmediately();
+        else
+        {
+            state = States.Hidden;
+            GameObject.SetActive(false);
+        }
+    }
+
+    public void ShowImmediately(Action? callback = null, bool closeShownMenus = false)
+    {
+        if (closeShownMenus) Manager?.HideAllMenusImmediately();
+        Interrupt();
+        state = States.Shown;
+        GameObject.SetActive(true);
+        OnShowStart();
+        OnShowStartEvent?.Invoke();
+        callback?.Invoke();
+        OnShowEnd();
+        OnShowEndEvent?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows the menu through <paramref name="transition"/>, else its own show transition, else the manager's; at once
+    /// when there is none. On a shown menu only the callback runs; on a showing one nothing happens.
+    /// </summary>
+    public void Show(Action? callback = null, bool closeShownMenus = false, Transition? transition = null, bool autoBlock = true)
+    {
+        var manager = Manager;
+        if (closeShownMenus) manager?.HideAllMenus();
+        if (state == States.Show) return;
+        if (state == States.Shown)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var chosen = transition ?? transitionIn ?? (manager != null ? manager.TransitionIn : null);
+        if (chosen is null)
+        {
+            ShowImmediately(callback);
+            return;
+        }
+
+        Interrupt();
+        state = States.Show;
+        OnShowStart();
+        OnShowStartEvent?.Invoke();
+        GameObject.SetActive(true);
+        if (autoBlock) TakeBlock(manager);
+        chosen.Play(this, () =>
+        {
+            state = States.Shown;
+            if (autoBlock) ReleaseBlock();
+            callback?.Invoke();
+            OnShowEnd();
+            OnShowEndEvent?.Invoke();
+        });
+    }
+
+    public void HideImmediately(Action? callback = null)
+    {
+        Interrupt();
+        state = States.Hidden;
+        GameObject.SetActive(false);
+        OnHideStart();
+        OnHideStartEvent?.Invoke();
+        OnHideEnd();
+        OnHideEndEvent?.Invoke();
+        callback?.Invoke();
+    }
+
+    /// <summary>
+    /// Hides the menu through <paramref name="transition"/>, else its own hide transition, else the manager's; at once
+    /// when there is none. On a hidden menu only the callback runs; on a hiding one nothing happens.
+    /// </summary>
+    public void Hide(Action? callback = null, Transition? transition = null, bool autoBlock = true)
+    {
+        if (state == States.Hide) return;
+        if (state == States.Hidden)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var manager = Manager;
+        var chosen = transition ?? transitionOut ?? (manager != null ? manager.TransitionOut : null);
+        if (chosen is null)
+        {
+            HideImmediately(callback);
+            return;
+        }
+
+        Interrupt();
+        state = States.Hide;
+        OnHideStart();
+        OnHideStartEvent?.Invoke();
+        if (autoBlock) TakeBlock(manager);
+        chosen.Play(this, () =>
+        {
+            state = States.Hidden;
+            GameObject.SetActive(false);
+            chosen.SetToFrom(this);
+            if (autoBlock) ReleaseBlock();
+            OnHideEnd();
+            OnHideEndEvent?.Invoke();
+            callback?.Invoke();
+        });
+    }
+
+    protected virtual void OnShowStart() { }
+
+    protected virtual void OnShowEnd() { }
+
+    protected virtual void OnHideStart() { }
+
+    protected virtual void OnHideEnd() { }
+
+    private static MenuManager? Manager => MenuManager.Instance;
+
+    /// <summary>
+    /// Stops a transition still running on this menu (a show asked for while hiding, or the reverse) and gives back the
+    /// block it held: its completion will never run, and the blocker would otherwise stay up for good.
+    /// </summary>
+    private void Interrupt()
+    {
+        if (state is not (States.Show or States.Hide)) return;
+        var manager = Manager;
+        if (manager != null) manager.StopTransition(this);
+        ReleaseBlock();
+    }
+
+    private void TakeBlock(MenuManager? manager)
+    {
+        if (manager == null) return;
+        manager.Block();
+        _holdsBlock = true;
+    }
+
+    private void ReleaseBlock()
+    {
+        if (!_holdsBlock) return;
+        _holdsBlock = false;
+        var manager = Manager;
+        if (manager != null) manager.Unblock(false);
+    }
+}

@@ -1,0 +1,41 @@
+using Reef;
+
+namespace VornicTools.Menus;
+
+/// <summary>
+/// A reusable animation of a menu's <see cref="Body"/> for showing or hiding it. Each kind runs as a routine of the
+/// <see cref="MenuManager"/>, one per menu, so a new transition or a snap to a pose stops the one that runs.
+/// Assets hold no state of their own and may serve any number of menus at once.
+/// </summary>
+public abstract class Transition : DataAsset
+{
+    /// <summary>Starts animating <paramref name="menu"/>; <paramref name="callback"/> runs when it has finished (never if it is stopped).</summary>
+    public abstract void Play(Menu menu, Action? callback = null);
+
+    /// <summary>Stops any transition running on <paramref name="menu"/> and puts its body in this transition's start pose.</summary>
+    public abstract void SetToFrom(Menu menu);
+
+    /// <summary>Stops any transition running on <paramref name="menu"/> and puts its body in this transition's end pose.</summary>
+    public abstract void SetToTo(Menu menu);
+
+    /// <summary>Hands <paramref name="routine"/> to the menu manager; without one, the menu runs it itself so the menu still completes.</summary>
+    protected static void Run(Menu menu, System.Collections.IEnumerator routine)
+    {
+        var manager = MenuManager.Instance;
+        if (manager != null) manager.PlayTransition(menu, routine);
+        else menu.StartCoroutine(routine);
+    }
+
+    /// <summary>The manager's <see cref="MenuManager.StopTransition"/>, when there is a manager.</summary>
+    protected static void Stop(Menu menu)
+    {
+        var manager = MenuManager.Instance;
+        if (manager != null) manager.StopTransition(menu);
+    }
+
+    /// <summary>The curve's factor at normalised time <paramref name="t"/>; t itself without a curve.</summary>
+    protected internal static float Factor(AnimationCurve? curve, float t) => curve is null || curve.Length == 0 ? t : curve.Evaluate(t);
+
+    /// <summary>Seconds of unscaled time since start-up, as double for long sessions.</summary>
+    protected internal static double Now => World.Current.Time.UnscaledTimeAsDouble;
+}

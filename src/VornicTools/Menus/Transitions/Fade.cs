@@ -1,0 +1,48 @@
+using System.Collections;
+using Reef;
+
+namespace VornicTools.Menus.Transitions;
+
+/// <summary>Fades the body's canvas group from <see cref="_fromAlpha"/> to <see cref="_toAlpha"/>, never past either end. Runs on unscaled time.</summary>
+public sealed class Fade : Transition
+{
+    /// <summary>Seconds.</summary>
+    public float _duration = 0.25f;
+    public float _fromAlpha;
+    public float _toAlpha = 1f;
+    public AnimationCurve? _curve;
+
+    public override void Play(Menu menu, Action? callback = null)
+    {
+        var body = menu.Body;
+        if (body is null) { Move.NoBody(menu, callback); return; }
+        Run(menu, Fading(body.CanvasGroup, _duration, _fromAlpha, _toAlpha, _curve, callback));
+    }
+
+    public override void SetToFrom(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.CanvasGroup.Alpha = _fromAlpha;
+    }
+
+    public override void SetToTo(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.CanvasGroup.Alpha = _toAlpha;
+    }
+
+    /// <summary>Fades <paramref name="canvasGroup"/> over <paramref name="duration"/> real seconds, the curve's factor clamped to 0 … 1.</summary>
+    public static IEnumerator Fading(CanvasGroup canvasGroup, float duration, float from, float to, AnimationCurve? curve, Action? onEnd = null)
+    {
+        double start = Now;
+        canvasGroup.Alpha = from;
+        while (Now < start + duration)
+        {
+            float k = Math.Clamp(Factor(curve, (float)((Now - start) / duration)), 0f, 1f);
+            canvasGroup.Alpha = from + (to - from) * k;
+            yield return null;
+        }
+        canvasGroup.Alpha = to;
+        onEnd?.Invoke();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Reef;
+
+namespace VornicTools.Menus.Transitions;
+
+/// <summary>Slides the body's rectangle; <see cref="_from"/> and <see cref="_to"/> are fractions of its own width and height. Runs on unscaled time.</summary>
+public sealed class Move : Transition
+{
+    /// <summary>Seconds.</summary>
+    public float _duration = 0.25f;
+    public AnimationCurve? _curve;
+    public Vector2 _from;
+    public Vector2 _to;
+
+    public override void Play(Menu menu, Action? callback = null)
+    {
+        var body = menu.Body;
+        if (body is null) { NoBody(menu, callback); return; }
+        Run(menu, Moving(body.RectTransform, _duration, _from, _to, _curve, callback));
+    }
+
+    public override void SetToFrom(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.RectTransform.AnchoredPosition = _from * body.RectTransform.Size;
+    }
+
+    public override void SetToTo(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.RectTransform.AnchoredPosition = _to * body.RectTransform.Size;
+    }
+
+    /// <summary>Moves <paramref name="rect"/> from <paramref name="from"/> to <paramref name="to"/> (fractions of its size) in <paramref name="duration"/> real seconds; the curve may overshoot.</summary>
+    public static IEnumerator Moving(RectTransform rect, float duration, Vector2 from, Vector2 to, AnimationCurve? curve, Action? onEnd = null)
+    {
+        double start = Now;
+        var size = rect.Size;
+        var a = from * size;
+        var b = to * size;
+        rect.AnchoredPosition = a;
+        while (Now < start + duration)
+        {
+            float k = Factor(curve, (float)((Now - start) / duration));
+            rect.AnchoredPosition = a + (b - a) * k;
+            yield return null;
+        }
+        rect.AnchoredPosition = b;
+        onEnd?.Invoke();
+    }
+
+    internal static void NoBody(Menu menu, Action? callback)
+    {
+        Logger.Warning("[Menus] Menu " + menu.ID + " has no Body to animate; its transition ends at once.", menu);
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Reef;
+
+namespace VornicTools.Menus.Transitions;
+
+/// <summary>Scales the body from <see cref="_from"/> to <see cref="_to"/> (local scale). Runs on unscaled time.</summary>
+public sealed class Scale : Transition
+{
+    /// <summary>Seconds.</summary>
+    public float _duration = 0.25f;
+    public AnimationCurve? _curve;
+    public Vector3 _from;
+    public Vector3 _to;
+
+    public override void Play(Menu menu, Action? callback = null)
+    {
+        var body = menu.Body;
+        if (body is null) { Move.NoBody(menu, callback); return; }
+        Run(menu, Scaling(body.Transform, _duration, _from, _to, _curve, callback));
+    }
+
+    public override void SetToFrom(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.Transform.LocalScale = _from;
+    }
+
+    public override void SetToTo(Menu menu)
+    {
+        Stop(menu);
+        if (menu.Body is { } body) body.Transform.LocalScale = _to;
+    }
+
+    /// <summary>Scales <paramref name="transform"/> over <paramref name="duration"/> real seconds; the curve may overshoot.</summary>
+    public static IEnumerator Scaling(Transform transform, float duration, Vector3 from, Vector3 to, AnimationCurve? curve, Action? onEnd = null)
+    {
+        double start = Now;
+        transform.LocalScale = from;
+        while (Now < start + duration)
+        {
+            float k = Factor(curve, (float)((Now - start) / duration));
+            transform.LocalScale = from + (to - from) * k;
+            yield return null;
+        }
+        transform.LocalScale = to;
+        onEnd?.Invoke();
+    }
+}

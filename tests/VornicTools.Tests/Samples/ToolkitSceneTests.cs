@@ -1,0 +1,112 @@
+using System.Numerics;
+using Reef;
+using Reef.Testing;
+using VornicTools.Menus;
+using VornicTools.Samples;
+using VornicTools.Samples.Pages;
+using VornicTools.Tests.TouchInput;
+using VornicTools.TouchInput;
+
+namespace VornicTools.Tests.Samples;
+
+/// <summary>Drives the sample scene headless with scripted touches, as a finger on the phone would.</summary>
+[Collection(ToolkitStatics.Name)]
+public sealed class ToolkitSceneTests : IDisposable
+{
+    private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
+    private readonly Fingers _fingers;
+
+    public ToolkitSceneTests()
+    {
+        ToolkitStatics.Reset();
+        VornicToolkit.Install(_test.World);
+        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
+        _test.LoadFirstScene();
+        _test.Frame();
+        _fingers = new Fingers(_test);
+    }
+
+    public void Dispose()
+    {
+        _test.Dispose();
+        ToolkitStatics.Reset();
+    }
+
+    private static MenuManager Manager => MenuManager.Instance!;
+
+    private static Vector2 CentreOf(string name)
+    {
+        var rect = EngineObject.FindObjectsByType<RectTransform>().Single(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy);
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
+    private void Tap(Vector2 at, int heldFrames = 1)
+    {
+        _fingers.Down(0, at);
+        _fingers.Frames(1 + heldFrames);
+        _fingers.Up(0);
+        _fingers.Frame();
+    }
+
+    [Fact]
+    public void Every_page_opens_from_its_home_button_and_the_blocker_holds_presses_until_the_transition_ends()
+    {
+        var home = Manager.GetMenu(ToolkitScene.HomeId)!;
+        Assert.Equal(Menu.States.Shown, home.State);
+        var opened = new HashSet<string>();
+        foreach (var page in SamplePages.All)
+        {
+            var menu = Manager.GetMenu(ToolkitScene.PageId(page))!;
+            Tap(CentreOf(ToolkitScene.ButtonName(page)));
+            Assert.Equal(Menu.States.Show, menu.State);
+            Assert.True(Manager.IsBlocked && Manager.Blocker!.ActiveSelf);
+            opened.Add(menu.transitionIn!.GetType().Name + "/" + menu.transitionOut!.GetType().Name);
+
+            // A finger that goes down on the back button's place while the page comes in lands on the blocker:
+            // lifting it after the page has settled clicks nothing.
+            var back = new Vector2(40 + 110, 1920 - ToolkitScene.HeaderHeight / 2);
+            _fingers.Down(0, back);
+            _fingers.Frame();
+            Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+            Assert.False(Manager.IsBlocked);
+            Assert.Equal(Menu.States.Hidden, home.State);
+            _fingers.Up(0);
+            _fingers.Frame();
+            Assert.Equal(Menu.States.Shown, menu.State);
+            Assert.Equal(back, CentreOf(ToolkitScene.BackButtonName));
+
+            Tap(back);
+            Assert.Equal(Menu.States.Hide, menu.State);
+            Assert.True(_test.RunUntil(() => menu.State == Menu.States.Hidden && home.State == Menu.States.Shown && !Manager.IsBlocked, 120));
+        }
+        Assert.Equal(SamplePages.All.Count, opened.Count);
+        Assert.Empty(_test.Errors);
+    }
+
+    [Fact]
+    public void The_touch_page_shows_taps_and_swipes()
+    {
+        var page = SamplePages.All.First(p => p.Build == TouchPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = Manager.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var view = EngineObject.FindFirstObjectByType<TouchPageView>()!;
+
+        Tap(new Vector2(540, 1000));
+        Assert.Equal((1, "tap"), (view.Taps, view.LastEvent));
+
+        _fingers.Down(0, new Vector2(200, 900));
+        _fingers.Frame();
+        for (int i = 1; i <= 10; i++)
+        {
+            _fingers.MoveTo(0, new Vector2(200 + 60 * i, 900));
+            _fingers.Frame();
+        }
+        _fingers.Up(0);
+        _fingers.Frame();
+        Assert.Equal(Direction.RIGHT, view.LastSwipe);
+        Assert.Equal("up after drag", view.LastRelease);
+    }
+}
