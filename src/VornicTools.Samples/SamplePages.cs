@@ -11,5 +11,7 @@ public static class SamplePages
     public static IReadOnlyList<SamplePage> All { get; } =
     [
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        new("Ads", "banner, interstitial, rewarded buttons and pop-up", AdsPage.Build),
+        new("SDK", "the SDK layer and its integration checker", SdkPage.Build),
     ];
 }
