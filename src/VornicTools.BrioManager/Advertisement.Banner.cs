@@ -1,6 +1,5 @@
 using System.Collections;
 using Reef;
-using Vornic.BrioSDK;
 using VornicTools.Menus;
 
 namespace VornicTools.BrioManager;
@@ -16,7 +15,7 @@ public sealed partial class Advertisement
         if (debugNoAds || (isBannerDisplayed && !_force)) return;
         AdsManagerDebug("[Banner] Show");
         if (!_force) SendDesign("AdsEstimation:Banner:Show");
-        VornicSDK.Advertisement?.ShowBanner(null);
+        Sdk?.ShowBanner(null);
         bIsBannerDisplayed = true;
     }
 
@@ -25,7 +24,7 @@ public sealed partial class Advertisement
         if (debugNoAds || !isBannerDisplayed) return;
         AdsManagerDebug("[Banner] Hide");
         SendDesign("AdsEstimation:Banner:Hide");
-        VornicSDK.Advertisement?.HideBanner();
+        Sdk?.HideBanner();
         bIsBannerDisplayed = false;
     }
 

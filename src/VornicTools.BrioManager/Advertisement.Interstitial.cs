@@ -1,4 +1,3 @@
-using Vornic.BrioSDK;
 
 namespace VornicTools.BrioManager;
 
@@ -37,8 +36,8 @@ public sealed partial class Advertisement
         // The background and the show event come before the request: a back-end may answer at once, and its
         // completion must find them up to take them down again.
         OnInterstitialShow?.Invoke();
-        loadingAdsBackground?.Activate(RunCallbackOnce);
-        var sdk = VornicSDK.Advertisement;
+        if (loadingAdsBackground) loadingAdsBackground!.Activate(RunCallbackOnce);
+        var sdk = Sdk;
         if (sdk is null)
         {
             Completed(false);

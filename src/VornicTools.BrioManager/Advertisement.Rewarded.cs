@@ -1,4 +1,3 @@
-using Vornic.BrioSDK;
 
 namespace VornicTools.BrioManager;
 
@@ -45,8 +44,8 @@ public sealed partial class Advertisement
         }
 
         OnRewardedShow?.Invoke();
-        loadingAdsBackground?.Activate(() => RunCallbackOnce(false));
-        var sdk = VornicSDK.Advertisement;
+        if (loadingAdsBackground) loadingAdsBackground!.Activate(() => RunCallbackOnce(false));
+        var sdk = Sdk;
         if (sdk is null)
         {
             Completed(false);

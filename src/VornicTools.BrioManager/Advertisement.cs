@@ -1,5 +1,6 @@
 using Reef;
 using Vornic.BrioSDK;
+using Vornic.BrioSDK.Advertisement;
 using Vornic.Internal;
 using VornicTools.BrioManager.Advertisements;
 using VornicTools;
@@ -158,7 +159,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
 
     protected override void Update()
     {
-        var sdk = VornicSDK.Advertisement;
+        var sdk = Sdk;
         MirrorBanner();
         if (sdk is not null)
         {
@@ -208,6 +209,9 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     {
         if (sendEvent) World.Current.GetSystem<GameAnalyticsClient>().AddDesignEvent(eventId);
     }
+
+    /// <summary>The SDK's public ad manager, or null before the SDK is set up (nothing is polled or asked then).</summary>
+    private static AdvertisementManager? Sdk => VornicSDK.Instance is null ? null : VornicSDK.Advertisement;
 
     private static int BannerHeight => VornicInternal.ConfigurationConstants?.BannerHeight ?? 168;
 }
