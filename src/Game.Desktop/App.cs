@@ -27,13 +27,6 @@ internal static class App
             return 0;
         }
 
-        // The window library dies natively without a display; say so before it is touched.
-        if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            stderr.WriteLine($"BlastBay: {noDisplay}");
-            return 2;
-        }
-
         // Read before the world exists, so a bad file leaves the data folder untouched.
         GameInfos? sdkSettings = null;
         if (options.SdkConfigPath is { } configPath)
@@ -46,13 +39,14 @@ internal static class App
             }
         }
 
-        using var world = new World(new WorldOptions
+        // The window library dies natively without a display; say so before it is touched.
+        if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Seed = options.Seed,
-            DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
+            stderr.WriteLine($"BlastBay: {noDisplay}");
+            return 2;
+        }
+
+        using var world = new World(WorldOptionsFor(options));
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
@@ -62,7 +56,7 @@ internal static class App
         int first = 0;
         if (options.Scene is { } scene)
         {
-            first = world.Build.IndexOf(scene);
+            first = world.Build.IndexOf(Game.Build.BlastBayBuild.StartSceneFor(scene));
             if (first < 0)
             {
                 stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
@@ -140,6 +134,16 @@ internal static class App
         stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
     }
+
+    /// <summary>The world's settings for a run: seed, data folder, screen size, and the console's level (every line with --verbose, else warnings and errors).</summary>
+    internal static WorldOptions WorldOptionsFor(LaunchOptions options) => new()
+    {
+        Seed = options.Seed,
+        DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning,
+    };
 
     /// <summary>
     /// The toolkit's start-up hooks and the build's settings asset ("BuildHelpersSetting", with the build type of the

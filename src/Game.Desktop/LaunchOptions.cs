@@ -38,6 +38,10 @@ internal sealed record LaunchOptions
 
     /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
     public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
+
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
     public string? SdkConfigPath { get; init; }
 
