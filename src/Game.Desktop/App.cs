@@ -52,6 +52,9 @@ internal static class App
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
         Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
+        Game.Build.SoundSetting.Muted = options.Mute;
+        Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
+        Game.Build.BuildFlags.Inspector = !options.Headless;
 
         int first = 0;
         if (options.Scene is { } scene)

@@ -24,7 +24,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3", "--ads", "preview",
-            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json",
+            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json", "--mute", "--capture-hand",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -40,6 +40,8 @@ public class CommandLineTests
         Assert.Equal(AdsBackEnd.Preview, o.Ads);
         Assert.True(o.Verbose);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+        Assert.True(o.Mute);
+        Assert.True(o.CaptureHand);
         Assert.Equal("studio.json", o.SdkConfigPath);
     }
 
