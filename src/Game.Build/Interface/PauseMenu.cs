@@ -21,7 +21,7 @@ internal static class PauseMenu
         var safe = UiKit.Stretch("SafeArea", panel);
         safe.GameObject.AddComponent<SafeAreaFitter>();
 
-        var card = UiKit.Rect("Card", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
+        var card = UiKit.Rect("PauseCard", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
         UiKit.Panel(card, UiPalette.PanelLight, 60);
         UiKit.FittedText(UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
 

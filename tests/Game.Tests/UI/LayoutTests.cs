@@ -56,7 +56,7 @@ public sealed class LayoutTests
 
         ui.Find<Build.PauseController>().Pause();
         ui.Test.RunFrames(2);
-        var pauseCard = ScreenRect(ui.Find<RectTransform>("Card", "PausePanel"));
+        var pauseCard = ScreenRect(ui.Find<RectTransform>("PauseCard"));
         Assert.True(Inside(pauseCard, safe), $"the pause card {pauseCard} leaves the safe area {safe}");
         CheckApart(ui, pauseCard, PauseRects, "PausePanel");
     }
