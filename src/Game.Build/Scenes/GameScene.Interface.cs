@@ -39,6 +39,8 @@ internal static partial class GameScene
 
         AddJoystick(hud.JoystickArea);
 
+        FeedbackPieces.Build(hud, menu, win, art, Find<_Game.Scripts.Player.BombShootingSystem>(scene), Find<_Game.Scripts.Player.TargetIndicatorSystem>(scene));
+
         var keys = hud.Canvas.GameObject.AddComponent<KeyboardControls>();
         (keys.StartButton, keys.NextButton, keys.WinPanel) = (menu.StartButton, win.NextButton, win.Animation.GameObject);
         (keys.JoystickArea, keys.JoystickRect) = (hud.ControlPanel, hud.JoystickArea);
