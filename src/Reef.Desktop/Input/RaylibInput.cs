@@ -45,7 +45,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         ApplyPointer(input, ToPixels(Raylib.GetMousePosition(), scale, screen), down, click, count);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         foreach (var (key, raylibKey) in KeyMap.All)
-            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey));
+            // A key tapped between two frames is down in this frame (from the key queue) and up in the next.
+            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey) || _hotkeys.WasPressed(raylibKey));
         PollText(input);
         PollGamepad(input);
     }
