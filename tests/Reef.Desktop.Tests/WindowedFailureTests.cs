@@ -33,16 +33,30 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         return (p.ExitCode, stdout.Result + stderr);
     }
 
-    [Fact]
-    public void A_screenshot_into_a_place_that_cannot_hold_it_is_one_line_and_exit_2()
+    [Theory]
+    [InlineData("a file where its folder should be")]
+    [InlineData("a full disk")]
+    public void A_screenshot_that_cannot_be_written_is_one_line_no_file_and_exit_2(string fault)
     {
-        string notAFolder = Path.Combine(_dir, "file");
-        File.WriteAllText(notAFolder, "x");
-        if (RunWindowed("--scene", "Showcase", "--screenshot", Path.Combine(notAFolder, "out.png"), "--data-dir", _dir) is not var (code, text)) return;
+        string shot;
+        if (fault == "a full disk")
+        {
+            if (!File.Exists("/dev/full")) return;
+            shot = Path.Combine(_dir, "out.png");
+            File.CreateSymbolicLink(shot + ".tmp", "/dev/full");   // the PNG goes through this temporary file
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(_dir, "file"), "x");
+            shot = Path.Combine(_dir, "file", "out.png");
+        }
+        if (RunWindowed("--scene", "Showcase", "--screenshot", shot, "--data-dir", _dir) is not var (code, text)) return;
 
         Assert.True(code == 2, $"exit {code}\n{text}");
         Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
+        Assert.DoesNotContain("Screenshot saved", text);
         Assert.DoesNotContain("Unhandled exception", text);
+        Assert.False(File.Exists(shot));
     }
 
     [Fact]
