@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Reef.Desktop.Tests;
 
 /// <summary>Window runs (under Xvfb when there is no display) that meet an unwritable place: reported in one line, never a crash.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-winfail-" + Guid.NewGuid().ToString("N"))).FullName;
@@ -17,7 +18,8 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         string[] appArgs = [app, .. args];
         ProcessStartInfo start;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "dotnet", .. appArgs]);
+        // xvfb-run's own exit code can report a clean-up hiccup of its own; the app's code is printed on the last line.
+        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
         else
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
@@ -30,7 +32,9 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         var stdout = p.StandardOutput.ReadToEndAsync();
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the app did not exit");
-        return (p.ExitCode, stdout.Result + stderr);
+        string text = stdout.Result + stderr;
+        var printed = System.Text.RegularExpressions.Regex.Match(text, @"app exit (\d+)");
+        return (printed.Success ? int.Parse(printed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : p.ExitCode, text);
     }
 
     [Theory]
