@@ -51,6 +51,7 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
         Game.Build.SoundSetting.Muted = options.Mute;
         Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
         Game.Build.BuildFlags.Inspector = !options.Headless;
@@ -177,6 +178,10 @@ internal static class App
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         // The toolkit's sample scene, reachable with --scene Toolkit.
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
+        // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
+        VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
+        // ... and on the ads and SDK pages (run them with --ads preview).
+        VornicTools.Samples.Pages.AdsDemoScenes.Register(world.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)
