@@ -7,8 +7,8 @@ namespace Game.Desktop;
 /// <summary>The app: reads the command line, builds the world and its build list, then runs it in a window or headless.</summary>
 internal static class App
 {
-    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line).</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line or a run that cannot start). <paramref name="environment"/> reads environment variables (tests pass their own).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
@@ -22,6 +22,13 @@ internal static class App
         {
             stdout.WriteLine(CommandLine.Usage);
             return 0;
+        }
+
+        // The window library dies natively without a display; say so before it is touched.
+        if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            stderr.WriteLine($"BlastBay: {noDisplay}");
+            return 2;
         }
 
         using var world = new World(new WorldOptions
@@ -53,12 +60,15 @@ internal static class App
             return 1;
         }
 
+        using var folderLock = LockDataFolder(world, stderr, out bool inUse);
+        if (inUse) return 2;
+
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
         if (options.Headless)
         {
             if (autoplay is not null) world.InputSource = autoplay.Attach();
             HeadlessHost.Run(world, first, options.Frames);
-            return Finish(autoplay, 0, stdout, stderr);
+            return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
         }
 
         using var host = new DesktopHost(new HostOptions
@@ -73,7 +83,35 @@ internal static class App
             FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
             WrapInput = autoplay is null ? null : autoplay.Attach,
         });
-        return Finish(autoplay, host.Run(world, first), stdout, stderr);
+        return Finish(autoplay, Saved(world, host.Run(world, first), stderr), stdout, stderr);
+    }
+
+    /// <summary>A run that ends with progress not on disk fails (exit 1), saying why in one line.</summary>
+    private static int Saved(World world, int exitCode, TextWriter stderr)
+    {
+        if (world.FindSystem<PreferenceStore>() is not { HasUnsavedChanges: true, SaveProblem: { } problem }) return exitCode;
+        stderr.WriteLine($"BlastBay: progress could not be saved: {problem}");
+        return exitCode == 0 ? 1 : exitCode;
+    }
+
+    /// <summary>Takes the data folder for this run; <paramref name="inUse"/> when another instance has it. A folder that cannot be made is left to the preferences store to report.</summary>
+    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool inUse)
+    {
+        inUse = false;
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(world.Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        var taken = DataFolderLock.TryTake(folder, out string? message);
+        if (message is null) return taken;
+        stderr.WriteLine($"BlastBay: {message}");
+        inUse = true;
+        return null;
     }
 
     /// <summary>The exit code of a finished run; an autoplay run prints its summary and fails when it did not win the levels asked for.</summary>

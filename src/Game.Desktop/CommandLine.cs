@@ -41,7 +41,8 @@ internal static class CommandLine
                       F3   show or hide the frame-time read-out
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
-        Exit codes:   0 done, 1 failed (e.g. the screenshot could not be written), 2 bad command line
+        Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
+                      the data folder in use by another instance, or the screenshot could not be written
         """;
 
     /// <summary>The options, or an error message naming the bad argument.</summary>
@@ -62,11 +63,13 @@ internal static class CommandLine
             }
 
             string? error = null;
+            bool valueTaken = false;
             string Value()
             {
+                valueTaken = true;
                 if (inline is not null) return inline;
-                if (i + 1 < args.Count) return args[++i];
-                error = $"{flag} needs a value";
+                if (i + 1 < args.Count && !LooksLikeOption(args[i + 1])) return args[++i];
+                error = i + 1 < args.Count ? $"{flag} needs a value, not the option '{args[i + 1]}' (write {flag}=VALUE for a value that starts with '-')" : $"{flag} needs a value";
                 return string.Empty;
             }
 
@@ -87,6 +90,7 @@ internal static class CommandLine
                 case "--screenshot":
                     string file = Value();
                     if (error is null && file.Length == 0) error = "--screenshot needs a file name";
+                    else if (error is null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = $"--screenshot writes a PNG: the file name must end in .png (got '{file}')";
                     o = o with { ScreenshotPath = file };
                     break;
                 case "--screenshot-frame":
@@ -130,14 +134,23 @@ internal static class CommandLine
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     break;
             }
+            // A flag that takes no value refuses one given with '=' (--headless=no must not turn it on); this holds for every such flag.
+            if (error is null && inline is not null && !valueTaken) error = $"{flag} takes no value (got '{arg}')";
             if (error is not null) return (null, error);
         }
 
         if (o.ShowHelp) return (o, null);
         if (o.Headless && o.ScreenshotPath is not null) return (null, "--screenshot needs a window; it cannot be combined with --headless");
         if (frameGiven && o.ScreenshotPath is null) return (null, "--screenshot-frame needs --screenshot FILE");
+        var notch = o.SafeArea;
+        if ((long)notch.Top + notch.Bottom >= o.Height || (long)notch.Left + notch.Right >= o.Width)
+            return (null, $"--safe-area {notch.Top},{notch.Bottom},{notch.Left},{notch.Right} leaves no room in a {o.Width}x{o.Height} window");
         return (o, null);
     }
+
+    /// <summary>An argument that is an option rather than a value: "--x" or "-x"; a negative number ("-7") and a lone "-" are values.</summary>
+    private static bool LooksLikeOption(string arg)
+        => arg.Length > 1 && arg[0] == '-' && !char.IsAsciiDigit(arg[1]) && arg[1] != '.';
 
     private static int? PositiveInt(string flag, string text, ref string? error)
     {

@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions _options;
     private readonly FrameTarget _target = new();
     private readonly FrameTimeOverlay _overlay = new();
+    private readonly SaveProblemBanner _saveBanner = new();
     private readonly HostHotkeys _hotkeys = new();
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
@@ -60,11 +61,12 @@ public sealed class DesktopHost : IDisposable
             _target.Begin();
             _renderer.Render(world, _target.Width, _target.Height);
             _overlay.Draw(_renderer.Fonts, _target.Height);
+            _saveBanner.Draw(world, _renderer.Fonts, _target.Width, _target.Height);
             _target.End();
 
             if (_options.ScreenshotPath is { } shot && frame == _options.ScreenshotFrame)
             {
-                exitCode = SaveScreenshot(world, shot) ? 0 : 1;
+                exitCode = SaveScreenshot(world, shot) ? 0 : 2;
                 break;
             }
             HandleHotkeys(world);
@@ -117,15 +119,25 @@ public sealed class DesktopHost : IDisposable
         if (_hotkeys.OverlayPressed) _overlay.Visible = !_overlay.Visible;
         if (!_hotkeys.ScreenshotPressed) return;
         string name = $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png";
-        SaveScreenshot(world, Path.Combine(DataFolder.Resolve(world.Options), name));
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(world.Options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Error($"Screenshot could not be written: the data folder cannot be used ({e.Message})");
+            return;
+        }
+        SaveScreenshot(world, Path.Combine(folder, name));
     }
 
     private bool SaveScreenshot(World world, string path)
     {
-        bool ok = _target.SavePng(path);
-        if (ok) world.Log.Info($"Screenshot saved: {path}");
-        else world.Log.Error($"Screenshot could not be written: {path}");
-        return ok;
+        string? problem = _target.SavePng(path);
+        if (problem is null) world.Log.Info($"Screenshot saved: {path}");
+        else world.Log.Error($"Screenshot could not be written to {path}: {problem}");
+        return problem is null;
     }
 
     public void Dispose()

@@ -79,6 +79,14 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "3")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("--data-dir needs a value, not the option '--headless'", "--data-dir", "--headless")]
+    [InlineData("--scene needs a value, not the option '-h'", "--scene", "-h")]
+    [InlineData("--headless takes no value (got '--headless=no')", "--headless=no")]
+    [InlineData("--autoplay takes no value (got '--autoplay=false')", "--autoplay=false")]
+    [InlineData("--safe-area 500,460,0,0 leaves no room in a 540x960 window", "--safe-area", "500,460,0,0")]
+    [InlineData("--safe-area 0,0,60,40 leaves no room in a 100x100 window", "--size", "100x100", "--safe-area", "0,0,60,40")]
+    [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot.jpg')", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot')", "--screenshot=shot")]
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {

@@ -45,18 +45,41 @@ internal sealed class FrameTarget : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Writes the frame as a PNG; false when it could not be written.</summary>
-    public bool SavePng(string path)
+    /// <summary>
+    /// Writes the frame as a PNG through a temporary file that is forced to the disk before it takes the name, so a
+    /// full disk or an unwritable place is reported instead of leaving an empty file. Returns null, or why it failed.
+    /// </summary>
+    public string? SavePng(string path)
     {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        byte[] png = EncodePng();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            AtomicFile.Write(full, png);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    private unsafe byte[] EncodePng()
+    {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
         // Opaque PNG: drop the alpha channel (see Present).
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool ok = Raylib.ExportImage(image, path);
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
-        return ok;
+        if (data == null) throw new InvalidOperationException("the frame could not be encoded as PNG");
+        var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+        Raylib.MemFree(data);
+        return bytes;
     }
 
     public void Dispose()

@@ -1,0 +1,64 @@
+using Game.Desktop;
+
+namespace Reef.Desktop.Tests;
+
+/// <summary>Runs that cannot start or cannot keep their progress say so in one line and fail, instead of crashing or exiting 0.</summary>
+public sealed class AppGuardTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "blastbay-guard-" + Guid.NewGuid().ToString("N"));
+
+    public AppGuardTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private (int Code, string Stderr) Run(Func<string, string?>? environment, params string[] args)
+    {
+        var stderr = new StringWriter();
+        int code = App.Run([.. args, "--data-dir", _dir], TextWriter.Null, stderr, environment);
+        return (code, stderr.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_exits_2_before_the_window_library_is_touched()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, stderr) = Run(_ => null, "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Equal("BlastBay: no display: run with --headless or under a virtual screen", stderr.Trim());
+        Assert.Null(DisplayCheck.Problem(name => name == "DISPLAY" ? ":99" : null));
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_names_it_and_exits_2()
+    {
+        using (var first = DataFolderLock.TryTake(_dir, out string? inUse))
+        {
+            Assert.NotNull(first);
+            Assert.Null(inUse);
+            var (code, stderr) = Run(null, "--headless", "--frames", "2");
+            Assert.Equal(2, code);
+            Assert.Contains($"\"{_dir}\" is in use", stderr);
+            Assert.Single(stderr.Trim().Split('\n'));
+        }
+        Assert.Equal(0, Run(null, "--headless", "--frames", "2").Code);
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_dead_process_does_not_block()
+    {
+        File.WriteAllText(Path.Combine(_dir, DataFolderLock.FileName), "99999999\n");
+        Assert.Equal(0, Run(null, "--headless", "--frames", "2").Code);
+    }
+
+    [Fact]
+    public void A_run_whose_progress_cannot_be_saved_says_so_and_exits_1()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, Reef.PreferenceStore.FileName + ".tmp"));   // every write fails
+        var (code, stderr) = Run(null, "--headless", "--frames", "30");
+        Assert.Equal(1, code);
+        Assert.StartsWith("BlastBay: progress could not be saved: ", stderr);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Reef.Desktop.Tests;
+
+/// <summary>Window runs (under Xvfb when there is no display) that meet an unwritable place: reported in one line, never a crash.</summary>
+public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-winfail-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Runs the app in a window; null when this machine has no way to show one.</summary>
+    private (int Code, string Output)? RunWindowed(params string[] args)
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
+        string[] appArgs = [app, .. args];
+        ProcessStartInfo start;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
+        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "dotnet", .. appArgs]);
+        else
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
+            output.WriteLine("SKIPPED: no display and no xvfb-run.");
+            return null;
+        }
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["REEF_AUDIO"] = "0";
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        string stderr = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the app did not exit");
+        return (p.ExitCode, stdout.Result + stderr);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_place_that_cannot_hold_it_is_one_line_and_exit_2()
+    {
+        string notAFolder = Path.Combine(_dir, "file");
+        File.WriteAllText(notAFolder, "x");
+        if (RunWindowed("--scene", "Showcase", "--screenshot", Path.Combine(notAFolder, "out.png"), "--data-dir", _dir) is not var (code, text)) return;
+
+        Assert.True(code == 2, $"exit {code}\n{text}");
+        Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled exception", text);
+    }
+
+    [Fact]
+    public void While_progress_cannot_be_saved_the_window_says_so_at_its_bottom()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, PreferenceStore.FileName + ".tmp"));   // every write fails
+        string shot = Path.Combine(_dir, "shot.png");
+        if (RunWindowed("--screenshot", shot, "--screenshot-frame", "20", "--data-dir", _dir) is not var (code, text)) return;
+
+        Assert.True(code == 1, $"exit {code}\n{text}");
+        Assert.Single(text.Split('\n'), l => l.Contains("progress cannot be saved", StringComparison.Ordinal));
+        var png = PngReader.Read(shot);
+        int red = 0;
+        for (int x = 0; x < png.Width; x++)
+            if (png[x, png.Height - 3] is var c && c.R > 120 && c.G < 60 && c.B < 60) red++;
+        Assert.True(red > png.Width / 2, $"only {red} red pixels along the bottom");
+    }
+}
