@@ -1,0 +1,46 @@
+using Reef;
+
+namespace VornicTools;
+
+/// <summary>
+/// An element whose saved state is a record of type <typeparamref name="T"/>, stored as JSON text under the element's
+/// GUID in its store's save file. At initialisation the record is read back (none when nothing was saved, or when the
+/// saved text cannot be read, which is logged) and given to <see cref="FromElementSave"/>.
+/// </summary>
+public abstract class ElementSaveable<T> : ElementSaveable where T : class
+{
+    public override void Initialize()
+    {
+        T? record = null;
+        string text = storeSave?.GetData(Guid) ?? "";
+        if (text.Length > 0)
+        {
+            try
+            {
+                record = JsonUtility.FromJson<T>(text);
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                Logger.Error($"[Save] Error, the saved state of element {Name} ({Guid}) can not be read", this);
+            }
+        }
+        FromElementSave(record);
+        base.Initialize();
+    }
+
+    public override void Save()
+    {
+        if (storeSave is null)
+        {
+            Logger.Error($"[Save] Error, element {Name} ({Guid}) has no store save", this);
+            return;
+        }
+        storeSave.SetData(Guid, JsonUtility.ToJson(ToElementSave()));
+    }
+
+    /// <summary>Takes the saved record (none when nothing was saved for this element).</summary>
+    protected abstract void FromElementSave(T? _elementSave);
+
+    /// <summary>The record to save.</summary>
+    protected abstract T ToElementSave();
+}

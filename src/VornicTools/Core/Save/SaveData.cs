@@ -1,0 +1,90 @@
+using Reef;
+
+namespace VornicTools;
+
+/// <summary>
+/// A data asset that saves itself as JSON text (its serialisable fields) into the file of <see cref="saveFileConfig"/>
+/// and overwrites its fields from it. <typeparamref name="T"/> is the deriving class. The hooks run around each save
+/// and load; <see cref="ResetData"/> runs when a load finds no readable file.
+/// </summary>
+public abstract class SaveData<T> : DataAsset where T : SaveData<T>, new()
+{
+    public const string defaultSaveExtension = "save";
+    public const string defaultSaveSubFolder = "";
+
+    private FileConfiguration? _saveFileConfig;
+
+    /// <summary>The file this asset belongs to (not part of the saved text); none until set.</summary>
+    public FileConfiguration? saveFileConfig
+    {
+        get => _saveFileConfig;
+        set => _saveFileConfig = value;
+    }
+
+    /// <summary>A new asset without file configuration.</summary>
+    public static T Create() => new() { Name = typeof(T).Name };
+
+    /// <summary>A new asset saving to <paramref name="saveFileConfig"/>.</summary>
+    public static T Create(FileConfiguration saveFileConfig)
+    {
+        var data = Create();
+        data._saveFileConfig = saveFileConfig;
+        return data;
+    }
+
+    /// <summary>A new asset saving to <paramref name="saveName"/>.save in the persistent data folder.</summary>
+    public static T Create(string saveName) => Create(new FileConfiguration(
+        DirectoryMode.RelativeToPersistentDataPath, defaultSaveSubFolder, saveName, defaultSaveExtension));
+
+    /// <summary>A copy of <paramref name="original"/>: its saved fields and its own copy of the file configuration.</summary>
+    public static T Duplicate(T original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var copy = Create();
+        JsonUtility.FromJsonOverwrite(JsonUtility.ToJson(original), copy);
+        if (original._saveFileConfig is { } c)
+            copy._saveFileConfig = new FileConfiguration(c.directoryMode, c.directory, c.fileName, c.fileExtension);
+        return copy;
+    }
+
+    /// <summary>Puts the fields back to their start values (after a load that found nothing).</summary>
+    public virtual void ResetData() { }
+
+    public virtual void OnBeforeSave() { }
+
+    public virtual void OnAfterSave() { }
+
+    public virtual void OnBeforeLoad() { }
+
+    public virtual void OnAfterLoad() { }
+
+    /// <summary>Writes this asset to its file, replacing it.</summary>
+    public void Save()
+    {
+        OnBeforeSave();
+        if (PathOrLog() is { } path) SaveManager<T>.Save((T)this, path, SerializationManager.ExistingFileResolveMode.Replace);
+        OnAfterSave();
+    }
+
+    /// <summary>Overwrites the fields from the file; when it is missing or unreadable, <see cref="ResetData"/> instead. True when the file was read.</summary>
+    public bool Load()
+    {
+        OnBeforeLoad();
+        bool read = PathOrLog() is { } path && SaveManager<T>.LoadTo((T)this, path);
+        if (!read) ResetData();
+        OnAfterLoad();
+        return read;
+    }
+
+    public void DeleteFile()
+    {
+        if (PathOrLog() is { } path) SaveManager<T>.DeleteSaveFile(path);
+    }
+
+    private string? PathOrLog()
+    {
+        if (_saveFileConfig is not null) return _saveFileConfig.GetFilePath();
+        SaveLog.Error($"[Save] Error, {Name} has no file configuration");
+        return null;
+    }
+}
