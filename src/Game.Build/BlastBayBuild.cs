@@ -17,6 +17,7 @@ public static partial class BlastBayBuild
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        RegisterSdkAssets(world);
         var bootstrapper = BootstrapperTemplate.Create();
         world.Build.Add(BootSceneName, scene => BootScene.Build(scene, bootstrapper));
         world.Build.Add(GameSceneName, GameScene.Build);

@@ -1,6 +1,9 @@
 using Reef;
 using Reef.Desktop;
+using Vornic.Internal;
+using Vornic.Internal.Configuration;
 using VornicTools;
+using VornicTools.BrioManager;
 
 namespace Game.Desktop;
 
@@ -24,6 +27,18 @@ internal static class App
             return 0;
         }
 
+        // Read before the world exists, so a bad file leaves the data folder untouched.
+        GameInfos? sdkSettings = null;
+        if (options.SdkConfigPath is { } configPath)
+        {
+            sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
+            if (sdkSettings is null)
+            {
+                stderr.WriteLine($"BlastBay: --sdk-config '{configPath}': {problem}");
+                return 2;
+            }
+        }
+
         // The window library dies natively without a display; say so before it is touched.
         if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
         {
@@ -41,6 +56,7 @@ internal static class App
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
+        RegisterSdk(world, sdkSettings);
 
         int first = 0;
         if (options.Scene is { } scene)
@@ -133,6 +149,17 @@ internal static class App
         world.MakeCurrent();
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType, versionNumber: world.Options.Version));
         VornicToolkit.Install(world);
+    }
+
+    /// <summary>
+    /// Installs the SDK and the toolkit's ad and analytics layer (their set-up runs in the start-up phase, after the
+    /// toolkit's) and puts the <c>--sdk-config</c> settings, if any, in place of the build's empty ones.
+    /// </summary>
+    internal static void RegisterSdk(World world, GameInfos? sdkSettings)
+    {
+        world.MakeCurrent();
+        if (sdkSettings is not null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        BrioManagerSetup.Install(world);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

@@ -34,6 +34,11 @@ internal static class CommandLine
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
 
+        SDK:
+          --sdk-config FILE        the studio's SDK configuration (JSON: StudioName, GameName, GameId,
+                                   GameState, IosConfiguration, AndroidConfiguration); without it the SDK
+                                   runs with empty ids and keys. A missing or malformed file exits 2.
+
         Other:
           -h, --help               show this text and exit 0
 
@@ -121,6 +126,11 @@ internal static class CommandLine
                     string scene = Value();
                     if (error is null && scene.Length == 0) error = "--scene needs a scene name";
                     o = o with { Scene = scene };
+                    break;
+                case "--sdk-config":
+                    string config = Value();
+                    if (error is null && config.Length == 0) error = "--sdk-config needs a file";
+                    o = o with { SdkConfigPath = config };
                     break;
                 case "--build-type":
                     string type = Value();

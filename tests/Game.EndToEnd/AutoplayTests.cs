@@ -61,7 +61,7 @@ public sealed class AutoplayTests
             .Where(r => r.GetProperty("kind").GetString() is "progression" || Design(r) is "comboCount" or "fishCount")
             .Select(Describe).ToList();
         Assert.Equal(["Start level_1", "Complete level_1 0", "design comboCount", "design fishCount", "Start level_2"], events);
-        Assert.Equal(2, run.Records("facebook").Count(r => r.GetProperty("kind").GetString() == "activateApp"));
+        Assert.Equal(1, run.Records("facebook").Count(r => r.GetProperty("kind").GetString() == "activateApp"));
         Assert.Empty(run.Problems);
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using _Game.Scripts.Infrastructure;
 using Game.Build;
 using Game.Build.Autoplay;
+using Game.Desktop;
 using Reef;
 using Reef.Desktop;
 
@@ -9,7 +10,8 @@ namespace Game.EndToEnd;
 
 /// <summary>
 /// One run of the real build, headless, as the app makes it: the game's statics reset, a fresh temporary data
-/// folder, the build registered, scene 0 loaded and the world stepped at 1/60 s. The bot, when made, is the
+/// folder, the toolkit, the build and the SDK registered (the SDK sets itself up in the start-up phase, before
+/// scene 0 loads), scene 0 loaded and the world stepped at 1/60 s. The bot, when made, is the
 /// only input. Every log line is kept; the folder is removed at the end.
 /// </summary>
 internal sealed class GameRun : IDisposable
@@ -22,7 +24,9 @@ internal sealed class GameRun : IDisposable
         DataPath = dataPath ?? NewDataFolder();
         World = new World(new WorldOptions { ConsoleLog = false, DataPath = DataPath, ScreenWidth = width, ScreenHeight = height });
         World.Log.MessageReceived += _logs.Add;
+        App.RegisterToolkit(World, LaunchOptions.DefaultBuildType);
         BlastBayBuild.Register(World);
+        App.RegisterSdk(World, null);
     }
 
     public World World { get; }

@@ -50,7 +50,8 @@ public sealed class AnalyticsTests
         _ = new AnalyticsService();
         _ = new AnalyticsService();
 
-        Assert.Equal(["initialize", "activateApp", "activateApp"], g.Records("facebook").Select(r => r.GetProperty("kind").GetString()));
+        // One launch is one activation: the second service finds this run's launch already counted.
+        Assert.Equal(["initialize", "activateApp"], g.Records("facebook").Select(r => r.GetProperty("kind").GetString()));
         // Each service owns its own manager, and each asks the client to initialize.
         Assert.Equal(2, World.Current.GetSystem<GameAnalyticsClient>().InitializeRequestCount);
     }

@@ -104,7 +104,8 @@ public sealed class BootTests
         var starts = g.Records("gameanalytics").Where(r => r.GetProperty("kind").GetString() == "progression")
             .Select(r => r.GetProperty("progression01").GetString());
         Assert.Equal(["level_1", "level_2"], starts);
-        Assert.Equal(2, g.Records("facebook").Count(r => r.GetProperty("kind").GetString() == "activateApp"));
+        // The second boot's service asks again, but the run's launch was counted already.
+        Assert.Equal(1, g.Records("facebook").Count(r => r.GetProperty("kind").GetString() == "activateApp"));
         Assert.Empty(g.Test.Errors);
     }
 

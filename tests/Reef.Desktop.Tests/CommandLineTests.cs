@@ -23,7 +23,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
-            "--build-type", "softlaunch",
+            "--build-type", "softlaunch", "--sdk-config", "studio.json",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -37,6 +37,7 @@ public class CommandLineTests
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+        Assert.Equal("studio.json", o.SdkConfigPath);
     }
 
     [Theory]
@@ -88,6 +89,8 @@ public class CommandLineTests
     [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot.jpg')", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot')", "--screenshot=shot")]
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
+    [InlineData("--sdk-config needs a file", "--sdk-config=")]
+    [InlineData("--sdk-config needs a value", "--sdk-config")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

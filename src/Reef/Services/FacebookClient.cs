@@ -23,10 +23,16 @@ public sealed class FacebookClient : OutsideServiceClient
     /// <summary>The first configured app id, or the empty string.</summary>
     public string AppId => _appIds.Count > 0 ? _appIds[0] : string.Empty;
 
+    /// <summary>Makes initialization fail, as the device SDK does when it cannot start; the callback still runs. For tests.</summary>
+    public bool FailInitialization { get; set; }
+
+    /// <summary>Initializes (unless <see cref="FailInitialization"/>) and then calls <paramref name="onInitialized"/>, which reads <see cref="IsInitialized"/> to tell.</summary>
     public void Initialize(Action? onInitialized = null)
     {
-        IsInitialized = true;
-        BeginRecord("initialize").WriteBoolean("appIdSet", AppId.Length > 0);
+        IsInitialized = !FailInitialization;
+        var w = BeginRecord("initialize");
+        w.WriteBoolean("appIdSet", AppId.Length > 0);
+        if (FailInitialization) w.WriteBoolean("failed", true);
         EndRecord();
         onInitialized?.Invoke();
     }

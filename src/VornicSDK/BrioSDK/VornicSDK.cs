@@ -1,9 +1,44 @@
 using Reef;
+using Vornic.BrioSDK.CrossPromo;
+using Vornic.Internal;
+using AdvertisementManager = Vornic.BrioSDK.Advertisement.AdvertisementManager;
+using AnalyticsManager = Vornic.BrioSDK.Analytics.AnalyticsManager;
 
 namespace Vornic.BrioSDK;
 
-/// <summary>The SDK's public facade (placeholder until the SDK set-up lands).</summary>
+/// <summary>
+/// The SDK's public facade, the component of the persistent "VornicSDK" object. On creation it adds the
+/// cross-promotion, ad and analytics managers to its object (in that order), then initializes the ads and the
+/// analytics fan-out. The static properties reach them from anywhere; they are null before the SDK was set up.
+/// </summary>
 public sealed class VornicSDK : Behaviour
 {
-    public static Advertisement.AdvertisementManager? Advertisement { get; set; }
+    private CrossPromoManager _crossPromo = null!;
+    private AdvertisementManager _advertisement = null!;
+    private AnalyticsManager _analytics = null!;
+
+    /// <summary>The facade of the running app, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
+    public static VornicSDK? Instance => Current;
+
+    public static AdvertisementManager Advertisement => Required._advertisement;
+
+    public static AnalyticsManager Analytics => Required._analytics;
+
+    public static CrossPromoManager CrossPromo => Required._crossPromo;
+
+    private static VornicSDK? Current => World.HasCurrent ? VornicInternal.State.Sdk : null;
+
+    private static VornicSDK Required => Current
+        ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");
+
+    protected override void Awake()
+    {
+        _crossPromo = GameObject.AddComponent<CrossPromoManager>();
+        _advertisement = GameObject.AddComponent<AdvertisementManager>();
+        _analytics = GameObject.AddComponent<AnalyticsManager>();
+        VornicInternal.State.Sdk = this;
+
+        _advertisement.Initialize();
+        _analytics.Initialize();
+    }
 }

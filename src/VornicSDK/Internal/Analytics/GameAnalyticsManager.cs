@@ -1,4 +1,5 @@
 using Reef;
+using Vornic.Internal.Configuration;
 
 namespace Vornic.Internal.Analytics;
 
@@ -16,7 +17,10 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
     private readonly string? _gameKey;
     private readonly string? _secretKey;
 
-    /// <summary>A sink that initializes the client with the given game key and secret (none when not configured).</summary>
+    /// <summary>
+    /// A sink that initializes the client with the given game key and secret; without them it takes the current
+    /// platform's keys of the build's "VornicSettings" configuration when it initializes (none when there is none).
+    /// </summary>
     public GameAnalyticsManager(string? gameKey = null, string? secretKey = null)
     {
         _gameKey = gameKey;
@@ -31,7 +35,14 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
     public void Initialize()
     {
         if (IsInitialized) return;
-        Client.Initialize(_gameKey, _secretKey);
+        string? gameKey = _gameKey, secretKey = _secretKey;
+        if (gameKey is null && secretKey is null
+            && Resources.Load<GameInfos>(VornicInternal.SettingsResourceName)?.GetConfigurationForCurrentPlatform() is { } platform)
+        {
+            gameKey = platform.GameAnalyticsGameKey;
+            secretKey = platform.GameAnalyticsSecretKey;
+        }
+        Client.Initialize(gameKey, secretKey);
         IsInitialized = true;
     }
 

@@ -4,8 +4,9 @@ using Vornic.Internal.Analytics;
 namespace _Game.Scripts.Infrastructure;
 
 /// <summary>
-/// The game's analytics: activates the Facebook client at creation (so it counts the launch) and forwards
-/// every fact to its own <see cref="GameAnalyticsManager"/>, made and initialized once.
+/// The game's analytics: activates the Facebook client at creation (so it counts the launch; the launch is counted
+/// once per run however many boots ask) and forwards every fact to its own <see cref="GameAnalyticsManager"/>,
+/// made and initialized once.
 /// </summary>
 public sealed class AnalyticsService : IAnalyticsService
 {
@@ -27,8 +28,9 @@ public sealed class AnalyticsService : IAnalyticsService
     private void Init()
     {
         var facebook = World.Current.GetSystem<FacebookClient>();
-        if (facebook.IsInitialized) facebook.ActivateApp();
-        else facebook.Initialize(facebook.ActivateApp);
+        var activation = World.Current.GetSystem<FacebookActivation>();
+        if (facebook.IsInitialized) activation.ActivateApp();
+        else facebook.Initialize(activation.ActivateApp);
 
         analytics_manager = new GameAnalyticsManager();
         analytics_manager.Initialize();
