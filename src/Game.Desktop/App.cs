@@ -168,8 +168,9 @@ internal static class App
         Game.Build.BlastBayBuild.Register(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
-        // The toolkit's sample scene, reachable with --scene Toolkit.
+        // The toolkit's sample scene, reachable with --scene Toolkit, and the same with a scripted finger show.
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
+        world.Build.Add(VornicTools.Samples.ToolkitTour.SceneName, VornicTools.Samples.ToolkitTour.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)
