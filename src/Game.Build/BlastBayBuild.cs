@@ -12,6 +12,12 @@ public static partial class BlastBayBuild
 
     public const string GameSceneName = "Game_scene";
 
+    /// <summary>
+    /// The scene a run asked to start at <paramref name="name"/> really starts at: the game scene needs the services,
+    /// stored defaults and level report of the boot road, so it is reached through the boot scene, which loads it.
+    /// </summary>
+    public static string StartSceneFor(string name) => name == GameSceneName ? BootSceneName : name;
+
     /// <summary>Adds the build's scenes to <paramref name="world"/> and makes their templates (once per world).</summary>
     public static void Register(World world)
     {

@@ -46,13 +46,7 @@ internal static class App
             return 2;
         }
 
-        using var world = new World(new WorldOptions
-        {
-            Seed = options.Seed,
-            DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
+        using var world = new World(WorldOptionsFor(options));
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
@@ -61,7 +55,7 @@ internal static class App
         int first = 0;
         if (options.Scene is { } scene)
         {
-            first = world.Build.IndexOf(scene);
+            first = world.Build.IndexOf(Game.Build.BlastBayBuild.StartSceneFor(scene));
             if (first < 0)
             {
                 stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
@@ -139,6 +133,16 @@ internal static class App
         stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
     }
+
+    /// <summary>The world's settings for a run: seed, data folder, screen size, and the console's level (every line with --verbose, else warnings and errors).</summary>
+    internal static WorldOptions WorldOptionsFor(LaunchOptions options) => new()
+    {
+        Seed = options.Seed,
+        DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning,
+    };
 
     /// <summary>
     /// The toolkit's start-up hooks and the build's settings asset ("BuildHelpersSetting", with the build type of the

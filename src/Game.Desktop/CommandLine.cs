@@ -18,16 +18,19 @@ internal static class CommandLine
           --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
           --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene; Toolkit, the toolkit's samples)
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene;
+                                   Toolkit, the toolkit's samples); Game_scene starts through the boot,
+                                   as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
-                                   (default: BlastBay in the user's application-data folder)
+                                   (default: BlastBay in the user's application-data folder;
+                                   one running instance per folder)
           --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
                                    build settings report (default: development for Debug builds,
                                    launch for Release builds)
 
         Screenshots:
-          --screenshot FILE        write frame N as a PNG to FILE, then exit 0 (needs a window)
+          --screenshot FILE.png    write frame N as a PNG to FILE.png, then exit 0 (needs a window)
           --screenshot-frame N     the frame the screenshot shows, counted from 1 (default 1)
 
         Bot:
@@ -40,6 +43,7 @@ internal static class CommandLine
                                    runs with empty ids and keys. A missing or malformed file exits 2.
 
         Other:
+          --verbose                print every log line (default: only warnings and errors)
           -h, --help               show this text and exit 0
 
         Keys:         F12  save a screenshot into the data folder (the log names the file)
@@ -88,6 +92,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--frames":
                     if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };

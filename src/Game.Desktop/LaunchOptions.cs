@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
 
+    /// <summary>The console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
     public string? SdkConfigPath { get; init; }
 

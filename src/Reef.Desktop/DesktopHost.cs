@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostHotkeys _hotkeys = new();
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
+    private RaylibInput? _input;
     private World? _world;
     private bool _windowOpen;
     private bool _everFocused;
@@ -34,7 +35,8 @@ public sealed class DesktopHost : IDisposable
     public int Run(World world, int firstScene)
     {
         OpenWindow();
-        IInputSource input = new RaylibInput(_hotkeys);
+        _input = new RaylibInput(_hotkeys, watchClicks: true);
+        IInputSource input = _input;
         world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
@@ -150,6 +152,8 @@ public sealed class DesktopHost : IDisposable
         }
         _renderer?.Dispose();
         _renderer = null;
+        _input?.Dispose();
+        _input = null;
         _target.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

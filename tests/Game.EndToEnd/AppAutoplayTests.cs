@@ -53,6 +53,24 @@ public sealed class AppAutoplayTests
         Assert.Contains(run.Logs, l => l.Level == LogLevel.Error && l.Message.Contains("no level won within 120 frames", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Starting_at_the_game_scene_runs_the_boot_road_first()
+    {
+        var (code, _, stderr, dir) = RunApp("--headless", "--frames", "60", "--scene", "Game_scene");
+        try
+        {
+            Assert.True(code == 0, $"exit {code}\n{stderr}");
+            var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "preferences.json"))).RootElement;
+            Assert.Equal(100, prefs.GetProperty("Money_key").GetProperty("int").GetInt32());
+            var journal = File.ReadAllLines(Path.Combine(dir, "analytics", "gameanalytics.jsonl"));
+            Assert.Single(journal, l => l.Contains("\"progression\"", StringComparison.Ordinal) && l.Contains("level_1", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static (int Code, string Stdout, string Stderr, string Dir) RunApp(params string[] args)
     {
         string dir = GameRun.NewDataFolder();

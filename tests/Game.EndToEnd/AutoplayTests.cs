@@ -72,6 +72,7 @@ public sealed class AutoplayTests
         var bot = run.Autoplay();
         var objects = new List<int>();
         var handlers = new List<int>();
+        var heaps = new List<long>();
         GameMenuSystem? menu = null;
         run.Boot();
 
@@ -85,11 +86,15 @@ public sealed class AutoplayTests
             if (menu == null) continue;
             objects.Add(run.World.ObjectCount);
             handlers.Add(PlayerEventsHolder.HandlerCount());
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
 
         Assert.Equal(25, objects.Count);
         Assert.All(objects, n => Assert.Equal(objects[0], n));
         Assert.All(handlers, n => Assert.Equal(handlers[0], n));
+        // The managed heap after a full collection stays flat once the first levels warmed the pools up.
+        long growth = heaps[24] - heaps[4];
+        Assert.True(growth < 2 << 20, $"the heap grew by {growth / 1024} KB from level 5 to level 25 ({string.Join(", ", heaps.Select(h => h / 1024))} KB)");
         Assert.Empty(run.Problems);
         Assert.Equal(25, run.StoredInt("Level_Number"));
     }

@@ -17,13 +17,16 @@ namespace Game.EndToEnd;
 internal sealed class GameRun : IDisposable
 {
     private readonly List<LogEntry> _logs = [];
+    private readonly Action<LogEntry> _keep;
 
     public GameRun(string? dataPath = null, int width = 540, int height = 960)
     {
         GameStatics.ResetForTests();
         DataPath = dataPath ?? NewDataFolder();
         World = new World(new WorldOptions { ConsoleLog = false, DataPath = DataPath, ScreenWidth = width, ScreenHeight = height });
-        World.Log.MessageReceived += _logs.Add;
+        // The object a message concerns is dropped: a long run must not keep every destroyed bomb alive through its log.
+        _keep = entry => _logs.Add(entry with { Context = null });
+        World.Log.MessageReceived += _keep;
         App.RegisterToolkit(World, LaunchOptions.DefaultBuildType);
         BlastBayBuild.Register(World);
         App.RegisterSdk(World, null);
@@ -89,7 +92,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         World.RunQuit();
-        World.Log.MessageReceived -= _logs.Add;
+        World.Log.MessageReceived -= _keep;
         World.Dispose();
         GameStatics.ResetForTests();
         try { Directory.Delete(DataPath, recursive: true); }

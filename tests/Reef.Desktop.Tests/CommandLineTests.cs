@@ -23,7 +23,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
-            "--build-type", "softlaunch", "--sdk-config", "studio.json",
+            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -36,6 +36,7 @@ public class CommandLineTests
         Assert.Equal("Showcase", o.Scene);
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
+        Assert.True(o.Verbose);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
         Assert.Equal("studio.json", o.SdkConfigPath);
     }
@@ -112,6 +113,12 @@ public class CommandLineTests
         Assert.Contains("Usage: BlastBay", stderr.ToString());
         Assert.Empty(stdout.ToString());
     }
+
+    [Theory]
+    [InlineData(LogLevel.Warning)]
+    [InlineData(LogLevel.Debug, "--verbose")]
+    public void The_console_shows_only_warnings_and_errors_unless_verbose(LogLevel level, params string[] args)
+        => Assert.Equal(level, App.WorldOptionsFor(CommandLine.Parse(args).Options!).ConsoleLevel);
 
     [Fact]
     public void Help_prints_the_usage_and_exits_0()

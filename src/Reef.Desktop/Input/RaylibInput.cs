@@ -6,46 +6,66 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// Reads Raylib's mouse, touches, keys, typed text and wheel into the engine's input once a frame. Positions
-/// become framebuffer pixels from the bottom left (Raylib reports window units from the top left).
+/// become framebuffer pixels from the bottom left (Raylib reports window units from the top left). A click pressed
+/// and released between two frames, which Raylib's sampled button state misses, comes from
+/// <see cref="X11ClickWatcher"/>; <see cref="PointerLatch"/> turns it into a press frame and a release frame, for
+/// the mouse and for the finger the mouse stands for.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private readonly TouchTracker _touches = new();
+    private readonly PointerLatch _latch = new();
+    private readonly X11ClickWatcher? _clicks;
     private readonly int[] _ids = new int[TouchTracker.Capacity];
     private readonly Vector2[] _positions = new Vector2[TouchTracker.Capacity];
     private readonly char[] _text = new char[2];
     private readonly HostHotkeys _hotkeys;
 
-    public RaylibInput(HostHotkeys hotkeys) => _hotkeys = hotkeys;
+    /// <param name="watchClicks">Listen for clicks between frames (the window's host; tests feed <see cref="ApplyPointer"/> instead).</param>
+    public RaylibInput(HostHotkeys hotkeys, bool watchClicks = false)
+    {
+        _hotkeys = hotkeys;
+        if (watchClicks) _clicks = X11ClickWatcher.TryOpen();
+    }
+
+    public void Dispose() => _clicks?.Dispose();
 
     public void Poll(InputState input, ScreenInfo screen)
     {
         var scale = PixelScale(screen);
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(ToPixels(Raylib.GetMousePosition(), scale, screen), held);
-        input.ScrollDelta = Raylib.GetMouseWheelMove();
-        PollTouches(input, screen, scale, held);
-        foreach (var (key, raylibKey) in KeyMap.All)
-            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey));
-        PollText(input);
-    }
-
-    private void PollTouches(InputState input, ScreenInfo screen, Vector2 scale, bool mouseHeld)
-    {
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Raw events come from every window; only a click while ours has focus and the cursor counts.
+        bool click = _clicks is not null && _clicks.ClickSinceLastFrame() && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         int count = Math.Min(Raylib.GetTouchPointCount(), TouchTracker.Capacity);
         for (int i = 0; i < count; i++)
         {
             _ids[i] = Raylib.GetTouchPointId(i);
             _positions[i] = ToPixels(Raylib.GetTouchPosition(i), scale, screen);
         }
-        if (count == 0 && mouseHeld)
+        ApplyPointer(input, ToPixels(Raylib.GetMousePosition(), scale, screen), down, click, count);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        foreach (var (key, raylibKey) in KeyMap.All)
+            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey));
+        PollText(input);
+    }
+
+    /// <summary>
+    /// Writes the pointer and the touches of this frame: the mouse at <paramref name="mouse"/>, <paramref name="down"/>
+    /// at the sample, <paramref name="clickSinceLastFrame"/> if a whole click came since the last frame; the first
+    /// <paramref name="touchCount"/> entries of the contact buffers are the screen's own touches.
+    /// </summary>
+    internal void ApplyPointer(InputState input, Vector2 mouse, bool down, bool clickSinceLastFrame, int touchCount)
+    {
+        bool held = _latch.Next(down, clickSinceLastFrame);
+        input.SetPointer(mouse, held);
+        if (touchCount == 0 && held)
         {
             // No touch screen: the held mouse is finger 0.
             _ids[0] = 0;
-            _positions[0] = input.PointerPosition;
-            count = 1;
+            _positions[0] = mouse;
+            touchCount = 1;
         }
-        _touches.Update(_ids.AsSpan(0, count), _positions.AsSpan(0, count), input);
+        _touches.Update(_ids.AsSpan(0, touchCount), _positions.AsSpan(0, touchCount), input);
     }
 
     private void PollText(InputState input)

@@ -75,7 +75,8 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts a routine on this behaviour. Its first step runs at once; it then resumes once per frame after the
-    /// every-frame steps, according to what it yields (null: next frame; <see cref="WaitForSeconds"/>,
+    /// every-frame steps, according to what it yields, first in the next frame's routine pass wherever in the frame
+    /// it was started (null: next frame; <see cref="WaitForSeconds"/>,
     /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, another
     /// <see cref="Coroutine"/> or <see cref="IEnumerator"/>, an <see cref="AsyncOperation"/>).
     /// It stops when its object is deactivated or destroyed. On an inactive object nothing starts and a warning is logged.

@@ -28,4 +28,13 @@ public sealed record WorldOptions
 
     /// <summary>Write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Lowest level the console shows: warnings and errors by default, <see cref="LogLevel.Debug"/> for everything. Listeners get every line regardless.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>Where the console's debug and info lines go; null means <see cref="Console.Out"/>.</summary>
+    public TextWriter? ConsoleOut { get; init; }
+
+    /// <summary>Where the console's warnings and errors go; null means <see cref="Console.Error"/>.</summary>
+    public TextWriter? ConsoleError { get; init; }
 }

@@ -2,20 +2,25 @@ namespace Reef;
 
 /// <summary>
 /// The world's log: levels debug, info ("log"), warning and error, each with an optional context object.
-/// Listeners (an in-game console, a test) subscribe to <see cref="MessageReceived"/>; the console sink prints
-/// info and above. Code without a world at hand uses <see cref="Logger"/>.
+/// Listeners (an in-game console, a test) subscribe to <see cref="MessageReceived"/> and get every entry; the console
+/// sink prints only from <see cref="ConsoleLevel"/> up (warnings and errors unless the world's options say otherwise).
+/// Code without a world at hand uses <see cref="Logger"/>.
 /// </summary>
 public sealed class Log
 {
     private readonly World? _world;
 
-    internal Log(World? world) => _world = world;
+    internal Log(World? world)
+    {
+        _world = world;
+        if (world is not null) ConsoleLevel = world.Options.ConsoleLevel;
+    }
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public event Action<LogEntry>? MessageReceived;
 
-    /// <summary>Lowest level printed to the console.</summary>
-    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>Lowest level printed to the console (from <see cref="WorldOptions.ConsoleLevel"/>; warnings by default).</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public bool ConsoleEnabled { get; set; } = true;
 
@@ -41,7 +46,9 @@ public sealed class Log
         var entry = new LogEntry(level, message, context, frame, e);
         if (ConsoleEnabled && (_world?.Options.ConsoleLog ?? true) && level >= ConsoleLevel)
         {
-            var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+            var writer = level >= LogLevel.Warning
+                ? _world?.Options.ConsoleError ?? Console.Error
+                : _world?.Options.ConsoleOut ?? Console.Out;
             string where = context is null ? string.Empty : $" ({context.Name})";
             writer.WriteLine(level == LogLevel.Info ? $"{message}{where}" : $"[{level.ToString().ToLowerInvariant()}] {message}{where}");
             if (e is not null) writer.WriteLine(e.StackTrace);

@@ -12,6 +12,9 @@ public sealed class Coroutine
     internal Coroutine? Parent;
     internal bool Scheduled;
 
+    /// <summary>The frame in which the routine last stopped at a yield; it is not resumed again in that frame.</summary>
+    internal int YieldFrame = -1;
+
     internal Coroutine(Behaviour? owner, IEnumerator? routine)
     {
         Owner = owner;

@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Reef;
 
-/// <summary>Steps routines once per frame, after the every-frame steps, in the order they were started.</summary>
+/// <summary>
+/// Steps routines once per frame, after the every-frame steps, in the order they were started. A routine runs to its
+/// first yield inside <see cref="Start"/>; whatever it yields is first checked in the routine pass of the next frame,
+/// so a yield made in frame N never resumes before frame N + 1, wherever in the frame the routine was started.
+/// </summary>
 internal sealed class RoutineScheduler(World world)
 {
     private readonly List<Coroutine> _active = [];
@@ -40,17 +44,18 @@ internal sealed class RoutineScheduler(World world)
         (_stepping ? _added : _active).Add(c);
     }
 
-    /// <summary>Resumes every routine whose wait is over. Routines started during this pass first resume next frame.</summary>
+    /// <summary>Resumes every routine whose wait is over, skipping those that yielded earlier in this same frame.</summary>
     public void Step()
     {
         _stepping = true;
+        int frame = world.Time.FrameCount;
         try
         {
             int w = 0;
             for (int r = 0; r < _active.Count; r++)
             {
                 var c = _active[r];
-                if (!c.IsDone && c.Child is null && !KeepWaiting(c)) Advance(c);
+                if (!c.IsDone && c.Child is null && c.YieldFrame != frame && !KeepWaiting(c)) Advance(c);
                 if (c.IsDone) { c.Scheduled = false; Forget(c); continue; }
                 _active[w++] = c;
             }
@@ -109,6 +114,7 @@ internal sealed class RoutineScheduler(World world)
             }
             var current = c.Routine!.Current;
             c.Waiting = current;
+            c.YieldFrame = world.Time.FrameCount;
             switch (current)
             {
                 case YieldInstruction y:

@@ -1,15 +1,15 @@
 namespace Reef;
 
 /// <summary>
-/// A scene load or unload in progress. It never completes in the frame it was started: progress goes 0 → 0.9
-/// at the end of that frame, and the work happens at the end of the next frame (progress 1, done).
-/// Yield it from a routine to wait for it.
+/// A scene load or unload in progress. It never completes in the frame it was started: progress climbs to 0.9
+/// over the scene's load frames (one by default: 0.9 at the end of the starting frame), and the work happens at
+/// the end of the next frame (progress 1, done). Yield it from a routine to wait for it.
 /// </summary>
 public sealed class AsyncOperation
 {
     internal int EndsSeen;
 
-    /// <summary>0 when started, 0.9 at the end of that frame, 1 when done.</summary>
+    /// <summary>0 when started, up to 0.9 while waiting, 1 when done.</summary>
     public float Progress { get; internal set; }
 
     public bool IsDone { get; internal set; }

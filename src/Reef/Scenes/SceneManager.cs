@@ -16,6 +16,9 @@ public static class SceneManager
 
     public static Scene? GetSceneByName(string name) => S.FindLoaded(name);
 
+    /// <summary>The loaded scene made from build index <paramref name="buildIndex"/>, or null.</summary>
+    public static Scene? GetSceneByBuildIndex(int buildIndex) => S.FindLoaded(buildIndex);
+
     /// <summary>Loads at the end of this frame.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.Load(S.IndexOf(name), mode, async: false);
 
@@ -29,6 +32,9 @@ public static class SceneManager
     public static AsyncOperation? UnloadSceneAsync(Scene scene) => S.Unload(scene);
 
     public static AsyncOperation? UnloadSceneAsync(string name) => S.FindLoaded(name) is { } s ? S.Unload(s) : null;
+
+    /// <summary>Unloads the loaded scene of build index <paramref name="buildIndex"/>; null when none is loaded.</summary>
+    public static AsyncOperation? UnloadSceneAsync(int buildIndex) => S.FindLoaded(buildIndex) is { } s ? S.Unload(s) : null;
 
     /// <summary>Raised after a scene was loaded and its objects created.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded

@@ -35,6 +35,8 @@ internal sealed class SceneRegistry
 
     public Scene? FindLoaded(string name) => _loaded.Find(s => s.Name == name);
 
+    public Scene? FindLoaded(int buildIndex) => buildIndex < 0 ? null : _loaded.Find(s => s.BuildIndex == buildIndex);
+
     public int IndexOf(string name) => Build.IndexOf(name);
 
     public bool SetActive(Scene scene)
@@ -94,7 +96,7 @@ internal sealed class SceneRegistry
             return null;
         }
         var op = new AsyncOperation();
-        _requests.Add(new Request(index, mode, op, async, null));
+        _requests.Add(new Request(index, mode, op, async, null, async ? Build.LoadFramesOf(index) : 1));
         return op;
     }
 
@@ -107,7 +109,7 @@ internal sealed class SceneRegistry
             return null;
         }
         var op = new AsyncOperation();
-        _requests.Add(new Request(-1, LoadSceneMode.Additive, op, true, scene));
+        _requests.Add(new Request(-1, LoadSceneMode.Additive, op, true, scene, 1));
         return op;
     }
 
@@ -119,9 +121,13 @@ internal sealed class SceneRegistry
         for (int i = 0; i < _requests.Count; i++)
         {
             var r = _requests[i];
-            // An asynchronous request sees one end of frame at 0.9 before it runs, so it never completes
-            // in the frame that started it.
-            if (r.Async && r.Operation.EndsSeen++ == 0) r.Operation.Progress = 0.9f;
+            // An asynchronous request sees its load frames' ends, climbing to 0.9, before it runs, so it never
+            // completes in the frame that started it.
+            if (r.Async && r.Operation.EndsSeen < r.LoadFrames)
+            {
+                r.Operation.EndsSeen++;
+                r.Operation.Progress = 0.9f * r.Operation.EndsSeen / r.LoadFrames;
+            }
             else due.Add(r);
         }
         foreach (var r in due) _requests.Remove(r);
@@ -173,5 +179,5 @@ internal sealed class SceneRegistry
         SceneUnloaded?.Invoke(scene);
     }
 
-    private readonly record struct Request(int Index, LoadSceneMode Mode, AsyncOperation Operation, bool Async, Scene? UnloadScene);
+    private readonly record struct Request(int Index, LoadSceneMode Mode, AsyncOperation Operation, bool Async, Scene? UnloadScene, int LoadFrames);
 }

@@ -38,14 +38,33 @@ public sealed class CameraServiceTests
         Assert.Throws<KeyNotFoundException>(() => ServiceLocator.get.service<ServiceLocator>());
     }
 
-    [Fact]
-    public void A_zoom_from_60_to_65_at_speed_2_takes_about_30_frames_and_settles_on_65()
+    /// <summary>Calls the zoom from its Update in the next frame, as the reticle does when the finger goes down.</summary>
+    private sealed class ZoomOnUpdate : Behaviour
+    {
+        public CameraService? Service;
+
+        protected override void Update()
+        {
+            Service?.DoZoomCameraOnce(65, 2);
+            Service = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zoom_from_60_to_65_at_speed_2_takes_about_30_frames_and_settles_on_65(bool fromUpdate)
     {
         using var g = new GameTestWorld();
         var (service, main, _) = Rig(g);
         int routines = g.World.RoutineCount;
 
-        service.DoZoomCameraOnce(65, 2);
+        if (fromUpdate)
+        {
+            service.GameObject.AddComponent<ZoomOnUpdate>().Service = service;
+            g.Test.Frame();
+        }
+        else service.DoZoomCameraOnce(65, 2);
         Assert.Equal(60f, main.FieldOfView); // the first step, in the calling frame, moves by t = 0
         int frames = 0;
         while (g.World.RoutineCount > routines && frames < 100)

@@ -77,6 +77,30 @@ public sealed class TargetIndicatorTests
     }
 
     [Fact]
+    public void A_god_bomb_armed_while_aiming_shows_the_fire_look_even_after_god_mode_came_and_went_with_the_finger_up()
+    {
+        using var rig = new PlayRig();
+        var classic = rig.Parts.ClassicView.GameObject;
+        var fire = rig.Parts.FireView.GameObject;
+        rig.Press();
+        rig.Release(); // both looks hidden, as after every throw
+
+        GameLoopGlobalData.godBombMode = true;
+        PlayerEventsHolder.OnGodBombMode?.Invoke();
+        GameLoopGlobalData.godBombMode = false;
+        PlayerEventsHolder.OnDisableGodMode?.Invoke();
+        rig.Press();
+        Assert.Equal((true, false), (classic.ActiveSelf, fire.ActiveSelf));
+
+        GameLoopGlobalData.godBombMode = true;
+        PlayerEventsHolder.OnGodBombMode?.Invoke();
+        Assert.Equal((false, true), (classic.ActiveSelf, fire.ActiveSelf));
+        GameLoopGlobalData.godBombMode = false;
+        PlayerEventsHolder.OnDisableGodMode?.Invoke();
+        Assert.Equal((true, false), (classic.ActiveSelf, fire.ActiveSelf));
+    }
+
+    [Fact]
     public void The_looks_are_scaled_from_the_stored_radius_and_grow_a_tenth_per_radius_upgrade()
     {
         using var rig = new PlayRig(radius: 2.75f);

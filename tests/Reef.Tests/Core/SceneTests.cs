@@ -120,4 +120,46 @@ public sealed class SceneTests : IDisposable
         _t.RunFrames(4);
         Assert.Equal(["started 0", "waited 1", "waited 2", "waited 3", "done second"], loader.Steps);
     }
+
+    [Fact]
+    public void A_slow_scene_reports_rising_progress_each_frame_and_is_built_once_at_the_end()
+    {
+        int builds = 0;
+        _t.World.Build.Add("slow", _ => { builds++; new GameObject("slow-object"); }, loadFrames: 3);
+        var op = SceneManager.LoadSceneAsync("slow", LoadSceneMode.Additive)!;
+        var seen = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            _t.Frame();
+            seen.Add(op.Progress);
+            Assert.False(op.IsDone);
+        }
+        Assert.Equal([0.3f, 0.6f, 0.9f], seen.Select(p => MathF.Round(p, 3)));
+        Assert.Null(SceneManager.GetSceneByName("slow"));
+        _t.Frame();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, builds);
+        Assert.Equal("first", SceneManager.GetActiveScene().Name);
+        Assert.Equal(3, SceneManager.GetSceneByBuildIndex(3)!.BuildIndex);
+    }
+
+    [Fact]
+    public void One_additive_scene_unloads_by_build_index_and_takes_its_objects_with_it()
+    {
+        SceneManager.LoadScene("extra", LoadSceneMode.Additive);
+        _t.Frame();
+        var extra = SceneManager.GetSceneByBuildIndex(2)!;
+        var obj = extra.RootObjects[0];
+        Assert.True(SceneManager.SetActiveScene(extra));
+
+        Assert.Null(SceneManager.UnloadSceneAsync(1));
+        var op = SceneManager.UnloadSceneAsync(2)!;
+        _t.RunFrames(2);
+        Assert.True(op.IsDone);
+        Assert.True(obj == null);
+        Assert.Null(SceneManager.GetSceneByBuildIndex(2));
+        Assert.Equal("first", SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, SceneManager.SceneCount);
+    }
 }

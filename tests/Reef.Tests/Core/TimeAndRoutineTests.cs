@@ -89,6 +89,74 @@ public sealed class TimeAndRoutineTests : IDisposable
         Assert.True(c.IsDone);
     }
 
+    /// <summary>Starts <see cref="Counting"/> from the step named by <see cref="From"/> in frame 2.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public string From = "";
+        public readonly List<string> Steps = [];
+
+        protected override void Start() => Begin("Start");
+        protected override void FixedUpdate() => Begin("FixedUpdate");
+        protected override void Update() => Begin("Update");
+        protected override void LateUpdate() => Begin("LateUpdate");
+
+        public void Begin(string from)
+        {
+            if (from == From && Time.FrameCount == 2 && Steps.Count == 0) StartCoroutine(Counting(Steps, null));
+        }
+    }
+
+    private static IEnumerator Counting(List<string> steps, YieldInstruction? wait)
+    {
+        steps.Add($"run {Time.FrameCount}");
+        yield return wait;
+        steps.Add($"resume {Time.FrameCount}");
+        yield return wait;
+        steps.Add($"resume {Time.FrameCount}");
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void A_routine_started_anywhere_in_a_frame_runs_at_once_and_first_resumes_next_frame(string from)
+    {
+        _t.RunFrames(1);
+        var s = new GameObject("s").AddComponent<Starter>();
+        s.From = from;
+        _t.RunFrames(4);
+        Assert.Equal(["run 2", "resume 3", "resume 4"], s.Steps);
+    }
+
+    [Fact]
+    public void A_routine_started_from_a_frame_start_system_or_a_zero_wait_still_waits_a_frame()
+    {
+        var h = NewHost();
+        _t.World.GetSystem<StartsRoutines>().Start = () =>
+        {
+            h.StartCoroutine(Counting(h.Steps, new WaitForSeconds(0f)));
+            h.StartCoroutine(Counting(h.Steps, new WaitUntil(() => true)));
+        };
+        _t.Frame();
+        Assert.Equal(["run 1", "run 1"], h.Steps);
+        _t.Frame();
+        Assert.Equal(["run 1", "run 1", "resume 2", "resume 2"], h.Steps);
+    }
+
+    /// <summary>Stands for the UI: runs a callback once in the next frame's start, before every behaviour step.</summary>
+    private sealed class StartsRoutines : WorldSystem
+    {
+        public Action? Start;
+
+        protected internal override void FrameStart()
+        {
+            var start = Start;
+            Start = null;
+            start?.Invoke();
+        }
+    }
+
     [Fact]
     public void A_routine_can_wait_until_a_condition_or_for_another_routine()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using _Game.Scripts.UI;
 using Reef;
 
@@ -6,18 +7,19 @@ namespace _Game.Scripts.Bomb;
 
 /// <summary>
 /// Recycles the "+N" labels of killed fish: a label hides itself when its animation ends, and the next kill shows
-/// it again instead of copying the template anew, so a long session does not pile up hidden labels.
+/// it again instead of copying the template anew, so a long session does not pile up hidden labels. Each level's
+/// scene makes its own template; the pool of a template goes with it (a weak key), so old levels leave nothing behind.
 /// </summary>
 internal sealed class PlusOneLabels : WorldSystem
 {
     // Labels of each template in the order they were shown. Every label plays the same length of animation, so the
     // oldest one is the first to hide: a look at the front of the queue is enough.
-    private readonly Dictionary<PlusOneAnimation, Queue<PlusOneAnimation>> _byTemplate = [];
+    private readonly ConditionalWeakTable<PlusOneAnimation, Queue<PlusOneAnimation>> _byTemplate = [];
 
     /// <summary>A shown label of <paramref name="template"/> at <paramref name="position"/> (identity rotation), ready to play.</summary>
     public PlusOneAnimation Show(PlusOneAnimation template, Vector3 position)
     {
-        if (!_byTemplate.TryGetValue(template, out var labels)) _byTemplate[template] = labels = new Queue<PlusOneAnimation>();
+        var labels = _byTemplate.GetOrCreateValue(template);
         while (labels.Count > 0 && labels.Peek() == null) labels.Dequeue();
 
         PlusOneAnimation label;

@@ -21,6 +21,7 @@ public sealed class LevelProgressionSystem : Behaviour
     private int _currentCount;
     private float _fillStep;
     private Action<int>? _onUpdate;
+    private Coroutine? _counter;
 
     internal int CurrentCount => _currentCount;
 
@@ -49,7 +50,9 @@ public sealed class LevelProgressionSystem : Behaviour
         {
             for (int i = 0; i < count; i++) _progressFill.FillAmount += _fillStep;
         }
-        StartCoroutine(CounterAnimation(count));
+        // One counter at a time: an older, longer count must not write its smaller totals after a newer one.
+        if (_counter is not null) StopCoroutine(_counter);
+        _counter = StartCoroutine(CounterAnimation(count));
         _currentCount += count;
         SetText(_currentCount);
         if (_currentCount >= _targetCount) InterfaceEventsService.CallEvent(s_callWin);

@@ -88,9 +88,8 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
                 _targetRoot.GameObject.SetActive(true);
                 _targetRoot.Position = _startTargetPos;
             }
-            bool fire = GameLoopGlobalData.godBombMode;
-            SetActive(_targetFireView, fire);
-            SetActive(_targetClassicView, !fire);
+            _inGodMode = GameLoopGlobalData.godBombMode;
+            ShowLook(_inGodMode);
             Haptics.SoftImpact();
             _cameraService?.DoZoomCameraOnce(AimFieldOfView, ZoomSpeed);
         }
@@ -127,23 +126,21 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
         _playerView.Rotation = Rotations.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
 
+    /// <summary>A god bomb was armed: the fire look replaces the classic one if the reticle is shown.</summary>
     public void OnGodMode()
     {
-        if (_inGodMode) return;
         _inGodMode = true;
-        if (IsShown(_targetClassicView))
-        {
-            SetActive(_targetClassicView, false);
-            SetActive(_targetFireView, true);
-        }
+        if (IsShown(_targetClassicView) || IsShown(_targetFireView)) ShowLook(fire: true);
     }
 
+    /// <summary>
+    /// God mode ended: the classic look returns if the reticle is shown. The flag always follows the events, even
+    /// while the finger is up, so the next arming during aiming swaps the look again.
+    /// </summary>
     public void DisableGodMode()
     {
-        if (!IsShown(_targetFireView)) return;
-        SetActive(_targetClassicView, true);
-        SetActive(_targetFireView, false);
         _inGodMode = false;
+        if (IsShown(_targetClassicView) || IsShown(_targetFireView)) ShowLook(fire: false);
     }
 
     /// <summary>Grows both looks by a tenth along x and z, compounding like the stored radius.</summary>
@@ -158,6 +155,12 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
     public void OnGameWin()
     {
         if (_targetRoot != null) _targetRoot.GameObject.SetActive(false);
+    }
+
+    private void ShowLook(bool fire)
+    {
+        SetActive(_targetFireView, fire);
+        SetActive(_targetClassicView, !fire);
     }
 
     private void ApplyScales()

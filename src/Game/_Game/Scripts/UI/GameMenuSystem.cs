@@ -32,6 +32,9 @@ public sealed class GameMenuSystem : Behaviour, IGameStart, IGameWin
     [SerializeField] internal Label? _endLevelCountText;
 
     private int _currentLevel;
+    private Tween _moneyPunch;
+    private (int Asked, int Applied) _appliedAmount;
+    private Coroutine? _moneyCounter;
     private bool _subscribed;
     private bool _won;
     private Action<int>? _updateMoney;
@@ -69,14 +72,28 @@ public sealed class GameMenuSystem : Behaviour, IGameStart, IGameWin
         if (_startGame is not null && _startButton != null) _startButton.OnClick.RemoveListener(_startGame);
     }
 
-    /// <summary>Adds <paramref name="amount"/> (negative for a purchase) to the stored money.</summary>
+    /// <summary>Adds <paramref name="amount"/> (negative for a purchase) to the stored money, which stops at <see cref="int.MaxValue"/>.</summary>
     public void UpdateMoney(int amount)
-        => Preferences.SetInt(DataKeyHolder.MONEY_KEY, Preferences.GetInt(DataKeyHolder.MONEY_KEY) + amount);
+    {
+        int before = Preferences.GetInt(DataKeyHolder.MONEY_KEY);
+        int after = SaturatingMoney.Add(before, amount);
+        _appliedAmount = (amount, after - before);
+        Preferences.SetInt(DataKeyHolder.MONEY_KEY, after);
+    }
 
     public void OnAnimateMoney(int amount)
     {
-        if (_moneyParent != null) _moneyParent.PunchScale(s_moneyPunch, 0.25f, 10, 1f);
-        StartCoroutine(CounterAnimation(amount));
+        if (_moneyParent != null)
+        {
+            // A change during the last punch first ends it at its rest scale, so punches never stack.
+            _moneyPunch.Complete();
+            _moneyPunch = _moneyParent.PunchScale(s_moneyPunch, 0.25f, 10, 1f);
+        }
+        // One counter at a time: an older, longer count must not write its totals after a newer one.
+        if (_moneyCounter is not null) StopCoroutine(_moneyCounter);
+        // At the money limit less than asked was added; count only what was.
+        int counted = _appliedAmount.Asked == amount ? _appliedAmount.Applied : amount;
+        _moneyCounter = StartCoroutine(CounterAnimation(counted));
     }
 
     /// <summary>Counts the label from the money before the change to the stored money, 30 a frame; a purchase shows the new money at once.</summary>

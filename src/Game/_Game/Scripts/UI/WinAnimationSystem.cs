@@ -20,8 +20,16 @@ public sealed class WinAnimationSystem : Behaviour
     [SerializeField] internal Transform?[] _itemsTransform = [];
     [SerializeField] internal Label? _moneyText;
 
-    /// <summary>Starts the pop-in; the game menu calls it 1 second after the win.</summary>
-    public void ShowItems() => StartCoroutine(ScaleItems());
+    private Coroutine? _showing;
+    private Coroutine? _counter;
+
+    /// <summary>Starts the pop-in; the game menu calls it 1 second after the win. Showing again restarts the pop-in and the count rather than racing them.</summary>
+    public void ShowItems()
+    {
+        StopCoroutine(_showing);
+        StopCoroutine(_counter);
+        _showing = StartCoroutine(ScaleItems());
+    }
 
     public void SetText() => SetMoney(GameLoopGlobalData.moneyOnLevel);
 
@@ -36,7 +44,7 @@ public sealed class WinAnimationSystem : Behaviour
         }
         for (int i = 0; i < _itemsTransform.Length; i++)
         {
-            if (i == 1) StartCoroutine(CounterAnimation());
+            if (i == 1) _counter = StartCoroutine(CounterAnimation());
             var item = _itemsTransform[i];
             if (item != null) item.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
             yield return s_step;

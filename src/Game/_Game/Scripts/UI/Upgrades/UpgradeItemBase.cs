@@ -29,6 +29,7 @@ public class UpgradeItemBase : Behaviour
     /// <summary>Purchases of this item since the menu was loaded.</summary>
     protected int _incrementCount;
 
+    private Tween _punch;
     private Action? _checkHandler;
     private Action? _upgradeHandler;
 
@@ -80,7 +81,9 @@ public class UpgradeItemBase : Behaviour
         SetLevel();
 
         Haptics.Medium();
-        Transform.PunchScale(s_punch, 0.25f, 10, 1f);
+        // A purchase during the last punch first ends it at its rest scale, so punches never stack.
+        _punch.Complete();
+        _punch = Transform.PunchScale(s_punch, 0.25f, 10, 1f);
 
         UpgradeOverload();
         CheckPossibilityToBuy();

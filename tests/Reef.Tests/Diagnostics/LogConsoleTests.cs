@@ -1,0 +1,26 @@
+namespace Reef.Tests.Diagnostics;
+
+public sealed class LogConsoleTests
+{
+    [Theory]
+    [InlineData(null, "", "[warning] w\n[error] e\n")]
+    [InlineData(LogLevel.Debug, "[debug] d\ni\n", "[warning] w\n[error] e\n")]
+    [InlineData(LogLevel.Error, "", "[error] e\n")]
+    public void The_console_shows_warnings_and_errors_by_default_while_listeners_hear_every_line(LogLevel? level, string shownOut, string shownError)
+    {
+        var (stdout, stderr) = (new StringWriter { NewLine = "\n" }, new StringWriter { NewLine = "\n" });
+        var options = new WorldOptions { ConsoleOut = stdout, ConsoleError = stderr };
+        if (level is { } l) options = options with { ConsoleLevel = l };
+        using var world = new World(options);
+        var heard = new List<LogLevel>();
+        world.Log.MessageReceived += e => heard.Add(e.Level);
+
+        world.Log.Debug("d");
+        world.Log.Info("i");
+        world.Log.Warning("w");
+        world.Log.Error("e");
+
+        Assert.Equal((shownOut, shownError), (stdout.ToString(), stderr.ToString()));
+        Assert.Equal([LogLevel.Debug, LogLevel.Info, LogLevel.Warning, LogLevel.Error], heard);
+    }
+}
