@@ -80,6 +80,8 @@ internal static class App
         if (options.Headless)
         {
             if (autoplay is not null) world.InputSource = autoplay.Attach();
+            // --safe-area works without a window too, so safe areas can be checked headless.
+            options.SafeArea.ApplyTo(world.Screen);
             HeadlessHost.Run(world, first, options.Frames);
             return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
         }

@@ -209,4 +209,29 @@ public class MenuTests
         rig.Test.Tap(centre);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_manager_arriving_with_a_later_scene_replaces_the_one_that_survived()
+    {
+        static void Scene(string menuName)
+        {
+            var canvas = UIObject.CreateCanvas("Menus " + menuName);
+            UIObject.CreateStretched(menuName, canvas.RectTransform).GameObject.AddComponent<Menu>();
+            canvas.GameObject.AddComponent<MenuManager>();
+        }
+        using var test = new Reef.Testing.TestWorld();
+        VornicToolkit.Install(test.World);
+        test.AddScene("one", _ => Scene("First")).AddScene("two", _ => Scene("Second"));
+        test.LoadFirstScene();
+        test.Frame();
+        var first = MenuManager.Instance!;
+        Assert.NotNull(first.GetMenu("First"));
+
+        SceneManager.LoadScene("two");
+        test.RunFrames(2);
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Same(EngineObject.FindFirstObjectByType<MenuManager>(), MenuManager.Instance);
+        Assert.NotNull(MenuManager.Instance!.GetMenu("Second"));
+    }
 }
