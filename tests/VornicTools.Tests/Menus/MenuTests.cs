@@ -234,4 +234,20 @@ public class MenuTests
         Assert.Same(EngineObject.FindFirstObjectByType<MenuManager>(), MenuManager.Instance);
         Assert.NotNull(MenuManager.Instance!.GetMenu("Second"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showing_with_closeShownMenus_hides_the_others_first(bool animated)
+    {
+        using var rig = new MenuRig(3, animated ? Fade() : null, animated ? Fade() : null);
+        rig[0].ShowImmediately();
+        rig[1].ShowImmediately();
+        if (animated) rig[2].Show(closeShownMenus: true);
+        else rig[2].ShowImmediately(closeShownMenus: true);
+        rig.Seconds(0.3f);
+
+        Assert.Equal([rig[2]], rig.Manager.DisplayedMenus);
+        Assert.False(rig.Manager.IsBlocked);
+    }
 }
