@@ -180,6 +180,8 @@ internal static class App
         // The toolkit's sample scene, reachable with --scene Toolkit, and the same with a scripted finger show.
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
         world.Build.Add(VornicTools.Samples.ToolkitTour.SceneName, VornicTools.Samples.ToolkitTour.Build);
+        // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
+        VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)
