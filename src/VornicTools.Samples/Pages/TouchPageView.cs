@@ -28,6 +28,7 @@ public sealed class TouchPageView : BaseTouchInput
     private readonly int[] _trailHead = new int[2];
     private readonly Vector2[] _lastRaw = new Vector2[2];
     private TouchManager? _manager;
+    private MirrorFingerInput? _mirror;
     private int _shownFingers = -1;
 
     public int Taps { get; private set; }
@@ -56,11 +57,17 @@ public sealed class TouchPageView : BaseTouchInput
         _manager.OnTurnHeld += Turned;
         Array.Clear(_trailCount);
         _shownFingers = -1;
+        var world = GameObject.World;
+        _mirror = new MirrorFingerInput(world.InputSource);
+        world.InputSource = _mirror;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        var world = GameObject.World;
+        if (_mirror is not null && ReferenceEquals(world.InputSource, _mirror)) world.InputSource = _mirror.Inner;
+        _mirror = null;
         if (_manager is null) return;
         _manager.OnTouchUpAfterDrag -= UpAfterDrag;
         _manager.OnTouchUpNoDrag -= UpNoDrag;

@@ -12,7 +12,6 @@ public sealed class TouchInputHandler : Behaviour
 {
     static TouchInputHandler() => VornicToolkit.RegisterReset(ResetStatics);
 
-
     public enum CursorMode
     {
         NAV3D = 0,
