@@ -11,5 +11,6 @@ public static class SamplePages
     public static IReadOnlyList<SamplePage> All { get; } =
     [
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        new("Level analytics", "level and step events, session play time", AnalyticsPage.Build),
     ];
 }
