@@ -51,6 +51,9 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        Game.Build.SoundSetting.Muted = options.Mute;
+        Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
+        Game.Build.BuildFlags.Inspector = !options.Headless;
 
         int first = 0;
         if (options.Scene is { } scene)

@@ -36,6 +36,10 @@ internal static class CommandLine
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
 
+        Sound and filming:
+          --mute                   play no sound this run (the stored sound switch stays as it is)
+          --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
+
         SDK:
           --sdk-config FILE        the studio's SDK configuration (JSON: StudioName, GameName, GameId,
                                    GameState, IosConfiguration, AndroidConfiguration); without it the SDK
@@ -47,6 +51,7 @@ internal static class CommandLine
 
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
+                      F1   open or close the debug inspector (marked fields and methods, the log)
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
         Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
@@ -91,6 +96,12 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--mute":
+                    o = o with { Mute = true };
+                    break;
+                case "--capture-hand":
+                    o = o with { CaptureHand = true };
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };

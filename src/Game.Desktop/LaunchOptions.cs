@@ -51,5 +51,11 @@ internal sealed record LaunchOptions
     public const BuildTypes DefaultBuildType = BuildTypes.Launch;
 #endif
 
+    /// <summary>No game sound this run (read by the game's build).</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>The game scene shows the capture hand (read by the game's build).</summary>
+    public bool CaptureHand { get; init; }
+
     public bool ShowHelp { get; init; }
 }

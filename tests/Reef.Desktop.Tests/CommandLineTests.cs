@@ -23,7 +23,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
             "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
-            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json",
+            "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json", "--mute", "--capture-hand",
         ]);
         Assert.Null(error);
         Assert.Equal(120, o!.Frames);
@@ -38,6 +38,8 @@ public class CommandLineTests
         Assert.Equal(3, o.Levels);
         Assert.True(o.Verbose);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
+        Assert.True(o.Mute);
+        Assert.True(o.CaptureHand);
         Assert.Equal("studio.json", o.SdkConfigPath);
     }
 

@@ -5,7 +5,7 @@ using Reef;
 
 namespace Game.Build;
 
-/// <summary>The start menu: the level title, the shop of three upgrades and the start button; all shrink away at the start of play.</summary>
+/// <summary>The start menu: the level title, the shop of three upgrades, the start button and the sound switch; all shrink away at the start of play.</summary>
 internal static class StartMenu
 {
     public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide);
@@ -24,7 +24,9 @@ internal static class StartMenu
         var hintRect = UiKit.Rect("Hint", safe, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
         UiKit.Text(hintRect, "hold to aim, release to throw", 40, UiPalette.Text with { A = 0.85f }, outline: 3);
 
-        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject]);
+        var sound = SoundToggle.Build(safe, art);
+
+        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject, sound.GameObject]);
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ internal static partial class GameScene
         AddPlayer(scene);
         AddFish(scene);
         AddInterface(scene);
+        AddSounds(scene);
+        AddTools(scene);
     }
 
     /// <summary>Interface events, the initialization dispatcher and the scene service locator.</summary>
@@ -36,4 +38,10 @@ internal static partial class GameScene
 
     /// <summary>Menus, panels, the progress bar, the win screen and the fade.</summary>
     static partial void AddInterface(Scene scene);
+
+    /// <summary>The game's sounds.</summary>
+    static partial void AddSounds(Scene scene);
+
+    /// <summary>The capture hand and the debug inspector, when the app asks for them.</summary>
+    static partial void AddTools(Scene scene);
 }

@@ -36,6 +36,7 @@ internal static class BombTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
         ExplosionTemplates.AddTo(root, ExplosionTemplates.CreateSet(), godFire);
+        root.AddComponent<BombSplash>();
         return body;
     }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>
+/// The start menu's sound switch: a small button in the top right corner showing "SOUND ON" or "SOUND OFF" (green
+/// or grey); a press flips <see cref="SoundSetting.IsOn"/>. It follows the stored switch, so a change made elsewhere
+/// (a pause menu) shows at once.
+/// </summary>
+internal sealed class SoundToggle : Behaviour
+{
+    public Label? label;
+    public Image? image;
+    public Sprite? onSprite, offSprite;
+    private int _shown = -1;
+
+    public static RectTransform Build(RectTransform safe, UiArt art)
+    {
+        var rect = UiKit.Rect("SoundToggle", safe, UiKit.TopRight, new Vector2(-170, -90), new Vector2(280, 110));
+        var button = UiKit.Button(rect, art.GreenButton, out var image);
+        var label = UiKit.FittedText(UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 4), new Vector2(250, 80)), "SOUND ON", 46, UiPalette.Text, outline: 3);
+        var toggle = rect.GameObject.AddComponent<SoundToggle>();
+        toggle.label = label;
+        toggle.image = image;
+        toggle.onSprite = art.GreenButton;
+        toggle.offSprite = art.GreyButton;
+        button.OnClick.AddListener(() => SoundSetting.Toggle());
+        return rect;
+    }
+
+    protected override void Update()
+    {
+        int on = SoundSetting.IsOn ? 1 : 0;
+        if (on == _shown) return;
+        _shown = on;
+        if (label != null) label.Text = on == 1 ? "SOUND ON" : "SOUND OFF";
+        if (image != null) image.Sprite = on == 1 ? onSprite : offSprite;
+    }
+}
