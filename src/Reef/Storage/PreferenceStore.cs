@@ -259,7 +259,9 @@ public sealed class PreferenceStore : WorldSystem
         try
         {
             // Pipes and devices report no length: they are never opened, so none can block or flood the boot.
-            long length = new FileInfo(path).Length;
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+            long length = info.Length;
             if (length == 0)
             {
                 SetAside(path, "it is empty or not a regular file");

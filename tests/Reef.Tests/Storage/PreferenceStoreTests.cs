@@ -361,13 +361,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("ignored 5000 entries", Assert.Single(_t.Warnings).Message);
     }
 
-    [Fact]
-    public void A_pipe_in_place_of_the_file_is_not_opened()
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    public void A_pipe_or_device_in_place_of_the_file_is_not_opened(string kind)
     {
         if (OperatingSystem.IsWindows()) return;
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _dir.File(File))) mkfifo.WaitForExit();
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", _dir.File(File));
+            mkfifo.WaitForExit();
+        }
+        else System.IO.File.CreateSymbolicLink(_dir.File(File), "/dev/zero");
 
-        Assert.False(Preferences.HasKey("a"));   // would block forever if the pipe were opened
+        Assert.False(Preferences.HasKey("a"));   // would block or read forever if it were opened
         Assert.Contains("not a regular file", Assert.Single(_t.Warnings).Message);
         Assert.True(System.IO.File.Exists(_dir.File(File + ".damaged-1")));
     }
