@@ -177,6 +177,8 @@ internal static class App
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         // The toolkit's sample scene, reachable with --scene Toolkit.
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
+        // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
+        VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)

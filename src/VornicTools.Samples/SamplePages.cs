@@ -11,6 +11,8 @@ public static class SamplePages
     public static IReadOnlyList<SamplePage> All { get; } =
     [
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        LevelsPage.Page,
+        CamerasPage.Page,
         new("Audio", "channels, pools, volume, mute and positional sound", AudioPage.Build),
         new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
         new("Level analytics", "level and step events, session play time", AnalyticsPage.Build),
