@@ -10,6 +10,7 @@ public static class SamplePages
 {
     public static IReadOnlyList<SamplePage> All { get; } =
     [
+        new("Core", "build settings, number formats, event bus, pool, save file", CorePage.Build),
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
         LevelsPage.Page,
         CamerasPage.Page,

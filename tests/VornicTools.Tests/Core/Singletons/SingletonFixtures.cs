@@ -47,8 +47,21 @@ public abstract class LevelLikeBase<T> : Singleton<T> where T : LevelLikeBase<T>
 public static class CallOrder
 {
     [ThreadStatic] private static List<string>? t_calls;
+    [ThreadStatic] private static bool t_recording;
 
     public static List<string> Calls => t_calls ??= [];
+
+    /// <summary>Only the order test records: the auto-initialized fixture is registered process-wide, so other tests' worlds make one too.</summary>
+    public static bool Recording
+    {
+        get => t_recording;
+        set => t_recording = value;
+    }
+
+    public static void Add(string call)
+    {
+        if (t_recording) Calls.Add(call);
+    }
 }
 
 public sealed class OrderedSingleton : Singleton<OrderedSingleton>
@@ -56,10 +69,10 @@ public sealed class OrderedSingleton : Singleton<OrderedSingleton>
     protected override void Awake()
     {
         base.Awake();
-        CallOrder.Calls.Add("singleton awake");
+        CallOrder.Add("singleton awake");
     }
 
-    protected override void Update() => CallOrder.Calls.Add("singleton update");
+    protected override void Update() => CallOrder.Add("singleton update");
 }
 
 public sealed class OrderedAuto : SingletonAutoInitialize<OrderedAuto>
@@ -67,21 +80,21 @@ public sealed class OrderedAuto : SingletonAutoInitialize<OrderedAuto>
     protected override void Awake()
     {
         base.Awake();
-        CallOrder.Calls.Add("auto awake");
+        CallOrder.Add("auto awake");
     }
 
-    protected override void Update() => CallOrder.Calls.Add("auto update");
+    protected override void Update() => CallOrder.Add("auto update");
 }
 
 public sealed class OrdinaryComponent : Behaviour
 {
-    protected override void Awake() => CallOrder.Calls.Add("ordinary awake");
+    protected override void Awake() => CallOrder.Add("ordinary awake");
 
-    protected override void Update() => CallOrder.Calls.Add("ordinary update");
+    protected override void Update() => CallOrder.Add("ordinary update");
 }
 
 [ScriptExecutionOrder(-5000)]
 public sealed class EarlyComponent : Behaviour
 {
-    protected override void Update() => CallOrder.Calls.Add("early update");
+    protected override void Update() => CallOrder.Add("early update");
 }

@@ -12,6 +12,7 @@ public sealed class StartupTests : IDisposable
     {
         SingletonAutoInitialize.Register<OrderedAuto>();
         CallOrder.Calls.Clear();
+        CallOrder.Recording = true;
         _t = ToolkitWorld.Create(first: _ =>
         {
             _seenAtSceneBuild.AddRange(_t!.World.AllObjects().Select(o => o.Name));
@@ -24,6 +25,7 @@ public sealed class StartupTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
+        CallOrder.Recording = false;
         SingletonAutoInitialize.Unregister<OrderedAuto>();
     }
 

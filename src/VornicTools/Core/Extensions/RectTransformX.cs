@@ -1,0 +1,18 @@
+using System.Numerics;
+using Reef;
+
+namespace VornicTools;
+
+/// <summary>Offsets of a rectangle transform from its anchors, in pixels.</summary>
+public static class RectTransformX
+{
+    public static void SetLeft(this RectTransform rt, float left) => rt.OffsetMin = new Vector2(left, rt.OffsetMin.Y);
+
+    public static void SetBottom(this RectTransform rt, float bottom) => rt.OffsetMin = new Vector2(rt.OffsetMin.X, bottom);
+
+    /// <summary>Sets the upper-right offset's x to −<paramref name="right"/>.</summary>
+    public static void SetRight(this RectTransform rt, float right) => rt.OffsetMax = new Vector2(-right, rt.OffsetMax.Y);
+
+    /// <summary>Sets the upper-right offset's y to −<paramref name="top"/>.</summary>
+    public static void SetTop(this RectTransform rt, float top) => rt.OffsetMax = new Vector2(rt.OffsetMax.X, -top);
+}
