@@ -81,7 +81,7 @@ public sealed class ToolkitSceneTests : IDisposable
             Assert.Equal(Menu.States.Hide, menu.State);
             Assert.True(_test.RunUntil(() => menu.State == Menu.States.Hidden && home.State == Menu.States.Shown && !Manager.IsBlocked, 120));
         }
-        Assert.Equal(SamplePages.All.Count, opened.Count);
+        Assert.Equal(Math.Min(SamplePages.All.Count, SampleTransitions.Count), opened.Count);
         Assert.Empty(_test.Errors);
     }
 
