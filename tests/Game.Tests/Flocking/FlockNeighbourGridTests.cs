@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Game.Scripts.Events;
 using _Game.Scripts.Flocking;
 
 namespace Game.Tests.Flocking;
@@ -17,6 +18,14 @@ public sealed class FlockNeighbourGridTests
         SameBits(reference, Run(size, frames, NeighbourSearch.Scan), "array scan");
         SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid");
         SameBits(reference, Run(size, frames, NeighbourSearch.Grid, referenceStep: true), "per-fish grid");
+    }
+
+    [Fact]
+    public void Fish_fleeing_blasts_at_double_speed_stay_within_the_array_grid_cells()
+    {
+        var reference = Run(400, 240, NeighbourSearch.Scan, referenceStep: true, blastEvery: 20);
+
+        SameBits(reference, Run(400, 240, NeighbourSearch.Grid, blastEvery: 20), "array grid with blasts");
     }
 
     private static void SameBits(int[] expected, int[] actual, string path)
@@ -42,10 +51,16 @@ public sealed class FlockNeighbourGridTests
     }
 
     /// <summary>Bits of every fish's position and rotation after <paramref name="frames"/> seeded frames.</summary>
-    private static int[] Run(int size, int frames, NeighbourSearch search, bool referenceStep = false)
+    private static int[] Run(int size, int frames, NeighbourSearch search, bool referenceStep = false, int blastEvery = 0)
     {
         using var s = SchoolFixture.Spawned(size, search, seed: 1234, referenceStep);
-        s.World.RunFrames(frames);
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            // Blasts at points that move round the school, so some fish flee while others steer.
+            if (blastEvery > 0 && frame % blastEvery == 0)
+                PlayerEventsHolder.OnBombExplosion?.Invoke(new Vector3(MathF.Cos(frame) * 3f, -0.2f, MathF.Sin(frame) * 3f));
+            s.World.Frame();
+        }
         double neighbours = s.Units.Average(u => u.cohesionNeighbours.Count);
         Assert.True(neighbours > 2, $"the fixture should crowd the fish (mean {neighbours:F1} neighbours)");
         var bits = new int[s.Units.Length * 7];

@@ -47,6 +47,7 @@ public sealed class Flock : Behaviour
 
     private FlockNeighbourGrid? _grid;
     private FlockArrays? _arrays;
+    private FlockCellGrid? _cells;
 
     /// <summary>The school's fish in creation order.</summary>
     public FlockUnit[] allUnits { get; set; } = [];
@@ -145,14 +146,19 @@ public sealed class Flock : Behaviour
         var units = allUnits;
         TakeSnapshot(units);
         bool grid = Search == NeighbourSearch.Grid || (Search == NeighbourSearch.Automatic && units.Length >= GridCrossover);
-        if (grid)
+        FlockArrays? arrays = null;
+        FlockCellGrid? cells = null;
+        if (UseReferenceStep)
         {
-            _grid ??= new FlockNeighbourGrid();
-            grid = _grid.Begin(this);
+            if (grid) grid = (_grid ??= new FlockNeighbourGrid()).Begin(this);
+            NeighbourGrid = grid ? _grid : null;
         }
-        var arrays = UseReferenceStep ? null : (_arrays ??= new FlockArrays());
-        arrays?.Begin(StepLive, StepPositions);
-        NeighbourGrid = grid ? _grid : null;
+        else
+        {
+            arrays = _arrays ??= new FlockArrays();
+            arrays.Begin(StepLive, StepPositions);
+            if (grid && (_cells ??= new FlockCellGrid()).Begin(this, StepLive, StepPositions, deltaTime)) cells = _cells;
+        }
         InStep = true;
         try
         {
@@ -160,13 +166,17 @@ public sealed class Flock : Behaviour
             {
                 var unit = units[i];
                 if (unit == null) break;
-                unit.MoveUnit(deltaTime, arrays, i, NeighbourGrid);
+                unit.MoveUnit(deltaTime, arrays, i, cells);
                 unit.speed = _maxSpeed;
                 var t = unit.myTransform;
                 var position = t.Position;
                 StepPositions[i] = position;
-                arrays?.Moved(i, position, t.Forward, _maxSpeed);
-                if (grid) _grid!.Moved(i, position);
+                if (arrays is not null)
+                {
+                    arrays.Moved(i, position, t.Forward, _maxSpeed);
+                    cells?.Moved(i, position);
+                }
+                else if (grid) _grid!.Moved(i, position);
             }
         }
         finally

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace _Game.Scripts.Flocking;
@@ -9,8 +11,16 @@ namespace _Game.Scripts.Flocking;
 /// instead of transforms. The answers are bit for bit those of the per-fish rules in <see cref="FlockUnit"/>: the
 /// same neighbours in the same (creation) order, the same sums added in the same order, the same view answers.
 /// </summary>
+/// <remarks>
+/// One fish's group step runs in three passes over its candidates (the other fish within the largest radius, in
+/// creation order): the search writes their squared distances and offsets; a classify pass works out, eight at a
+/// time, which radii each is within and whether it is in view; an ordered pass fills the lists and adds the sums
+/// without data-dependent branches.
+/// </remarks>
 internal sealed class FlockArrays
 {
+    private const int Lanes = 8;
+
     private FlockUnit?[] _live = [];
     private Vector3[] _positions = [];
     private float[] _x = [];
@@ -19,18 +29,40 @@ internal sealed class FlockArrays
     private Vector3[] _forward = [];
     private float[] _speed = [];
 
-    // The current fish's candidates within the largest radius, in creation order, with their squared distances.
+    // The current fish's candidates: slot, squared distance and offset from the fish (padded by a lane group).
     private int[] _near = [];
     private float[] _nearDistance = [];
-    private readonly float[] _lanes = new float[Vector256<float>.Count];
+    private float[] _nearX = [];
+    private float[] _nearY = [];
+    private float[] _nearZ = [];
+
+    // Per group of eight candidates, one bit per candidate: within the cohesion, avoidance, alignment radius; in view.
+    private byte[] _cohesionBits = [];
+    private byte[] _avoidanceBits = [];
+    private byte[] _alignmentBits = [];
+    private byte[] _viewBits = [];
+
+    // Candidates that go into the avoidance and alignment lists, by slot.
+    private int[] _avoidanceSlots = [];
+    private int[] _alignmentSlots = [];
 
     private readonly ViewCone _cone = new();
+    private long _neighbourSum;
+    private int _steered;
 
     /// <summary>Mean number of cohesion neighbours per steered fish in the last step (for benchmark read-outs).</summary>
     public double MeanCohesionNeighbours { get; private set; }
 
-    private long _neighbourSum;
-    private int _steered;
+    /// <summary>Candidate slot arrays (grid searches write into them).</summary>
+    internal int[] Near => _near;
+
+    internal float[] NearDistance => _nearDistance;
+
+    internal float[] NearX => _nearX;
+
+    internal float[] NearY => _nearY;
+
+    internal float[] NearZ => _nearZ;
 
     /// <summary>Reads the step's snapshot (fish by slot, positions) and every live fish's heading and speed.</summary>
     public void Begin(FlockUnit?[] live, Vector3[] positions)
@@ -43,8 +75,18 @@ internal sealed class FlockArrays
             _z = new float[count];
             _forward = new Vector3[count];
             _speed = new float[count];
-            _near = new int[count];
-            _nearDistance = new float[count];
+            int padded = count + Lanes;
+            _near = new int[padded];
+            _nearDistance = new float[padded];
+            _nearX = new float[padded];
+            _nearY = new float[padded];
+            _nearZ = new float[padded];
+            _cohesionBits = new byte[padded / Lanes + 1];
+            _avoidanceBits = new byte[padded / Lanes + 1];
+            _alignmentBits = new byte[padded / Lanes + 1];
+            _viewBits = new byte[padded / Lanes + 1];
+            _avoidanceSlots = new int[count];
+            _alignmentSlots = new int[count];
         }
         _live = live;
         _positions = positions;
@@ -85,113 +127,200 @@ internal sealed class FlockArrays
     /// Fills <paramref name="unit"/>'s three neighbour lists, sets its speed from its cohesion neighbours and returns
     /// the weighted sum of its cohesion, avoidance and alignment vectors, exactly as the per-fish rules would.
     /// </summary>
-    public Vector3 GroupMove(FlockUnit unit, int index, FlockNeighbourGrid? grid)
+    public Vector3 GroupMove(FlockUnit unit, int index, FlockCellGrid? grid)
     {
         var flock = unit.assignedFlock!;
-        var cohesion = unit.cohesionNeighbours;
-        var avoidance = unit.avoidanceNeighbours;
-        var alignment = unit.aligementNeighbours;
-        cohesion.Clear();
-        avoidance.Clear();
-        alignment.Clear();
-
         float cohesionSquared = flock.cohesionDistance * flock.cohesionDistance;
         float avoidanceSquared = flock.avoidanceDistance * flock.avoidanceDistance;
         float alignmentSquared = flock.aligementDistance * flock.aligementDistance;
         float largest = Largest(cohesionSquared, avoidanceSquared, alignmentSquared);
 
         var position = _positions[index];
-        int count = grid is null
-            ? Scan(unit, position, largest)
-            : grid.Gather(unit, position, largest, _near, _nearDistance);
+        int count = grid is null ? Scan(index, position, largest) : grid.Gather(index, position, largest, this);
 
         var forward = _forward[index];
-        float forwardSquared = forward.LengthSquared();
-        float fov = unit.FOVAngle;
-        float threshold = _cone.Threshold(fov);
-        bool besideInView = 0f <= fov;
-        bool wideCone = threshold <= 0f;
+        float threshold = _cone.Threshold(unit.FOVAngle);
+        Classify(count, forward, threshold, 0f <= unit.FOVAngle, cohesionSquared, avoidanceSquared, alignmentSquared);
 
+        var cohesion = unit.cohesionNeighbours;
+        var cohesionSlots = Open(cohesion, count);
         var live = _live;
         var positions = _positions;
         var headings = _forward;
         var speeds = _speed;
-        var cohesionSum = Vector3.Zero;
-        var avoidanceSum = Vector3.Zero;
-        var alignmentSum = forward;
+        var near = _near;
+        var avoidanceSlots = _avoidanceSlots;
+        var alignmentSlots = _alignmentSlots;
+        var cohesionSum = Vector128<float>.Zero;
+        var avoidanceSum = Vector128<float>.Zero;
+        var alignmentSum = forward.AsVector128();
+        var self = position.AsVector128();
+        int cohesionCount = 0, avoidanceCount = 0, alignmentCount = 0;
         int cohesionInView = 0, avoidanceInView = 0, alignmentInView = 0;
         float speedSum = 0f;
         for (int k = 0; k < count; k++)
         {
-            int j = _near[k];
-            float distance = _nearDistance[k];
+            int j = near[k];
             var other = live[j]!;
-            bool c = distance <= cohesionSquared, a = distance <= avoidanceSquared, l = distance <= alignmentSquared;
-            if (c)
+            if (ReferenceEquals(other, unit)) continue;
+            int group = k >> 3, bit = k & 7;
+            int c = (_cohesionBits[group] >> bit) & 1;
+            int a = (_avoidanceBits[group] >> bit) & 1;
+            int l = (_alignmentBits[group] >> bit) & 1;
+            int v = (_viewBits[group] >> bit) & 1;
+
+            // Cohesion has the largest radius in every authored school, so this branch is taken for nearly every candidate.
+            if (c != 0)
             {
-                cohesion.Add(other);
+                Put(cohesionSlots, cohesionCount++, other);
                 speedSum += speeds[j];
             }
-            if (a) avoidance.Add(other);
-            if (l) alignment.Add(other);
-            if (!(c | a | l)) continue;
+            avoidanceSlots[avoidanceCount] = j;
+            avoidanceCount += a;
+            alignmentSlots[alignmentCount] = j;
+            alignmentCount += l;
 
-            var p = positions[j];
-            var to = p - position;
-            float dot = Vector3.Dot(forward, to);
-            // With a cone of 90 degrees or more, a neighbour ahead is in view whatever its cosine works out to.
-            if (!(wideCone && dot >= 0f && dot <= float.MaxValue))
-            {
-                float denominator = MathF.Sqrt(forwardSquared * to.LengthSquared());
-                bool inView = denominator < 1e-15f
-                    ? besideInView
-                    : Math.Clamp(dot / denominator, -1f, 1f) >= threshold;
-                if (!inView) continue;
-            }
-            if (c)
-            {
-                cohesionSum += p;
-                cohesionInView++;
-            }
-            if (a)
-            {
-                avoidanceSum += position - p;
-                avoidanceInView++;
-            }
-            if (l)
-            {
-                alignmentSum += headings[j];
-                alignmentInView++;
-            }
+            var p = positions[j].AsVector128();
+            cohesionSum = Vector128.ConditionalSelect(Mask(c & v), cohesionSum + p, cohesionSum);
+            avoidanceSum = Vector128.ConditionalSelect(Mask(a & v), avoidanceSum + (self - p), avoidanceSum);
+            alignmentSum = Vector128.ConditionalSelect(Mask(l & v), alignmentSum + headings[j].AsVector128(), alignmentSum);
+            cohesionInView += c & v;
+            avoidanceInView += a & v;
+            alignmentInView += l & v;
         }
+        CollectionsMarshal.SetCount(cohesion, cohesionCount);
+        Fill(unit.avoidanceNeighbours, avoidanceSlots, avoidanceCount);
+        Fill(unit.aligementNeighbours, alignmentSlots, alignmentCount);
 
-        if (cohesion.Count > 0) unit.speed = Math.Clamp(speedSum / cohesion.Count, flock.minSpeed, flock.maxSpeed);
-        _neighbourSum += cohesion.Count;
+        if (cohesionCount > 0) unit.speed = Math.Clamp(speedSum / cohesionCount, flock.minSpeed, flock.maxSpeed);
+        _neighbourSum += cohesionCount;
         _steered++;
 
         var cohesionVector = Vector3.Zero;
-        if (cohesion.Count > 0 && cohesionInView > 0)
+        if (cohesionCount > 0 && cohesionInView > 0)
         {
-            cohesionSum /= cohesionInView;
-            cohesionSum -= position;
-            cohesionVector = FlockMath.Normalise(cohesionSum);
+            var sum = cohesionSum.AsVector3();
+            sum /= cohesionInView;
+            sum -= position;
+            cohesionVector = FlockMath.Normalise(sum);
         }
         var avoidanceVector = Vector3.Zero;
-        if (avoidance.Count > 0 && avoidanceInView > 0)
+        if (avoidanceCount > 0 && avoidanceInView > 0)
         {
-            avoidanceSum /= avoidanceInView;
-            avoidanceVector = FlockMath.Normalise(avoidanceSum);
+            var sum = avoidanceSum.AsVector3();
+            sum /= avoidanceInView;
+            avoidanceVector = FlockMath.Normalise(sum);
         }
         Vector3 alignmentVector;
-        if (alignment.Count == 0) alignmentVector = forward;
+        if (alignmentCount == 0) alignmentVector = forward;
         else if (alignmentInView == 0) alignmentVector = Vector3.Zero;
         else
         {
-            alignmentSum /= alignmentInView;
-            alignmentVector = FlockMath.Normalise(alignmentSum);
+            var sum = alignmentSum.AsVector3();
+            sum /= alignmentInView;
+            alignmentVector = FlockMath.Normalise(sum);
         }
 
         return cohesionVector * flock.cohesionWeight + avoidanceVector * flock.avoidanceWeight + alignmentVector * flock.aligementWeight;
+    }
+
+    /// <summary>
+    /// Sets the radius and view bits of the <paramref name="count"/> candidates. The view test is the steering rules'
+    /// angle test: within the cone when the clamped cosine is at or above <paramref name="threshold"/>, and in view
+    /// when the offset or the heading is too short to have an angle (as a zero angle is).
+    /// </summary>
+    private void Classify(int count, Vector3 forward, float threshold, bool besideInView, float cohesionSquared, float avoidanceSquared, float alignmentSquared)
+    {
+        float forwardSquared = forward.LengthSquared();
+        bool thresholdIsMinusOne = threshold == -1f;
+        int k = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var fx = Vector256.Create(forward.X);
+            var fy = Vector256.Create(forward.Y);
+            var fz = Vector256.Create(forward.Z);
+            var f2 = Vector256.Create(forwardSquared);
+            var limit = Vector256.Create(threshold);
+            var minusOne = Vector256.Create(-1f);
+            var tiny = Vector256.Create(1e-15f);
+            var beside = besideInView ? Vector256<float>.AllBitsSet : Vector256<float>.Zero;
+            var belowMinusOne = thresholdIsMinusOne ? Vector256<float>.AllBitsSet : Vector256<float>.Zero;
+            var rc = Vector256.Create(cohesionSquared);
+            var ra = Vector256.Create(avoidanceSquared);
+            var rl = Vector256.Create(alignmentSquared);
+            for (; k < count; k += Lanes)
+            {
+                var tx = Vector256.Create(_nearX, k);
+                var ty = Vector256.Create(_nearY, k);
+                var tz = Vector256.Create(_nearZ, k);
+                // The same operations, in the same order, as Vector3.Dot and LengthSquared on each candidate.
+                var dot = fx * tx + fy * ty + fz * tz;
+                var length = tx * tx + ty * ty + tz * tz;
+                var denominator = Vector256.Sqrt(f2 * length);
+                var cosine = dot / denominator;
+                var view = Vector256.GreaterThanOrEqual(cosine, limit) | (belowMinusOne & Vector256.LessThan(cosine, minusOne));
+                view = Vector256.ConditionalSelect(Vector256.LessThan(denominator, tiny), beside, view);
+                var distance = Vector256.Create(_nearDistance, k);
+                int group = k >> 3;
+                _viewBits[group] = (byte)view.ExtractMostSignificantBits();
+                _cohesionBits[group] = (byte)Vector256.LessThanOrEqual(distance, rc).ExtractMostSignificantBits();
+                _avoidanceBits[group] = (byte)Vector256.LessThanOrEqual(distance, ra).ExtractMostSignificantBits();
+                _alignmentBits[group] = (byte)Vector256.LessThanOrEqual(distance, rl).ExtractMostSignificantBits();
+            }
+            return;
+        }
+
+        for (; k < count; k += Lanes)
+        {
+            int group = k >> 3;
+            byte view = 0, c = 0, a = 0, l = 0;
+            for (int lane = 0, end = Math.Min(Lanes, count - k); lane < end; lane++)
+            {
+                var to = new Vector3(_nearX[k + lane], _nearY[k + lane], _nearZ[k + lane]);
+                float denominator = MathF.Sqrt(forwardSquared * to.LengthSquared());
+                bool inView = denominator < 1e-15f
+                    ? besideInView
+                    : Math.Clamp(Vector3.Dot(forward, to) / denominator, -1f, 1f) >= threshold;
+                float distance = _nearDistance[k + lane];
+                if (inView) view |= (byte)(1 << lane);
+                if (distance <= cohesionSquared) c |= (byte)(1 << lane);
+                if (distance <= avoidanceSquared) a |= (byte)(1 << lane);
+                if (distance <= alignmentSquared) l |= (byte)(1 << lane);
+            }
+            _viewBits[group] = view;
+            _cohesionBits[group] = c;
+            _avoidanceBits[group] = a;
+            _alignmentBits[group] = l;
+        }
+    }
+
+    /// <summary>All lanes set when <paramref name="bit"/> is 1, none when it is 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Mask(int bit) => Vector128.Create(-bit).AsSingle();
+
+    /// <summary>Makes room for <paramref name="count"/> fish in <paramref name="list"/> and returns its slots.</summary>
+    private static Span<FlockUnit> Open(List<FlockUnit> list, int count)
+    {
+        CollectionsMarshal.SetCount(list, count);
+        return CollectionsMarshal.AsSpan(list);
+    }
+
+    /// <summary>
+    /// Writes a list slot in place; one that already holds the same fish (lists change little between frames) is
+    /// left alone, which saves the store's bookkeeping.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Put(Span<FlockUnit> slots, int index, FlockUnit unit)
+    {
+        ref var slot = ref slots[index];
+        if (!ReferenceEquals(slot, unit)) slot = unit;
+    }
+
+    private void Fill(List<FlockUnit> list, int[] slots, int count)
+    {
+        var span = Open(list, count);
+        var live = _live;
+        for (int i = 0; i < count; i++) Put(span, i, live[slots[i]]!);
     }
 
     /// <summary>The largest of the squared radii, NaN ones left out (they admit no neighbour); -infinity when all are NaN.</summary>
@@ -205,48 +334,55 @@ internal sealed class FlockArrays
     }
 
     /// <summary>Every other fish within <paramref name="radiusSquared"/>, eight distances at a time where the hardware allows.</summary>
-    private int Scan(FlockUnit unit, Vector3 position, float radiusSquared)
+    private int Scan(int index, Vector3 position, float radiusSquared)
     {
         var xs = _x;
         var ys = _y;
         var zs = _z;
-        var live = _live;
         int n = xs.Length, count = 0, j = 0;
-        if (Vector256.IsHardwareAccelerated && n >= Vector256<float>.Count)
+        if (Vector256.IsHardwareAccelerated && n >= Lanes)
         {
             var px = Vector256.Create(position.X);
             var py = Vector256.Create(position.Y);
             var pz = Vector256.Create(position.Z);
             var limit = Vector256.Create(radiusSquared);
-            var lanes = _lanes;
-            for (; j <= n - Vector256<float>.Count; j += Vector256<float>.Count)
+            Span<float> lanes = stackalloc float[4 * Lanes];
+            for (; j <= n - Lanes; j += Lanes)
             {
-                // The same operations in the same order as Vector3.DistanceSquared, lane by lane.
-                var dx = px - Vector256.Create(xs, j);
-                var dy = py - Vector256.Create(ys, j);
-                var dz = pz - Vector256.Create(zs, j);
-                var distance = dx * dx + dy * dy + dz * dz;
+                // Offsets from the fish; their squared length is Vector3.DistanceSquared's, lane by lane.
+                var tx = Vector256.Create(xs, j) - px;
+                var ty = Vector256.Create(ys, j) - py;
+                var tz = Vector256.Create(zs, j) - pz;
+                var distance = tx * tx + ty * ty + tz * tz;
                 uint mask = Vector256.LessThanOrEqual(distance, limit).ExtractMostSignificantBits();
+                if (index - j is >= 0 and < Lanes) mask &= ~(1u << (index - j));
                 if (mask == 0) continue;
                 distance.CopyTo(lanes);
+                tx.CopyTo(lanes[Lanes..]);
+                ty.CopyTo(lanes[(2 * Lanes)..]);
+                tz.CopyTo(lanes[(3 * Lanes)..]);
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
                     mask &= mask - 1;
-                    int other = j + lane;
-                    if (ReferenceEquals(live[other], unit)) continue;
-                    _near[count] = other;
-                    _nearDistance[count++] = lanes[lane];
+                    _near[count] = j + lane;
+                    _nearDistance[count] = lanes[lane];
+                    _nearX[count] = lanes[Lanes + lane];
+                    _nearY[count] = lanes[2 * Lanes + lane];
+                    _nearZ[count++] = lanes[3 * Lanes + lane];
                 }
             }
         }
         for (; j < n; j++)
         {
-            float dx = position.X - xs[j], dy = position.Y - ys[j], dz = position.Z - zs[j];
-            float distance = dx * dx + dy * dy + dz * dz;
-            if (!(distance <= radiusSquared) || ReferenceEquals(live[j], unit)) continue;
+            float tx = xs[j] - position.X, ty = ys[j] - position.Y, tz = zs[j] - position.Z;
+            float distance = tx * tx + ty * ty + tz * tz;
+            if (!(distance <= radiusSquared) || j == index) continue;
             _near[count] = j;
-            _nearDistance[count++] = distance;
+            _nearDistance[count] = distance;
+            _nearX[count] = tx;
+            _nearY[count] = ty;
+            _nearZ[count++] = tz;
         }
         return count;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace _Game.Scripts.Flocking;
 
 /// <summary>
-/// A uniform grid over x and z that answers a school's neighbour queries with exactly the lists of the full scan:
+/// A uniform grid over x and z that answers the per-fish rules' neighbour queries with exactly the lists of the full scan:
 /// the same fish, in the same (creation) order, from the same squared distances. Built at the start of each
 /// school step from the school's snapshot and kept current as each fish moves.
 /// </summary>
@@ -24,8 +24,6 @@ internal sealed class FlockNeighbourGrid
     private int[] _previous = [];
     private int[] _heads = [];
     private int[] _candidates = [];
-    private ulong[] _found = [];
-    private float[] _distanceOf = [];
     private readonly int[] _visited = new int[9];
     private int _mask;
     private float _inverseCell;
@@ -85,55 +83,6 @@ internal sealed class FlockNeighbourGrid
         }
     }
 
-    /// <summary>
-    /// Writes into <paramref name="near"/> every other fish within <paramref name="radiusSquared"/> of
-    /// <paramref name="position"/>, in creation order, with its squared distance; returns how many. Candidates of the
-    /// 3 x 3 cells are filtered by distance first and put back in order through a bit set, so no sort is needed.
-    /// </summary>
-    public int Gather(FlockUnit unit, Vector3 position, float radiusSquared, int[] near, float[] nearDistance)
-    {
-        int cx = Cell(position.X), cz = Cell(position.Z);
-        int visited = 0, lowWord = int.MaxValue, highWord = -1;
-        var units = _units;
-        var positions = _positions;
-        var found = _found;
-        var distanceOf = _distanceOf;
-        for (int dx = -1; dx <= 1; dx++)
-        for (int dz = -1; dz <= 1; dz++)
-        {
-            int bucket = Hash(cx + dx, cz + dz);
-            if (Array.IndexOf(_visited, bucket, 0, visited) >= 0) continue;
-            _visited[visited++] = bucket;
-            for (int j = _heads[bucket]; j >= 0; j = _next[j])
-            {
-                float distance = Vector3.DistanceSquared(position, positions[j]);
-                if (!(distance <= radiusSquared) || ReferenceEquals(units[j], unit)) continue;
-                distanceOf[j] = distance;
-                int word = j >> 6;
-                found[word] |= 1UL << j;
-                if (word < lowWord) lowWord = word;
-                if (word > highWord) highWord = word;
-            }
-        }
-
-        int count = 0;
-        for (int word = lowWord; word <= highWord; word++)
-        {
-            ulong bits = found[word];
-            if (bits == 0) continue;
-            found[word] = 0;
-            int baseIndex = word << 6;
-            while (bits != 0)
-            {
-                int j = baseIndex + BitOperations.TrailingZeroCount(bits);
-                bits &= bits - 1;
-                near[count] = j;
-                nearDistance[count++] = distanceOf[j];
-            }
-        }
-        return count;
-    }
-
     private int Cell(float coordinate) => (int)MathF.Floor(coordinate * _inverseCell);
 
     private int BucketOf(Vector3 position) => Hash(Cell(position.X), Cell(position.Z));
@@ -166,8 +115,6 @@ internal sealed class FlockNeighbourGrid
             _next = new int[count];
             _previous = new int[count];
             _candidates = new int[count];
-            _found = new ulong[(count + 63) >> 6];
-            _distanceOf = new float[count];
         }
         int tableSize = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, count * 2));
         if (_heads.Length != tableSize)

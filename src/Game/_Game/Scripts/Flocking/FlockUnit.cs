@@ -102,7 +102,7 @@ public sealed partial class FlockUnit : Behaviour
     /// slot <paramref name="index"/>, neighbours found through <paramref name="grid"/> when given), otherwise the
     /// fish's own rules read the transforms. Both give the same bits.
     /// </summary>
-    internal void MoveUnit(float deltaTime, FlockArrays? arrays, int index, FlockNeighbourGrid? grid)
+    internal void MoveUnit(float deltaTime, FlockArrays? arrays, int index, FlockCellGrid? grid)
     {
         if (!Enabled || !GameObject.ActiveInHierarchy || assignedFlock == null) return;
         if (!_simpeMove)
