@@ -51,6 +51,7 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
         Game.Build.SoundSetting.Muted = options.Mute;
         Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
         Game.Build.BuildFlags.Inspector = !options.Headless;

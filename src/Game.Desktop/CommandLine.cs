@@ -36,6 +36,10 @@ internal static class CommandLine
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
 
+        Ads:
+          --ads none|preview       ad back-end: none (no ads are shown; default) or preview (full-screen
+                                   preview ads closed by their button, a banner placeholder at the bottom)
+
         Sound and filming:
           --mute                   play no sound this run (the stored sound switch stays as it is)
           --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
@@ -143,6 +147,11 @@ internal static class CommandLine
                     string scene = Value();
                     if (error is null && scene.Length == 0) error = "--scene needs a scene name";
                     o = o with { Scene = scene };
+                    break;
+                case "--ads":
+                    string ads = Value();
+                    if (error is null && Enum.TryParse<AdsBackEnd>(ads, ignoreCase: true, out var backEnd) && ads.All(char.IsLetter)) o = o with { Ads = backEnd };
+                    else error ??= $"--ads expects none or preview (got '{ads}')";
                     break;
                 case "--sdk-config":
                     string config = Value();

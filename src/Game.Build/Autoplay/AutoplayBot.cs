@@ -74,6 +74,7 @@ public sealed partial class AutoplayBot : IInputSource
     private void Think()
     {
         _view.Refresh();
+        if (WatchAd()) return;
         var level = _view.Level;
         if (!ReferenceEquals(level, _level)) NewLevel(level);
         if (level is null) return;

@@ -7,7 +7,7 @@ namespace Game.Build;
 /// <summary>The win screen on its own canvas above the heads-up one: a dimmed backdrop, the title, the money earned and the next-level button.</summary>
 internal static class WinScreen
 {
-    public sealed record Parts(WinAnimationSystem Animation, Label Title);
+    public sealed record Parts(WinAnimationSystem Animation, Label Title, CanvasScaler Scaler, RectTransform Card, Button NextButton);
 
     public static Parts Build(UiArt art)
     {
@@ -41,6 +41,6 @@ internal static class WinScreen
         animation._itemsTransform = [titleRect.Transform, moneyRow.Transform, buttonRect.Transform];
         animation._moneyText = money;
         panel.GameObject.SetActive(false);
-        return new Parts(animation, title);
+        return new Parts(animation, title, canvas.GetComponent<CanvasScaler>()!, card, button);
     }
 }
