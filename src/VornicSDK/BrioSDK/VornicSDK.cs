@@ -9,8 +9,7 @@ namespace Vornic.BrioSDK;
 /// <summary>
 /// The SDK's public facade, the component of the persistent "VornicSDK" object. On creation it adds the
 /// cross-promotion, ad and analytics managers to its object (in that order), then initializes the ads and the
-/// analytics fan-out. The static properties reach them from anywhere (the SDK of the current world); they are null
-/// before the SDK was set up.
+/// analytics fan-out. The static properties reach them from anywhere; they are null before the SDK was set up.
 /// </summary>
 public sealed class VornicSDK : Behaviour
 {
@@ -21,16 +20,16 @@ public sealed class VornicSDK : Behaviour
     /// <summary>The facade of the running app, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
     public static VornicSDK? Instance => Current;
 
-    /// <summary>The public ad manager, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
-    public static AdvertisementManager? Advertisement => Current?._advertisement;
+    public static AdvertisementManager Advertisement => Required._advertisement;
 
-    /// <summary>The public analytics facade, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
-    public static AnalyticsManager? Analytics => Current?._analytics;
+    public static AnalyticsManager Analytics => Required._analytics;
 
-    /// <summary>The public cross-promotion manager, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
-    public static CrossPromoManager? CrossPromo => Current?._crossPromo;
+    public static CrossPromoManager CrossPromo => Required._crossPromo;
 
     private static VornicSDK? Current => World.HasCurrent ? VornicInternal.State.Sdk : null;
+
+    private static VornicSDK Required => Current
+        ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");
 
     protected override void Awake()
     {

@@ -13,7 +13,7 @@ public sealed class CrossPromoTests : IDisposable
     [Fact]
     public void Without_a_service_no_callback_runs_and_consent_reads_true_with_the_quoted_line()
     {
-        var promo = VornicSDK.CrossPromo!;
+        var promo = VornicSDK.CrossPromo;
         int called = 0;
         promo.Initialize(() => called++);
         promo.ShowInterstitial(() => called++);

@@ -26,11 +26,11 @@ public sealed class LevelTests : IDisposable
     [Fact]
     public void GetLevel_hands_out_one_object_per_number_whether_asked_by_number_or_text()
     {
-        var seven = VornicSDK.Analytics!.GetLevel(7);
+        var seven = VornicSDK.Analytics.GetLevel(7);
 
-        Assert.Same(seven, VornicSDK.Analytics!.GetLevel(7));
-        Assert.Same(seven, VornicSDK.Analytics!.GetLevel("7"));
-        Assert.NotSame(seven, VornicSDK.Analytics!.GetLevel("07"));
+        Assert.Same(seven, VornicSDK.Analytics.GetLevel(7));
+        Assert.Same(seven, VornicSDK.Analytics.GetLevel("7"));
+        Assert.NotSame(seven, VornicSDK.Analytics.GetLevel("07"));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class LevelTests : IDisposable
     {
         int appsFlyerEvents = _w.AppsFlyerEvents().Count;
         int designBefore = _w.DesignEvents().Count;
-        var level = VornicSDK.Analytics!.GetLevel(12);
+        var level = VornicSDK.Analytics.GetLevel(12);
 
         level.ProgressionStart();
         _w.T.RunFrames(30);
@@ -62,7 +62,7 @@ public sealed class LevelTests : IDisposable
         _w.T.RunFrames(59);
         int before = _w.DesignEvents().Count;
 
-        VornicSDK.Analytics!.GetLevel("bonus").PostTime();
+        VornicSDK.Analytics.GetLevel("bonus").PostTime();
 
         Assert.Equal(["Time:Level_bonus=1"], _w.DesignEvents().Skip(before).Select(RoundTime));
     }
