@@ -16,7 +16,7 @@ public static class SamplePages
         new("SDK", "the SDK layer and its integration checker", SdkPage.Build),
         LevelsPage.Page,
         CamerasPage.Page,
-        new("Audio", "channels, pools, volume, mute and positional sound", AudioPage.Build),
+        new("Audio", "pools, volume, mute, positional sound", AudioPage.Build),
         new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
         new("Level analytics", "level and step events, session play time", AnalyticsPage.Build),
     ];
