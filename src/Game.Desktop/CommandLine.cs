@@ -18,8 +18,9 @@ internal static class CommandLine
           --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
           --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene);
-                                   Game_scene starts through the boot, as a normal start does
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene;
+                                   Toolkit, the toolkit's samples); Game_scene starts through the boot,
+                                   as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
                                    (default: BlastBay in the user's application-data folder;
@@ -35,6 +36,10 @@ internal static class CommandLine
         Bot:
           --autoplay               let the bot play
           --levels N               levels the bot plays before quitting (default: no limit)
+
+        Ads:
+          --ads none|preview       ad back-end: none (no ads are shown; default) or preview (full-screen
+                                   preview ads closed by their button, a banner placeholder at the bottom)
 
         Sound and filming:
           --mute                   play no sound this run (the stored sound switch stays as it is)
@@ -143,6 +148,11 @@ internal static class CommandLine
                     string scene = Value();
                     if (error is null && scene.Length == 0) error = "--scene needs a scene name";
                     o = o with { Scene = scene };
+                    break;
+                case "--ads":
+                    string ads = Value();
+                    if (error is null && Enum.TryParse<AdsBackEnd>(ads, ignoreCase: true, out var backEnd) && ads.All(char.IsLetter)) o = o with { Ads = backEnd };
+                    else error ??= $"--ads expects none or preview (got '{ads}')";
                     break;
                 case "--sdk-config":
                     string config = Value();

@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>Levels the bot plays before quitting; 0 means no limit (read by the game's build).</summary>
     public int Levels { get; init; }
 
+    /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
+    public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
+
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

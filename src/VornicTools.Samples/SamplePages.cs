@@ -12,9 +12,11 @@ public static class SamplePages
     [
         new("Core", "build settings, number formats, event bus, pool, save file", CorePage.Build),
         new("Touch input", "taps, drags, swipes, pinch and turn", TouchPage.Build),
+        new("Ads", "banner, interstitial, rewarded buttons and pop-up", AdsPage.Build),
+        new("SDK", "the SDK layer and its integration checker", SdkPage.Build),
         LevelsPage.Page,
         CamerasPage.Page,
-        new("Audio", "channels, pools, volume, mute and positional sound", AudioPage.Build),
+        new("Audio", "pools, volume, mute, positional sound", AudioPage.Build),
         new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
     ];
 }

@@ -15,6 +15,7 @@ public class CommandLineTests
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.Scene);
         Assert.True(o.SafeArea.IsEmpty);
+        Assert.Equal(AdsBackEnd.None, o.Ads);
     }
 
     [Fact]
@@ -22,7 +23,7 @@ public class CommandLineTests
     {
         var (o, error) = CommandLine.Parse([
             "--frames", "120", "--screenshot", "out.png", "--screenshot-frame=30", "--size", "1080x1920",
-            "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3",
+            "--safe-area", "88,34,0,0", "--data-dir", "d", "--seed", "-7", "--scene", "Showcase", "--autoplay", "--levels", "3", "--ads", "preview",
             "--verbose", "--build-type", "softlaunch", "--sdk-config", "studio.json", "--mute", "--capture-hand",
         ]);
         Assert.Null(error);
@@ -36,6 +37,7 @@ public class CommandLineTests
         Assert.Equal("Showcase", o.Scene);
         Assert.True(o.Autoplay);
         Assert.Equal(3, o.Levels);
+        Assert.Equal(AdsBackEnd.Preview, o.Ads);
         Assert.True(o.Verbose);
         Assert.Equal(VornicTools.BuildTypes.SoftLaunch, o.BuildType);
         Assert.True(o.Mute);
@@ -83,6 +85,9 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot-frame needs --screenshot FILE", "--screenshot-frame", "3")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("--ads expects none or preview (got 'real')", "--ads", "real")]
+    [InlineData("--ads expects none or preview (got '1')", "--ads", "1")]
+    [InlineData("--ads needs a value", "--ads")]
     [InlineData("--data-dir needs a value, not the option '--headless'", "--data-dir", "--headless")]
     [InlineData("--scene needs a value, not the option '-h'", "--scene", "-h")]
     [InlineData("--headless takes no value (got '--headless=no')", "--headless=no")]
@@ -104,6 +109,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
+    [InlineData("--ads", "mediation")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--build-type", "release")]
     public void The_app_exits_2_with_the_fault_and_the_usage_on_stderr(params string[] args)

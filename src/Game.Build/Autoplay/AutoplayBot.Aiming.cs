@@ -200,6 +200,12 @@ public sealed partial class AutoplayBot
         var joystick = _view.Joystick;
         if (joystick == null || !joystick.IsActiveAndEnabled || joystick.Background == null) return false;
         var centre = _targets.Centre(joystick.Background);
+        if (_view.AdBanner is { } banner)
+        {
+            // The banner takes the touches on it: go down above it, far enough for a full downward deflection.
+            var reach = _targets.ScreenRect(joystick.Background).Height * 0.5f + 8f;
+            if (centre.Y < banner.YMax + reach) centre.Y = banner.YMax + reach;
+        }
         if (!ScreenTargets.Reaches(joystick.Transform, Ui, centre)) return false;
         _finger.Down(centre);
         _deflection = Vector2.Zero;

@@ -35,6 +35,8 @@ public sealed partial class AutoplayBot : IInputSource
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
+        // Nobody sits at the window while the bot plays: a lost focus must not pause its game.
+        world.GetSystem<PauseState>().PauseOnFocusLoss = false;
         _view = view;
         _relay = inner is null ? null : new InputRelay(inner);
         Options = options ?? new AutoplayOptions();
@@ -74,6 +76,7 @@ public sealed partial class AutoplayBot : IInputSource
     private void Think()
     {
         _view.Refresh();
+        if (WatchAd()) return;
         var level = _view.Level;
         if (!ReferenceEquals(level, _level)) NewLevel(level);
         if (level is null) return;

@@ -5,6 +5,9 @@ using _Game.Scripts.Player;
 using _Game.Scripts.UI;
 using _Game.Scripts.UI.Upgrades;
 using Reef;
+using Vornic.BrioSDK;
+using Vornic.Internal;
+using Vornic.Internal.Advertisement;
 
 namespace Game.Build.Autoplay;
 
@@ -96,6 +99,28 @@ internal sealed class GamePlayView : IPlayView, IGameWin
     public bool Won => _won;
 
     public Button? NextLevelButton => _won && _nextLevel != null && _nextLevel.IsActiveAndEnabled ? _nextLevel : null;
+
+    public Button? AdCloseButton
+    {
+        get
+        {
+            if (VornicSDK.Instance is null || VornicInternal.Advertisement.BackEnd is not DebugAdvertisementManager preview) return null;
+            var ad = preview.Current;
+            return ad == null || ad.HideButton == null ? null : ad.HideButton.GetComponent<Button>();
+        }
+    }
+
+    public Rect? AdBanner
+    {
+        get
+        {
+            if (VornicSDK.Instance is null) return null;
+            var ads = VornicSDK.Advertisement;
+            if (!ads.BannerDisplayed || ads.BannerBackground == null) return null;
+            var banner = ads.BannerBackground.GetComponent<DebugBanner>();
+            return banner != null && banner.IsActiveAndEnabled ? banner.ScreenRect : null;
+        }
+    }
 
     void IGameWin.OnGameWin() => _won = true;
 }

@@ -53,4 +53,10 @@ internal interface IPlayView
 
     /// <summary>The win screen's button that goes on to the next level; null while the screen is not shown.</summary>
     Button? NextLevelButton { get; }
+
+    /// <summary>The close button of a full-screen ad on screen (pressable once it has filled); null while no ad is shown.</summary>
+    Button? AdCloseButton => null;
+
+    /// <summary>The screen rectangle (pixels) of a banner ad on screen, which takes touches meant for what lies under it; null without one.</summary>
+    Rect? AdBanner => null;
 }

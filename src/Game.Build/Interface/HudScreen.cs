@@ -2,6 +2,7 @@ using System.Numerics;
 using _Game.Scripts.Level;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
@@ -9,42 +10,49 @@ namespace Game.Build;
 internal static class HudScreen
 {
     public sealed record Parts(Canvas Canvas, RectTransform SafeArea, Transform MoneyParent, Label MoneyText,
-        GameObject GamePanel, GameObject ControlPanel, RectTransform JoystickArea);
+        GameObject GamePanel, GameObject ControlPanel, RectTransform JoystickArea, RectTransform ProgressBar,
+        Label LevelLabel, Button PauseButton, RectTransform Combo);
 
     public static Parts Build(UiArt art)
     {
         var canvas = UIObject.CreateCanvas("HudCanvas", RenderMode.ScreenSpaceOverlay, 10);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
-        var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
-
         // The control panel comes first so that everything else draws (and takes the pointer) above the joystick.
-        var control = UiKit.Stretch("ControlPanel", safe);
+        // It has a safe area of its own that also keeps clear of an ad banner, so a banner never covers the controls.
+        var control = UiKit.Stretch("ControlPanel", canvas.RectTransform);
+        control.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
+        var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = false;
+
         var joystickArea = UiKit.Stretch("JoystickArea", control);
         joystickArea.AnchorMax = new Vector2(1f, 0.8f);
         control.GameObject.SetActive(false);
 
         var (moneyParent, moneyText) = Money(safe, art);
-        var gamePanel = GamePanel(safe);
-        Combo(safe);
-        return new Parts(canvas, safe, moneyParent.Transform, moneyText, gamePanel, control.GameObject, joystickArea);
+        var (gamePanel, bar, levelLabel) = GamePanel(safe);
+        var combo = Combo(safe);
+        var pause = PauseButton(safe, art);
+        return new Parts(canvas, safe, moneyParent.Transform, moneyText, gamePanel, control.GameObject, joystickArea,
+            bar, levelLabel, pause, combo);
     }
 
     private static (RectTransform, Label) Money(RectTransform parent, UiArt art)
     {
-        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40 + 170, -40 - 55), new Vector2(340, 110));
+        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40 + 190, -40 - 55), new Vector2(380, 110));
         UiKit.Panel(money, UiPalette.Panel, 55);
         UiKit.Sprite(UiKit.Rect("Coin", money, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)), art.Coin);
-        var label = UiKit.Text(UiKit.Rect("MoneyText", money, new Vector2(0, 0.5f), new Vector2(120 + 100, 0), new Vector2(200, 90)),
-            "0", 64, UiPalette.Text, Alignment.Left, outline: 3);
+        // Up to ten digits (2147483647) shrink to fit right of the coin.
+        var label = UiKit.FittedText(UiKit.Rect("MoneyText", money, new Vector2(0, 0.5f), new Vector2(112 + 125, 0), new Vector2(250, 90)),
+            "0", 64, UiPalette.Text, outline: 3, minShare: 0.4f);
+        label.Alignment = Alignment.Left;
         return (money, label);
     }
 
     /// <summary>The in-game panel: the level progress bar ("current/target") at the top right, and its counter.</summary>
-    private static GameObject GamePanel(RectTransform parent)
+    private static (GameObject, RectTransform, Label) GamePanel(RectTransform parent)
     {
         var panel = UiKit.Stretch("GamePanel", parent);
-        var bar = UiKit.Rect("ProgressBar", panel, UiKit.TopRight, new Vector2(-40 - 300, -40 - 55), new Vector2(600, 84));
+        var bar = UiKit.Rect("ProgressBar", panel, UiKit.TopRight, new Vector2(-40 - 130 - 230, -40 - 55), new Vector2(460, 84));
         UiKit.Panel(bar, UiPalette.BarBack, 42);
         var fillRect = UiKit.Stretch("Fill", bar);
         fillRect.OffsetMin = new Vector2(10, 10);
@@ -54,18 +62,30 @@ internal static class HudScreen
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
-        var text = UiKit.Text(UiKit.Stretch("ProgressText", bar), "0/0", 50, UiPalette.Text, Alignment.Center, outline: 4);
+        var text = UiKit.FittedText(UiKit.Stretch("ProgressText", bar), "0/0", 50, UiPalette.Text, outline: 4, minShare: 0.4f);
+        var levelRect = UiKit.Rect("LevelNumber", panel, UiKit.TopRight, new Vector2(-40 - 130 - 230, -40 - 150), new Vector2(460, 60));
+        var level = UiKit.FittedText(levelRect, "level 1", 44, UiPalette.Text, outline: 3);
 
         // The counter lives outside the panel: it counts from the first frame, while the panel is still hidden.
         var progression = UiKit.Stretch("LevelProgression", parent).GameObject.AddComponent<LevelProgressionSystem>();
         progression._progressFill = fill;
         progression._progressText = text;
         panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        return (panel.GameObject, bar, level);
+    }
+
+    /// <summary>The pause button in the top right corner: two bars on a round panel.</summary>
+    private static Button PauseButton(RectTransform parent, UiArt art)
+    {
+        var rect = UiKit.Rect("PauseButton", parent, UiKit.TopRight, new Vector2(-40 - 55, -40 - 55), new Vector2(110, 110));
+        var button = UiKit.Button(rect, art.OrangeButton, out _);
+        UiKit.Panel(UiKit.Rect("BarLeft", rect, UiKit.Centre, new Vector2(-16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
+        UiKit.Panel(UiKit.Rect("BarRight", rect, UiKit.Centre, new Vector2(16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
+        return button;
     }
 
     /// <summary>The combo banner, hidden at scale 0 until a combo pops it up.</summary>
-    private static void Combo(RectTransform parent)
+    private static RectTransform Combo(RectTransform parent)
     {
         var banner = UiKit.Rect("ComboBanner", parent, UiKit.Top, new Vector2(0, -430), new Vector2(900, 170));
         var label = UiKit.Text(banner, "X2 COMBO", 120, UiPalette.ComboMin, Alignment.Center, outline: 8);
@@ -75,5 +95,6 @@ internal static class HudScreen
         combo._midComboColor = UiPalette.ComboMid;
         combo._maxComboColor = UiPalette.ComboMax;
         combo._textMeshProUGUI = label;
+        return banner;
     }
 }

@@ -8,7 +8,8 @@ namespace Game.Build;
 /// <summary>The start menu: the level title, the shop of three upgrades, the start button and the sound switch; all shrink away at the start of play.</summary>
 internal static class StartMenu
 {
-    public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide);
+    public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide, RectTransform Title,
+        RectTransform Shop, RectTransform Start, RectTransform Hint, RectTransform Sound);
 
     public static Parts Build(RectTransform safe, UiArt art)
     {
@@ -26,7 +27,8 @@ internal static class StartMenu
 
         var sound = SoundToggle.Build(safe, art);
 
-        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject, sound.GameObject]);
+        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject, sound.GameObject],
+            titleRect, shop, startRect, hintRect, sound);
     }
 
     /// <summary>
@@ -61,8 +63,9 @@ internal static class StartMenu
 
         var buttonRect = UiKit.Rect("Buy", card, UiKit.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
         var button = UiKit.Button(buttonRect, art.GreenButton, out var image);
-        UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(50, 5), new Vector2(54, 54)), art.Coin);
-        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(28, 5), new Vector2(170, 90)), "400", 58, UiPalette.Text, outline: 4);
+        UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(46, 5), new Vector2(54, 54)), art.Coin);
+        // Right of the coin with a gap; up to ten digits shrink to fit.
+        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(38, 5), new Vector2(164, 90)), "400", 58, UiPalette.Text, outline: 4, minShare: 0.3f);
 
         var item = card.GameObject.AddComponent<T>();
         item._levelText = level;

@@ -63,13 +63,13 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A one-line label that shrinks (down to half its size) to fit its rectangle.</summary>
-    public static Label FittedText(RectTransform rect, string text, float size, Color color, float outline = 0f)
+    /// <summary>A one-line label that shrinks (down to <paramref name="minShare"/> of its size) to fit its rectangle.</summary>
+    public static Label FittedText(RectTransform rect, string text, float size, Color color, float outline = 0f, float minShare = 0.5f)
     {
         var label = Text(rect, text, size, color, Alignment.Center, outline);
         label.AutoSize = true;
         label.AutoSizeMax = size;
-        label.AutoSizeMin = size * 0.5f;
+        label.AutoSizeMin = size * minShare;
         return label;
     }
 

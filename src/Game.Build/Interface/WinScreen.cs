@@ -1,13 +1,14 @@
 using System.Numerics;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
 /// <summary>The win screen on its own canvas above the heads-up one: a dimmed backdrop, the title, the money earned and the next-level button.</summary>
 internal static class WinScreen
 {
-    public sealed record Parts(WinAnimationSystem Animation, Label Title);
+    public sealed record Parts(WinAnimationSystem Animation, Label Title, CanvasScaler Scaler, RectTransform Card, Button NextButton);
 
     public static Parts Build(UiArt art)
     {
@@ -17,7 +18,8 @@ internal static class WinScreen
         // The backdrop takes every touch, so nothing under the win screen reacts to it.
         UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
         var safe = UiKit.Stretch("SafeArea", panel);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        // The card stays clear of notches and of an ad banner at the bottom.
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
         var card = UiKit.Rect("Card", safe, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 860));
         UiKit.Panel(card, UiPalette.PanelLight, 60);
@@ -41,6 +43,6 @@ internal static class WinScreen
         animation._itemsTransform = [titleRect.Transform, moneyRow.Transform, buttonRect.Transform];
         animation._moneyText = money;
         panel.GameObject.SetActive(false);
-        return new Parts(animation, title);
+        return new Parts(animation, title, canvas.GetComponent<CanvasScaler>()!, card, button);
     }
 }

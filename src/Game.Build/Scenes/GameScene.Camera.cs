@@ -46,6 +46,7 @@ internal static partial class GameScene
         rendering.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
         var virtualCamera = main.AddComponent<VirtualCamera>();
         virtualCamera.FieldOfView = FieldOfView;
+        main.AddComponent<CameraFit>().RestFieldOfView = FieldOfView;
         var noise = main.AddComponent<CameraNoise>();
         noise.Profile = ShakeProfile();
         noise.AmplitudeGain = 0f;

@@ -39,6 +39,7 @@ internal static class JoystickPanel
         joystick.Background = background;
         joystick.Handle = handle;
         joystick.Mode = JoystickMode.Floating;
+        joystick.KeepBaseInside = true;
         return joystick;
     }
 

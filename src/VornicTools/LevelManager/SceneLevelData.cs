@@ -36,14 +36,15 @@ public partial class SceneLevelData : LevelData
             NotifyLoadSettled();
             return;
         }
-        Coroutine.Start(LoadProgress(m_asyncOperation, _onProgressLoadCallback, _onFinishLoadCallback));
+        // Without a routine host (the application is quitting) nothing would ever link: let the next request go on.
+        if (Coroutine.Start(LoadProgress(m_asyncOperation, _onProgressLoadCallback, _onFinishLoadCallback)) is null) NotifyLoadSettled();
     }
 
     public override void Unload(Action? _onFinishUnloadCallback)
     {
         m_asyncOperation = m_sceneReference.UnloadSceneByBuildIndexAsync();
         // A scene that is already gone has nothing left to wait for: finish on the next frame.
-        Coroutine.Start(UnloadProgress(m_asyncOperation, _onFinishUnloadCallback));
+        if (Coroutine.Start(UnloadProgress(m_asyncOperation, _onFinishUnloadCallback)) is null) _onFinishUnloadCallback?.Invoke();
     }
 
     private IEnumerator LoadProgress(AsyncOperation operation, Action<float>? onProgress, Action? onFinish)

@@ -14,6 +14,7 @@ public sealed partial class LumenGUI
     public TimeZoneInfo timeZone = TimeZoneInfo.Local;
 
     private bool _logging;
+    private bool _followLogs;
     private Log? _subscribed;
 
     protected override void OnEnable()
@@ -62,8 +63,24 @@ public sealed partial class LumenGUI
             line.Text = Icon(type) + " [" + now.Hour + ":" + now.Minute + ":" + now.Second + "] " + log;
             line.GameObject.SetActive(true);
             logs.Add(line);
+            _followLogs |= AtEnd();
         }
         finally { _logging = false; }
+    }
+
+    /// <summary>After new lines were laid out, a logs page scrolled to its end stays at its end.</summary>
+    protected override void LateUpdate()
+    {
+        if (!_followLogs || logsPanel == null || !logsPanel.GameObject.ActiveInHierarchy) return;
+        _followLogs = false;
+        if (logsPanel.GameObject.GetComponent<ScrollRect>() is { } scroll) scroll.VerticalNormalizedPosition = 0f;
+    }
+
+    /// <summary>The logs page shows its last line: everything fits, or it is scrolled to the bottom.</summary>
+    private bool AtEnd()
+    {
+        if (logsPanel == null || logsHolder == null || logsPanel.GameObject.GetComponent<ScrollRect>() is not { } scroll) return false;
+        return logsHolder.Size.Y <= logsPanel.Size.Y + 1f || scroll.VerticalNormalizedPosition <= 0.01f;
     }
 
     /// <summary>The icon markup of an entry's type.</summary>

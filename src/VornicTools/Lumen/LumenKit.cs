@@ -58,6 +58,9 @@ public static class LumenKit
         gui.methodAgent = MethodTemplate();
         gui.minionAgent = RowTemplate();
         gui.logAgent = LogTemplate(icons.Sprites);
+        foreach (var template in new[] { gui.toggleAgent, gui.fieldAgent, gui.dropAgent, gui.sliderAgent, gui.counterAgent, gui.vectorAgent })
+            foreach (var agent in template.GetComponentsInChildren<Agent>(includeInactive: true))
+                if (agent.watchButtonIcon != null) agent.watchButtonIcon.Sprite = settings.focus;
         gui.Hide();
         return gui;
     }
@@ -141,8 +144,11 @@ public static class LumenKit
         return row.GameObject;
     }
 
-    /// <summary>The frame every agent shares: backdrop, caption, size punch and (optionally) the watch button.</summary>
-    private static T Frame<T>(RectTransform rect, bool watch) where T : Agent, new()
+    /// <summary>
+    /// The frame every agent shares: backdrop, caption, size punch and (optionally) the watch button; its widgets go
+    /// into <paramref name="body"/>, the area under the caption, centred in it whatever the cell's height.
+    /// </summary>
+    private static T Frame<T>(RectTransform rect, bool watch, out RectTransform body) where T : Agent, new()
     {
         Paint(rect, AgentBack).CornerRadius = 8;
         var agent = rect.GameObject.AddComponent<T>();
@@ -154,6 +160,8 @@ public static class LumenKit
         caption.OffsetMin = new Vector2(8, -26);
         caption.OffsetMax = new Vector2(watch ? -34 : -6, -4);
         agent.noon = Text(caption, string.Empty, 13, Soft, Alignment.Left);
+        body = UIObject.CreateStretched("Body", rect);
+        body.OffsetMax = new Vector2(0, -26);
         if (!watch) return agent;
         var button = Place(rect, "Watch", Vector2.One, new Vector2(-16, -15), new Vector2(24, 24));
         agent.watchButtonBack = Paint(button, new Color(0.3f, 0.3f, 0.34f));
@@ -169,22 +177,21 @@ public static class LumenKit
         return agent;
     }
 
-    /// <summary>A strip under the caption, stretched across the agent with 8-unit margins.</summary>
-    private static RectTransform Strip(RectTransform parent, string name, float top, float height)
+    /// <summary>A strip across the agent's body with 8-unit margins, <paramref name="y"/> above the body's middle.</summary>
+    private static RectTransform Strip(RectTransform body, string name, float y, float height)
     {
-        var rect = Place(parent, name, new Vector2(0, 1), Vector2.Zero, new Vector2(0, height));
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.OffsetMin = new Vector2(8, -top - height);
-        rect.OffsetMax = new Vector2(-8, -top);
+        var rect = Place(body, name, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, height));
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.OffsetMin = new Vector2(8, y - height / 2);
+        rect.OffsetMax = new Vector2(-8, y + height / 2);
         return rect;
     }
 
     private static GameObject ToggleTemplate()
     {
         var rect = Template("Toggle Agent", AgentSize);
-        var agent = Frame<ToggleAgent>(rect, watch: true);
-        var box = Place(rect, "Switch", new Vector2(0, 1), new Vector2(8 + 22, -30 - 18), new Vector2(44, 36));
+        var agent = Frame<ToggleAgent>(rect, watch: true, out var body);
+        var box = Place(body, "Switch", new Vector2(0, 0.5f), new Vector2(8 + 22, 0), new Vector2(44, 36));
         agent.back = Paint(box, FieldBack);
         agent.back.CornerRadius = 8;
         agent.back.RaycastTarget = true;
@@ -199,8 +206,8 @@ public static class LumenKit
     private static RectTransform InputTemplate(string name, Vector2 size, bool watch)
     {
         var rect = Template(name, size);
-        var agent = Frame<InputFieldAgent>(rect, watch);
-        agent.input = Input(Strip(rect, "Input", 28, 32));
+        var agent = Frame<InputFieldAgent>(rect, watch, out var body);
+        agent.input = Input(Strip(body, "Input", 0, 32));
         return rect;
     }
 
@@ -223,8 +230,8 @@ public static class LumenKit
     private static GameObject DropTemplate()
     {
         var rect = Template("Drop Agent", AgentSize);
-        var agent = Frame<DropAgent>(rect, watch: true);
-        var strip = Strip(rect, "Dropdown", 28, 32);
+        var agent = Frame<DropAgent>(rect, watch: true, out var body);
+        var strip = Strip(body, "Dropdown", 0, 32);
         var image = Paint(strip, FieldBack);
         image.CornerRadius = 6;
         image.RaycastTarget = true;
@@ -244,8 +251,8 @@ public static class LumenKit
     private static GameObject SliderTemplate()
     {
         var rect = Template("Slider Agent", AgentSize);
-        var agent = Frame<SliderAgent>(rect, watch: true);
-        var track = Strip(rect, "Slider", 42, 10);
+        var agent = Frame<SliderAgent>(rect, watch: true, out var body);
+        var track = Strip(body, "Slider", 12, 10);
         track.OffsetMin = new Vector2(18, track.OffsetMin.Y);
         track.OffsetMax = new Vector2(-18, track.OffsetMax.Y);
         Paint(track, new Color(1, 1, 1, 0.3f)).CornerRadius = 5;
@@ -263,7 +270,7 @@ public static class LumenKit
         slider.HandleRect = knob;
         slider.TargetGraphic = knobImage;
         agent.slider = slider;
-        var labels = Strip(rect, "Values", 62, 22);
+        var labels = Strip(body, "Values", -16, 22);
         agent.minText = Text(UIObject.CreateStretched("Min", labels), string.Empty, 12, Soft, Alignment.Left);
         agent.currentText = Text(UIObject.CreateStretched("Current", labels), string.Empty, 15, Color.White, Alignment.Center);
         agent.maxText = Text(UIObject.CreateStretched("Max", labels), string.Empty, 12, Soft, Alignment.Right);
@@ -273,8 +280,8 @@ public static class LumenKit
     private static GameObject CounterTemplate()
     {
         var rect = Template("Counter Agent", AgentSize);
-        var agent = Frame<CounterAgent>(rect, watch: true);
-        var strip = Strip(rect, "Counter", 28, 34);
+        var agent = Frame<CounterAgent>(rect, watch: true, out var body);
+        var strip = Strip(body, "Counter", 0, 34);
         agent.backwardButton = StepButton(strip, "Backward", new Vector2(0, 0.5f), 36, out agent.backwardText);
         agent.forwardButton = StepButton(strip, "Forward", new Vector2(1, 0.5f), -36, out agent.forwardText);
         agent.currentText = Text(UIObject.CreateStretched("Current", strip), string.Empty, 16, Color.White, Alignment.Center);
@@ -296,13 +303,13 @@ public static class LumenKit
     private static GameObject VectorTemplate()
     {
         var rect = Template("Vector Agent", AgentSize);
-        var agent = Frame<VectorAgent>(rect, watch: true);
+        var agent = Frame<VectorAgent>(rect, watch: true, out var body);
         for (int i = 0; i < 3; i++)
         {
             var input = InputTemplate("xyz"[i].ToString(), new Vector2(90, 64), watch: false);
-            input.Transform.SetParent(rect.Transform, false);
-            input.AnchorMin = input.AnchorMax = new Vector2(0, 1);
-            input.AnchoredPosition = new Vector2(8 + 45 + i * 96, -26 - 32);
+            input.Transform.SetParent(body.Transform, false);
+            input.AnchorMin = input.AnchorMax = new Vector2(0, 0.5f);
+            input.AnchoredPosition = new Vector2(8 + 45 + i * 96, 0);
             agent.inputs[i] = input.GameObject.GetComponent<InputFieldAgent>();
         }
         return rect.GameObject;

@@ -86,6 +86,21 @@ public sealed class JoystickTests
         Assert.Equal(Vector2.Zero, joystick.Direction);
     }
 
+    [Theory]
+    [InlineData(30, 40, 100, 100)]       // a corner press: the base moves in by its radius
+    [InlineData(1070, 1900, 980, 1820)]
+    [InlineData(300, 400, 300, 400)]     // clear of the edges: where the finger is
+    public void A_floating_base_kept_inside_stays_whole_on_the_area(float x, float y, float centreX, float centreY)
+    {
+        using var ui = new UiScene();
+        var joystick = Make(ui, JoystickMode.Floating);
+        joystick.KeepBaseInside = true;
+        ui.Press(new Vector2(x, y));
+
+        var rect = Round(UiScene.PixelRect(joystick.Background!));
+        Assert.Equal(new Rect(centreX - 100, centreY - 100, 200, 200), rect);
+    }
+
     [Fact]
     public void A_dynamic_base_is_dragged_along_past_the_range()
     {

@@ -152,6 +152,22 @@ public sealed class ShakeTests : IDisposable
         Assert.Equal(2, CameraManagerType.shakes.Count);
     }
 
+    [Fact]
+    public void Running_shakes_and_a_playing_blend_allocate_nothing_per_frame()
+    {
+        var a = _r.Add("A", Vector3.Zero);
+        var b = _r.Add("B", new Vector3(30, 0, 0));
+        a.Transition(0f, null);
+        _r.T.Frame();
+        b.Transition(20f, CameraBlendStyle.EaseInOut, null);
+        CameraManagerType.ShakePlay(Shake.SmoothTypes.EaseInOut, Shake.NoiseTypes.Perlin, Vector3.One, new Vector3(3, 3, 3), 2f);
+        CameraManagerType.ShakePlay(Shake.SmoothTypes.Constant, Shake.NoiseTypes.Sin, Vector3.One, Vector3.Zero, 4f);
+
+        Assert.Equal(0, _r.T.MeasureSteadyFrames(300, 60));
+        Assert.True(_r.Brain.IsBlending);
+        Assert.Equal(2, CameraManagerType.shakes.Count);
+    }
+
     private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)
     {
         for (int i = 0; i < 4; i++)

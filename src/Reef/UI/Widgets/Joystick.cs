@@ -19,6 +19,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     [SerializeField] private float _deadZone;
     [SerializeField] private AxisOptions _axisOptions = AxisOptions.Both;
     [SerializeField] private JoystickMode _mode = JoystickMode.Fixed;
+    [SerializeField] private bool _keepBaseInside;
     private Vector2 _input;
     private int _pointerId = NoPointer;
     private Vector2 _restPosition;
@@ -55,6 +56,9 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     public bool IsHeld => _pointerId != NoPointer;
 
+    /// <summary>A floating or dynamic base that appears near an edge is moved in so that all of it stays inside its parent's rectangle.</summary>
+    public bool KeepBaseInside { get => _keepBaseInside; set => _keepBaseInside = value; }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_pointerId != NoPointer || _background == null) return;
@@ -65,6 +69,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             var parent = _background.Parent;
             var point = parent == null ? eventData.Position : parent.ScreenToLocal(eventData.Position);
             var scale = new Vector2(_background.Transform.LocalScale.X, _background.Transform.LocalScale.Y);
+            if (_keepBaseInside && parent != null) point = Inside(point, parent.Rect, _background.Rect.Size * 0.5f * scale);
             _background.SetPivotPositionInParent(point - _background.Rect.Center * scale);
             ShowBase(true);
         }
@@ -94,6 +99,13 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.PointerId == _pointerId) Release();
+    }
+
+    private static Vector2 Inside(Vector2 point, Rect area, Vector2 half)
+    {
+        float x = area.Width >= 2 * half.X ? Math.Clamp(point.X, area.XMin + half.X, area.XMax - half.X) : area.X + area.Width / 2;
+        float y = area.Height >= 2 * half.Y ? Math.Clamp(point.Y, area.YMin + half.Y, area.YMax - half.Y) : area.Y + area.Height / 2;
+        return new Vector2(x, y);
     }
 
     private void Release()

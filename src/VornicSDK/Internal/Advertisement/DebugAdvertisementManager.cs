@@ -35,13 +35,13 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
 
     public override void ShowBanner(Action? onShown)
     {
-        if (VornicSDK.Advertisement is { } ads) ads.BannerDisplayed = true;
+        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = true;
         onShown?.Invoke();
     }
 
     public override void HideBanner(Action? onHidden)
     {
-        if (VornicSDK.Advertisement is { } ads) ads.BannerDisplayed = false;
+        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = false;
         onHidden?.Invoke();
     }
 

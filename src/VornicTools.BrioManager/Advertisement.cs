@@ -1,0 +1,217 @@
+using Reef;
+using Vornic.BrioSDK;
+using Vornic.BrioSDK.Advertisement;
+using Vornic.Internal;
+using VornicTools.BrioManager.Advertisements;
+using VornicTools;
+using VornicTools.TouchInput;
+
+namespace VornicTools.BrioManager;
+
+/// <summary>
+/// The toolkit's ad controller: decides whether an ad may be shown now, asks the SDK's public ad manager for it,
+/// mirrors the SDK's ad availability into its own flags and events every frame, keeps the banner up with a retry
+/// loop, can show interstitials on its own after a period without touches (auto ads), blocks the game with its
+/// <see cref="LoadingAdsBackground"/> while a full-screen ad plays, and reports each step as an "AdsEstimation:"
+/// design event. A default-settings singleton: it survives scene loads and a second one is destroyed.
+/// The host calls <see cref="Initialize"/> once, after the SDK facade exists.
+/// </summary>
+public sealed partial class Advertisement : Singleton<Advertisement>
+{
+    /// <summary><see cref="Initialize"/> starts the banner retry loop.</summary>
+    public bool showBannerAtStart = true;
+
+    /// <summary>Seconds (scaled game time) before the first banner request of that loop.</summary>
+    public float showBannerAtStartDelay = 5f;
+
+    /// <summary>Seconds (scaled game time) between banner retries.</summary>
+    public float showBannerRetryEvery = 15f;
+
+    /// <summary>Retries after the first request; infinity never stops.</summary>
+    public float showBannerRetryMax = float.PositiveInfinity;
+
+    /// <summary>Send the "AdsEstimation:" design events.</summary>
+    public bool sendEvent = true;
+
+    /// <summary><see cref="Initialize"/> takes the first <see cref="LoadingAdsBackground"/> among the children.</summary>
+    public bool displayBackgroundForAds = true;
+
+    /// <summary>Interstitial cooldown in seconds; copied to <see cref="showAdsEvery"/> at creation.</summary>
+    public int _showAdsEvery = 30;
+
+    /// <summary>Placement of auto ads; replaced by <see cref="SetAutoAds"/>.</summary>
+    public string autoAdsPlacement = "undefined";
+
+    public bool _autoAdsEnable = true;
+
+    /// <summary>Idle seconds (scaled game time) before an auto ad.</summary>
+    public int _autoAdsEvery = 30;
+
+    public bool _autoAdsForceNoSleep = true;
+
+    /// <summary>Write the controller's log lines; set from the build type at creation.</summary>
+    public bool debugEnableLog;
+
+    /// <summary>Suppress every ad; set from the build type at creation.</summary>
+    public bool debugNoAds;
+
+    /// <summary>Interstitial cooldown in seconds, for the process.</summary>
+    public static int showAdsEvery = 30;
+
+    public static bool autoAdsEnable = true;
+
+    /// <summary>Idle seconds before an auto ad, for the process.</summary>
+    public static int autoAdsEvery = 30;
+
+    public static bool autoAdsForceNoSleep = true;
+
+    /// <summary>Banner requested: true once a banner is asked for, false once hidden.</summary>
+    public bool bIsBannerDisplayed;
+
+    /// <summary>The banner state as last published (changes only in the per-frame step).</summary>
+    public bool isBannerDisplayed;
+
+    public bool isInterstitialAvailable;
+    public bool bIsInterstitialAvailable;
+    public bool isRewardedVideoAvailable;
+    public bool bIsRewardedVideoAvailable;
+
+    /// <summary>End of the last full-screen ad, or the moment of <see cref="Initialize"/>, in Unix seconds; 0 before.</summary>
+    public long lastAdsAt;
+
+    public LoadingAdsBackground? loadingAdsBackground;
+
+    /// <summary>Auto ads switched on by <see cref="SetAutoAds"/>.</summary>
+    public bool autoAds;
+
+    /// <summary>Scaled game time (seconds) of the last touch, focus gain or auto-ad end.</summary>
+    public float autoAdsLastInteraction;
+
+    /// <summary>An auto ad is running.</summary>
+    public bool autoAdsDisplayed;
+
+    private TouchManager? _touchManager;
+
+    public event Action? OnBannerDisplayed;
+    public event Action? OnBannerNotDisplayed;
+    public event Action? OnInterstitialAvailable;
+    public event Action? OnInterstitialNotAvailable;
+    public event Action? OnInterstitialShow;
+    public event Action? OnInterstitialHide;
+    public event Action? OnRewardedVideoAvailable;
+    public event Action? OnRewardedVideoNotAvailable;
+    public event Action? OnRewardedShow;
+    public event Action? OnRewardedHide;
+
+    public bool IsBannerDisplayed => isBannerDisplayed;
+
+    public bool IsInterstitialAvailable => isInterstitialAvailable;
+
+    public bool IsRewardedVideoAvailable => isRewardedVideoAvailable;
+
+    public bool DebugNoAds => debugNoAds;
+
+    /// <summary>Puts the process-wide settings back to their first values (for a fresh world in the same process).</summary>
+    public static void ResetStatics()
+    {
+        showAdsEvery = 30;
+        autoAdsEnable = true;
+        autoAdsEvery = 30;
+        autoAdsForceNoSleep = true;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        showAdsEvery = _showAdsEvery;
+        autoAdsEnable = _autoAdsEnable;
+        autoAdsEvery = _autoAdsEvery;
+        autoAdsForceNoSleep = _autoAdsForceNoSleep;
+
+        switch (BuildSetting.Instance?.BuildType)
+        {
+            case BuildTypes.Development:
+                debugEnableLog = true;
+                debugNoAds = false;
+                break;
+            case BuildTypes.UA:
+                debugEnableLog = false;
+                debugNoAds = true;
+                break;
+            case BuildTypes.SoftLaunch or BuildTypes.Launch:
+                debugEnableLog = false;
+                debugNoAds = false;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Finds the blocking background, follows touches for auto ads, starts the interstitial cooldown (no
+    /// non-forced interstitial for <see cref="showAdsEvery"/> seconds) and, if asked, the banner retry loop.
+    /// </summary>
+    public void Initialize()
+    {
+        if (displayBackgroundForAds) loadingAdsBackground = GetComponentInChildren<LoadingAdsBackground>(true);
+        SubscribeTouches();
+        lastAdsAt = AdsTime();
+        if (showBannerAtStart) ShowBannerRetryAuto(showBannerAtStartDelay);
+    }
+
+    protected override void Update()
+    {
+        var sdk = Sdk;
+        MirrorBanner();
+        if (sdk is not null)
+        {
+            MirrorInterstitial(sdk.IsInterstitialAvailable());
+            MirrorRewarded(sdk.IsRewardedVideoAvailable());
+        }
+        TryAutoAd();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus) autoAdsLastInteraction = Time.TimeSinceStart;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_touchManager is not null) _touchManager.OnTouchDown -= OnTouchDown;
+        _touchManager = null;
+    }
+
+    /// <summary>A touch went down: the player is active, so the auto-ad idle timer restarts.</summary>
+    public void OnTouchDown(FingerTouch _fingerTouch) => autoAdsLastInteraction = Time.TimeSinceStart;
+
+    /// <summary>The current UTC time in whole Unix seconds, from the world's wall clock.</summary>
+    public static long AdsTime() => World.Current.WallClock.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Writes "[EasyBrioAdvertisement] " + <paramref name="_value"/> to the log when <see cref="debugEnableLog"/>.</summary>
+    public void AdsManagerDebug(string _value)
+    {
+        if (debugEnableLog) Logger.Log("[EasyBrioAdvertisement] " + _value, this);
+    }
+
+    private void SubscribeTouches()
+    {
+        if (_touchManager is not null) return;
+        if (TouchInputHandler.INSTANCE is null)
+        {
+            Logger.Warning("[EasyBrioAdvertisement] no touch input handler: touches do not restart the auto-ad idle timer", this);
+            return;
+        }
+        _touchManager = TouchInputHandler.TOUCH_MANAGER;
+        _touchManager.OnTouchDown += OnTouchDown;
+    }
+
+    private void SendDesign(string eventId)
+    {
+        if (sendEvent) World.Current.GetSystem<GameAnalyticsClient>().AddDesignEvent(eventId);
+    }
+
+    /// <summary>The SDK's public ad manager, or null before the SDK is set up (nothing is polled or asked then).</summary>
+    private static AdvertisementManager? Sdk => VornicSDK.Instance is null ? null : VornicSDK.Advertisement;
+
+    private static int BannerHeight => VornicInternal.ConfigurationConstants?.BannerHeight ?? 168;
+}

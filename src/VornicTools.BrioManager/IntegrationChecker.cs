@@ -1,0 +1,15 @@
+using VornicTools.BrioManager.IntegrationCheckers;
+
+namespace VornicTools.BrioManager;
+
+/// <summary>The integration checker: a default-settings singleton holding the checker <see cref="Panel"/>.</summary>
+public sealed class IntegrationChecker : Singleton<IntegrationChecker>
+{
+    public Panel? checkerPanel;
+
+    /// <summary>True while the panel is open.</summary>
+    public bool IsOpen => checkerPanel is not null && checkerPanel.IsActivated;
+
+    /// <summary>Opens the panel when closed, closes it when open.</summary>
+    public void Toggle() => checkerPanel?.SetActive(!IsOpen);
+}

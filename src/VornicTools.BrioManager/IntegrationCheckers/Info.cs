@@ -1,0 +1,40 @@
+using Reef;
+
+namespace VornicTools.BrioManager.IntegrationCheckers;
+
+/// <summary>A "label: value" row of the integration checker panel, cloned from a hidden template.</summary>
+public sealed class Info : Prototype<Info>
+{
+    public Label? titleText;
+    public Label? valueText;
+
+    /// <summary>The clones made from every <see cref="Info"/> template (one list for all).</summary>
+    public static List<Info> infos = [];
+
+    /// <summary>Adds a row "<paramref name="_title"/>:" (no colon for an empty title) with <paramref name="_value"/>, below the others.</summary>
+    public Info AddInfo(string _title, string _value)
+    {
+        var row = Clone();
+        infos.Add(row);
+        if (row.titleText is not null) row.titleText.Text = _title.Length == 0 ? _title : _title + ":";
+        if (row.valueText is not null) row.valueText.Text = _value;
+        row.Transform.SetAsLastSibling();
+        return row;
+    }
+
+    /// <summary>Returns every remembered row to its template's pool.</summary>
+    public void UncloneAll()
+    {
+        foreach (var row in infos)
+            if (row) row.Unclone();
+        infos.Clear();
+    }
+
+    protected override void OnClone()
+    {
+    }
+
+    protected override void OnUnclone()
+    {
+    }
+}

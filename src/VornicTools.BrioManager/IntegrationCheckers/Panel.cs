@@ -1,0 +1,81 @@
+using System.Globalization;
+using Reef;
+using Vornic.Internal;
+
+namespace VornicTools.BrioManager.IntegrationCheckers;
+
+/// <summary>
+/// The integration checker panel: while open it lists the game's identity from the SDK configuration and whether
+/// Facebook, GameAnalytics and AppsFlyer are set up, one row per fact, built afresh each time it opens. Secret
+/// values are shown only as "Yes" or "No".
+/// </summary>
+public sealed class Panel : Behaviour
+{
+    public Title? defaultTitle;
+    public Info? defaultInfo;
+
+    [SerializeField] private bool isActivated;
+
+    public bool IsActivated => isActivated;
+
+    /// <summary>Opens (builds the rows) or closes (removes them); the same value again does nothing.</summary>
+    public void SetActive(bool _value)
+    {
+        if (_value == isActivated) return;
+        isActivated = _value;
+        if (_value)
+        {
+            GameObject.SetActive(true);
+            InitializePanel();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+            DeinitializePanel();
+        }
+    }
+
+    /// <summary>The name of a game state: 1 "SL", 2 "Live", 3 "Killed", any other value as its number.</summary>
+    public static string GameStateName(int state) => state switch
+    {
+        1 => "SL",
+        2 => "Live",
+        3 => "Killed",
+        _ => state.ToString(CultureInfo.CurrentCulture),
+    };
+
+    private void InitializePanel()
+    {
+        if (defaultTitle is null || defaultInfo is null) return;
+        var world = GameObject.World;
+        var settings = VornicInternal.ConfigurationObject;
+        var c = settings?.GetConfigurationForCurrentPlatform();
+        var facebook = world.GetSystem<FacebookClient>();
+        var gameAnalytics = world.GetSystem<GameAnalyticsClient>();
+        var appsFlyer = world.GetSystem<AppsFlyerClient>();
+
+        defaultTitle.AddTitle("BRIO");
+        defaultInfo.AddInfo("Studio Name", settings?.StudioName ?? string.Empty);
+        defaultInfo.AddInfo("Game Name", settings?.GameName ?? string.Empty);
+        defaultInfo.AddInfo("State", GameStateName(settings?.GameState ?? 0));
+        defaultTitle.AddTitle("FACEBOOK");
+        defaultInfo.AddInfo("Initialized", YesNo(facebook.IsInitialized));
+        defaultInfo.AddInfo("App ID", facebook.AppId);
+        defaultTitle.AddTitle("GAME ANALYTICS");
+        defaultInfo.AddInfo("Initialized", YesNo(gameAnalytics.IsInitializeRequested));
+        defaultInfo.AddInfo("Game Key", c?.GameAnalyticsGameKey ?? string.Empty);
+        defaultInfo.AddInfo("Secret Key", YesNo(!string.IsNullOrEmpty(c?.GameAnalyticsSecretKey)));
+        defaultTitle.AddTitle("APP FLYER");
+        defaultInfo.AddInfo("Initialized", YesNo(!appsFlyer.IsStopped));
+        defaultInfo.AddInfo("App Key", YesNo(!string.IsNullOrEmpty(c?.AppsflyerApiKey)));
+        defaultInfo.AddInfo("App ID", c?.AppsFlyerAppid ?? string.Empty);
+    }
+
+    private void DeinitializePanel()
+    {
+        defaultTitle?.UncloneAll();
+        defaultInfo?.UncloneAll();
+    }
+
+    private static string YesNo(bool value) => value ? "Yes" : "No";
+}

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using _Game.Scripts.Infrastructure;
+using Game.Build;
+using Game.Build.Autoplay;
+using Reef;
+using Reef.Desktop;
+using Vornic.BrioSDK;
+using Vornic.Internal;
+using Vornic.Internal.Advertisement;
+using AdsController = VornicTools.BrioManager.Advertisement;
+
+namespace Game.EndToEnd;
+
+/// <summary>The game with its ad controller and the preview ads, headless, as the app runs it with <c>--ads</c>.</summary>
+public sealed class AdsEndToEndTests
+{
+    private static List<string> AdEvents(GameRun run) => run.Records("gameanalytics")
+        .Where(r => r.GetProperty("kind").GetString() == "design")
+        .Select(r => r.GetProperty("eventId").GetString()!)
+        .Where(id => id.StartsWith("AdsEstimation:", StringComparison.Ordinal))
+        .ToList();
+
+    [Fact]
+    public void Idle_at_the_menu_brings_a_preview_interstitial_that_the_bot_closes_through_its_button()
+    {
+        var clock = new ManualWallClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        using var run = new GameRun();
+        run.World.WallClock = clock;
+        BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
+        try
+        {
+            // A bot that looks at the start menu for a long time: no touches, so the idle period runs out.
+            var bot = run.Autoplay(new AutoplayOptions { MenuPause = 1000f });
+            run.Boot();
+            AdsController.autoAdsEvery = 3;
+            AdsController.showAdsEvery = 1;
+            run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return bot.AdsSeen == 1; }, 600, "an auto ad");
+            Assert.Equal(["AdsEstimation:Interstitial:Show", "AdsEstimation:Interstitial:Placement:idle:Show"], AdEvents(run));
+
+            var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+            var ad = preview.Current!;
+            run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current == null; }, 600, "the ad closed");
+            Assert.True(ad.HideButton!.CanBePressed);
+            Assert.Contains(run.Logs, l => l.Message.Contains("presses the ad's close button", StringComparison.Ordinal));
+            Assert.Equal(["AdsEstimation:Interstitial:Completed", "AdsEstimation:Interstitial:Placement:idle:Completed"], AdEvents(run)[2..]);
+            run.Frame();
+            Assert.False(AdsController.Instance!.loadingAdsBackground!.GameObject.ActiveSelf);
+            Assert.Empty(run.Problems);
+        }
+        finally
+        {
+            AdsController.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void Without_a_back_end_the_controller_runs_and_nothing_is_shown()
+    {
+        using var run = new GameRun();
+        BlastBayAds.Install(run.World, preview: false);
+        run.Boot();
+        for (int i = 0; i < 600; i++) run.Frame();
+
+        var ads = AdsController.Instance!;
+        Assert.False(ads.IsBannerDisplayed || ads.IsInterstitialAvailable || ads.IsRewardedVideoAvailable);
+        Assert.Null(VornicInternal.Advertisement.BackEnd);
+        Assert.Null(VornicSDK.Advertisement.BannerBackground);
+        Assert.Empty(AdEvents(run));
+        Assert.Empty(run.Problems);
+    }
+
+    [Fact]
+    public void The_app_with_preview_ads_plays_3_levels_shows_the_banner_and_no_interstitial_while_the_bot_keeps_touching()
+    {
+        string dir = GameRun.NewDataFolder();
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        GameStatics.ResetForTests();
+        try
+        {
+            int code = Desktop.App.Run(["--headless", "--ads", "preview", "--autoplay", "--levels", "3", "--data-dir", dir], stdout, stderr);
+            Assert.True(code == 0, $"exit {code}\n{stderr}");
+            var ids = File.ReadAllLines(Path.Combine(dir, "analytics", "gameanalytics.jsonl"))
+                .Select(l => JsonDocument.Parse(l).RootElement)
+                .Where(r => r.GetProperty("kind").GetString() == "design")
+                .Select(r => r.GetProperty("eventId").GetString()!)
+                .ToList();
+            Assert.Contains("AdsEstimation:Banner:Show", ids);
+            Assert.DoesNotContain(ids, id => id.StartsWith("AdsEstimation:Interstitial", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameStatics.ResetForTests();
+            AdsController.ResetStatics();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
