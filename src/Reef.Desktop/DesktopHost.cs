@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameTimeOverlay _overlay = new();
     private readonly SaveProblemBanner _saveBanner = new();
     private readonly HostHotkeys _hotkeys = new();
+    private readonly FrameWorkMeter _meter = new();
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
@@ -55,9 +56,12 @@ public sealed class DesktopHost : IDisposable
             _hotkeys.Read();
             float real = Raylib.GetFrameTime();
             _overlay.Record(real);
+            _meter.Begin();
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
             _audio?.Update();
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
 
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
@@ -76,11 +80,19 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _target.Present();
+            double work = _meter.End();
+            _overlay.RecordWork(work);
+            if (frame > 1 && work > 1000.0 / 60) world.Log.Debug($"slow frame {frame}: {work:0.0} ms (step {stepMs:0.0} ms)");
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
         world.RunQuit();
+        if (_meter.Frames > 1)
+        {
+            world.Log.Info(_meter.Summary());
+            world.Log.Debug($"slowest frames: {_meter.Slowest()}");
+        }
         return exitCode;
     }
 
