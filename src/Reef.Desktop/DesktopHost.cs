@@ -12,6 +12,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const float BaseDpi = 96f;
 
+    /// <summary>Most start-up frames kept off the window while the first scenes load (a game that never settles still shows).</summary>
+    internal const int MaxHiddenStartFrames = 30;
+
     private readonly HostOptions _options;
     private readonly FrameTarget _target = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -45,10 +48,14 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudio.TryOpen(world.Log);
         if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);
+        // The frame buffer exists before the first frame, at the window's size.
+        _target.Ensure(world.Screen.Width, world.Screen.Height);
         world.LoadFirstScene(firstScene);
 
         int exitCode = 0;
         int frame = 0;
+        bool shown = false;
+        double hiddenMs = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             SyncScreen(world);
@@ -58,6 +65,7 @@ public sealed class DesktopHost : IDisposable
             _overlay.Record(real);
             _meter.Begin();
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            int loadsBefore = world.Scenes.LoadCount;
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
             _audio?.Update();
@@ -77,12 +85,24 @@ public sealed class DesktopHost : IDisposable
             }
             HandleHotkeys(world);
 
+            // The start's scene loads run in frames drawn but not shown, so the first frame shown is a settled one
+            // and its one-off work (scene building, first uploads, font atlases, cold code) is behind it.
+            if (!shown && (world.Scenes.LoadCount == loadsBefore && !world.Scenes.HasRequests || frame >= MaxHiddenStartFrames))
+            {
+                shown = true;
+                world.Log.Debug($"first frame shown: frame {frame}, after {frame - 1} start-up frames ({hiddenMs:0.0} ms of work)");
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _target.Present();
-            double work = _meter.End();
-            _overlay.RecordWork(work);
-            if (frame > 1 && work > 1000.0 / 60) world.Log.Debug($"slow frame {frame}: {work:0.0} ms (step {stepMs:0.0} ms)");
+            if (shown) _target.Present();
+            double work = _meter.Elapsed();
+            if (!shown) hiddenMs += work;
+            else
+            {
+                _meter.Record(work, frame);
+                _overlay.RecordWork(work);
+                if (_meter.Frames > 1 && work > 1000.0 / 60) world.Log.Debug($"slow frame {frame}: {work:0.0} ms (step {stepMs:0.0} ms)");
+            }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;

@@ -31,7 +31,7 @@ internal sealed class FrameWorkMeter
     /// <summary>The slowest frame after the first shown one, in milliseconds (0 before the second frame).</summary>
     public double WorstMilliseconds => _slowMs[0];
 
-    /// <summary>1-based number of the slowest frame after the first shown one (0 before the second frame).</summary>
+    /// <summary>The host's number of the slowest frame after the first shown one (0 before the second frame).</summary>
     public int WorstFrame => _slowFrame[0];
 
     /// <summary>Frames after the first shown one whose work took longer than a 60 Hz frame (16.7 ms).</summary>
@@ -40,19 +40,13 @@ internal sealed class FrameWorkMeter
     /// <summary>Call when a frame's work starts.</summary>
     public void Begin() => _started = Stopwatch.GetTimestamp();
 
-    /// <summary>Call when the frame's work is done, before the host waits for the display; returns its milliseconds.</summary>
-    public double End()
-    {
-        double ms = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
-        Record(ms);
-        return ms;
-    }
+    /// <summary>Milliseconds since <see cref="Begin"/>: call when the frame's work is done, before the host waits for the display.</summary>
+    public double Elapsed() => Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
 
-    /// <summary>Records one frame's work in milliseconds (frames are numbered from 1 in the order recorded).</summary>
-    public void Record(double ms)
+    /// <summary>Records the work of shown frame <paramref name="frame"/> (the host's 1-based count) in milliseconds; the first recorded is the first shown.</summary>
+    public void Record(double ms, int frame)
     {
-        int frame = ++_frames;
-        if (frame == 1)
+        if (++_frames == 1)
         {
             FirstMilliseconds = ms;
             return;
