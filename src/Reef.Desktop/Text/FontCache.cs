@@ -3,13 +3,14 @@ using Raylib_cs;
 namespace Reef.Desktop;
 
 /// <summary>
-/// Font atlases by style and pixel size, rasterised on first use so text is drawn at its on-screen size and
-/// stays crisp. Sizes above 96 px are rounded to steps of 8 (drawn slightly scaled) to bound the atlases kept;
-/// past <see cref="MaxFaces"/> the least recently used atlas is released.
+/// Font atlases by style and pixel size, rasterised on first use so text is drawn near its on-screen size and
+/// stays crisp. Small sizes (up to 24 px) get their own atlas; larger ones are rounded to steps of 4 px, and above
+/// 96 px to steps of 8 (drawn slightly scaled), so text that grows or shrinks in an animation reuses a few atlases
+/// instead of rasterising one per pixel mid-play. Past <see cref="MaxFaces"/> the least recently used is released.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const int MaxFaces = 32;
+    public const int MaxFaces = 48;
     private const int MinSize = 6;
     private const int MaxSize = 256;
 
@@ -55,7 +56,8 @@ internal sealed class FontCache : IDisposable
     internal static int Quantize(float pixelSize)
     {
         int size = (int)MathF.Round(Math.Clamp(pixelSize, MinSize, MaxSize));
-        return size <= 96 ? size : (size + 4) / 8 * 8;
+        if (size <= 24) return size;
+        return size <= 96 ? (size + 2) / 4 * 4 : (size + 4) / 8 * 8;
     }
 
     private void EvictOldest()
