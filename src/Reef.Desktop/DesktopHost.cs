@@ -48,14 +48,18 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudio.TryOpen(world.Log);
         if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);
-        // The frame buffer exists before the first frame, at the window's size.
+        // The frame buffer and the text atlases exist before the first frame, at the window's size.
         _target.Ensure(world.Screen.Width, world.Screen.Height);
+        long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        int atlases = _renderer.Prepare(_target.Height);
+        world.Log.Debug($"prepared before the first frame: {atlases} font atlases in {System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds:0.0} ms");
         world.LoadFirstScene(firstScene);
 
         int exitCode = 0;
         int frame = 0;
         bool shown = false;
         double hiddenMs = 0;
+        int atlasesBeforeShown = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             SyncScreen(world);
@@ -64,12 +68,11 @@ public sealed class DesktopHost : IDisposable
             float real = Raylib.GetFrameTime();
             _overlay.Record(real);
             _meter.Begin();
-            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             int loadsBefore = world.Scenes.LoadCount;
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
             _audio?.Update();
-            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            double stepMs = _meter.Elapsed();
 
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
@@ -90,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             if (!shown && (world.Scenes.LoadCount == loadsBefore && !world.Scenes.HasRequests || frame >= MaxHiddenStartFrames))
             {
                 shown = true;
+                atlasesBeforeShown = _renderer.Fonts.BuiltCount;
                 world.Log.Debug($"first frame shown: frame {frame}, after {frame - 1} start-up frames ({hiddenMs:0.0} ms of work)");
             }
             Raylib.BeginDrawing();
@@ -99,9 +103,10 @@ public sealed class DesktopHost : IDisposable
             if (!shown) hiddenMs += work;
             else
             {
+                int worst = _meter.WorstFrame;
                 _meter.Record(work, frame);
                 _overlay.RecordWork(work);
-                if (_meter.Frames > 1 && work > 1000.0 / 60) world.Log.Debug($"slow frame {frame}: {work:0.0} ms (step {stepMs:0.0} ms)");
+                if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms)");
             }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
@@ -112,6 +117,7 @@ public sealed class DesktopHost : IDisposable
         {
             world.Log.Info(_meter.Summary());
             world.Log.Debug($"slowest frames: {_meter.Slowest()}");
+            world.Log.Debug($"font atlases: {atlasesBeforeShown} built by the first shown frame, {_renderer.Fonts.BuiltCount - atlasesBeforeShown} after");
         }
         return exitCode;
     }

@@ -9,7 +9,9 @@ public class FontCacheTests
     [InlineData(25f, 24)]
     [InlineData(26f, 28)]
     [InlineData(47.9f, 48)]
-    [InlineData(94f, 96)]
+    [InlineData(62.5f, 64)]
+    [InlineData(67f, 64)]
+    [InlineData(69f, 72)]
     [InlineData(97f, 96)]
     [InlineData(101f, 104)]
     [InlineData(1000f, 256)]
@@ -20,7 +22,7 @@ public class FontCacheTests
     {
         var sizes = new HashSet<int>();
         for (float px = 30; px <= 70; px += 0.25f) sizes.Add(FontCache.Quantize(px));
-        Assert.Equal(11, sizes.Count);
+        Assert.Equal(10, sizes.Count); // 32, 36, ... 64, 72
         Assert.True(sizes.Count * 2 < FontCache.MaxFaces, "a growing label and its bold twin fit the cache without evicting each other");
     }
 }
