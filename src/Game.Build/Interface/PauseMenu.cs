@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
@@ -11,7 +12,7 @@ namespace Game.Build;
 /// </summary>
 internal static class PauseMenu
 {
-    public sealed record Parts(PauseController Controller, CanvasScaler Scaler, RectTransform Card);
+    public sealed record Parts(PauseController Controller, CanvasScaler Scaler, RectTransform Card, GameObject[] Focus);
 
     public static Parts Build(UiArt art, Button pauseButton)
     {
@@ -19,12 +20,14 @@ internal static class PauseMenu
         var panel = UiKit.Stretch("PausePanel", canvas.RectTransform);
         UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
         var safe = UiKit.Stretch("SafeArea", panel);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
         var card = UiKit.Rect("PauseCard", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
         UiKit.Panel(card, UiPalette.PanelLight, 60);
         UiKit.FittedText(UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
 
+        var frames = new[] { -280f, -460f, -640f, -820f }
+            .Select(y => UiKit.FocusFrame(card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
         var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
         var sound = SoundToggle.Build(card, art);
         sound.AnchorMin = sound.AnchorMax = UiKit.Top;
@@ -43,7 +46,7 @@ internal static class PauseMenu
         // On the press, not the click: the game never sees a touch that pauses it.
         pauseButton.GameObject.AddComponent<PressAction>().OnPress = controller.Pause;
         panel.GameObject.SetActive(false);
-        return new Parts(controller, canvas.GetComponent<CanvasScaler>()!, card);
+        return new Parts(controller, canvas.GetComponent<CanvasScaler>()!, card, frames);
     }
 
     private static Button MenuButton(RectTransform card, Sprite sprite, string text, float y)

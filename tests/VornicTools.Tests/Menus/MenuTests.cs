@@ -209,4 +209,67 @@ public class MenuTests
         rig.Test.Tap(centre);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_manager_arriving_with_a_later_scene_replaces_the_one_that_survived()
+    {
+        static void Scene(string menuName)
+        {
+            var canvas = UIObject.CreateCanvas("Menus " + menuName);
+            UIObject.CreateStretched(menuName, canvas.RectTransform).GameObject.AddComponent<Menu>();
+            canvas.GameObject.AddComponent<MenuManager>();
+        }
+        using var test = new Reef.Testing.TestWorld();
+        VornicToolkit.Install(test.World);
+        test.AddScene("one", _ => Scene("First")).AddScene("two", _ => Scene("Second"));
+        test.LoadFirstScene();
+        test.Frame();
+        var first = MenuManager.Instance!;
+        Assert.NotNull(first.GetMenu("First"));
+
+        SceneManager.LoadScene("two");
+        test.RunFrames(2);
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Same(EngineObject.FindFirstObjectByType<MenuManager>(), MenuManager.Instance);
+        Assert.NotNull(MenuManager.Instance!.GetMenu("Second"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showing_with_closeShownMenus_hides_the_others_first(bool animated)
+    {
+        using var rig = new MenuRig(3, animated ? Fade() : null, animated ? Fade() : null);
+        rig[0].ShowImmediately();
+        rig[1].ShowImmediately();
+        if (animated) rig[2].Show(closeShownMenus: true);
+        else rig[2].ShowImmediately(closeShownMenus: true);
+        rig.Seconds(0.3f);
+
+        Assert.Equal([rig[2]], rig.Manager.DisplayedMenus);
+        Assert.False(rig.Manager.IsBlocked);
+    }
+
+    [Fact]
+    public void Animated_show_and_hide_run_their_steps_in_order_and_give_the_block_back_before_the_callback()
+    {
+        using var rig = new MenuRig(1, Fade(), Fade());
+        var menu = rig[0];
+        var steps = new List<string>();
+        void Hook(ref UIEvent? e, string name) { e = new UIEvent(); e.AddListener(() => steps.Add(name + (menu.GameObject.ActiveSelf ? " (active)" : ""))); }
+        Hook(ref menu.OnShowStartEvent, "show start");
+        Hook(ref menu.OnShowEndEvent, "show end");
+        Hook(ref menu.OnHideStartEvent, "hide start");
+        Hook(ref menu.OnHideEndEvent, "hide end");
+
+        menu.Show(() => steps.Add("shown, blocked " + rig.Manager.IsBlocked));
+        Assert.True(rig.Manager.IsBlocked);
+        rig.Seconds(0.3f);
+        menu.Hide(() => steps.Add("hidden, blocked " + rig.Manager.IsBlocked));
+        rig.Seconds(0.3f);
+
+        // The show starts before the object is activated; the hide ends with the object already off.
+        Assert.Equal(["show start", "shown, blocked False", "show end (active)", "hide start (active)", "hide end", "hidden, blocked False"], steps);
+    }
 }

@@ -69,6 +69,7 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
             return;
         }
         var ad = EngineObject.Instantiate(template);
+        // The preview lives in the current scene: a scene load closes it, and it then answers "not shown".
         ad.Initialize(hideTimer, type);
         Current = ad;
         Action<bool>? closing = null;
