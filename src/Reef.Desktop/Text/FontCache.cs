@@ -51,7 +51,11 @@ internal sealed class FontCache : IDisposable
             return hit.Face;
         }
         if (_faces.Count >= MaxFaces) EvictOldest();
+        // The packer warns, on every start, about a glyph or two taller than the nominal size (it fits them anyway);
+        // only its errors are worth a line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var face = new FontFace(font, size, owned: true);
         BuiltCount++;
         _faces.Add((key, face, _clock));
