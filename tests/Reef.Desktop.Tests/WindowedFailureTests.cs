@@ -28,13 +28,20 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         }
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.Environment["REEF_AUDIO"] = "0";
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        string stderr = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the app did not exit");
-        string text = stdout.Result + stderr;
-        var printed = System.Text.RegularExpressions.Regex.Match(text, @"app exit (\d+)");
-        return (printed.Success ? int.Parse(printed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : p.ExitCode, text);
+        // Under xvfb-run the app's code comes on the last line; without that line the virtual screen never started
+        // (another xvfb-run on the machine took the same display number) and the app did not run: try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            string stderr = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(120_000), "the app did not exit");
+            string text = stdout.Result + stderr;
+            var printed = System.Text.RegularExpressions.Regex.Match(text, @"app exit (\d+)");
+            if (printed.Success) return (int.Parse(printed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), text);
+            if (start.FileName == "dotnet" || attempt == 3) return (p.ExitCode, text);
+            output.WriteLine($"xvfb-run exited {p.ExitCode} before the app ran; trying again:\n{text}");
+        }
     }
 
     [Theory]
