@@ -29,10 +29,7 @@ internal static class PauseMenu
         var frames = new[] { -280f, -460f, -640f, -820f }
             .Select(y => UiKit.FocusFrame(card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
         var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
-        var sound = SoundToggle.Build(card, art);
-        sound.AnchorMin = sound.AnchorMax = UiKit.Top;
-        sound.AnchoredPosition = new Vector2(0, -460);
-        sound.SizeDelta = new Vector2(560, 150);
+        var sound = SoundToggle.Build(card, art, UiKit.Top, new Vector2(0, -460), new Vector2(560, 150), 64);
         var restart = MenuButton(card, art.OrangeButton, "RESTART LEVEL", -640);
         var quit = MenuButton(card, art.GreyButton, "QUIT", -820);
 

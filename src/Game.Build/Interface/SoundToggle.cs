@@ -15,11 +15,17 @@ internal sealed class SoundToggle : Behaviour
     public Sprite? onSprite, offSprite;
     private int _shown = -1;
 
+    /// <summary>The corner switch of the start menu.</summary>
     public static RectTransform Build(RectTransform safe, UiArt art)
+        => Build(safe, art, UiKit.TopRight, new Vector2(-170, -90), new Vector2(280, 110), 46);
+
+    /// <summary>A switch of <paramref name="size"/> reference pixels with its text at <paramref name="fontSize"/>, like the buttons beside it.</summary>
+    public static RectTransform Build(RectTransform parent, UiArt art, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
-        var rect = UiKit.Rect("SoundToggle", safe, UiKit.TopRight, new Vector2(-170, -90), new Vector2(280, 110));
+        var rect = UiKit.Rect("SoundToggle", parent, anchor, position, size);
         var button = UiKit.Button(rect, art.GreenButton, out var image);
-        var label = UiKit.FittedText(UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 4), new Vector2(250, 80)), "SOUND ON", 46, UiPalette.Text, outline: 3);
+        var labelRect = UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 4), new Vector2(size.X - 30, size.Y - 30));
+        var label = UiKit.FittedText(labelRect, "SOUND ON", fontSize, UiPalette.Text, outline: fontSize >= 60 ? 4 : 3);
         var toggle = rect.GameObject.AddComponent<SoundToggle>();
         toggle.label = label;
         toggle.image = image;

@@ -17,8 +17,9 @@ internal static class UiPalette
     public static readonly Color GreenLip = new(0.13f, 0.52f, 0.22f);
     public static readonly Color Orange = new(1.00f, 0.58f, 0.13f);
     public static readonly Color OrangeLip = new(0.80f, 0.33f, 0.05f);
-    public static readonly Color Grey = new(0.70f, 0.72f, 0.76f);
-    public static readonly Color GreyLip = new(0.47f, 0.49f, 0.54f);
+    // Dark enough that white button text reads on it.
+    public static readonly Color Grey = new(0.46f, 0.50f, 0.57f);
+    public static readonly Color GreyLip = new(0.30f, 0.33f, 0.39f);
 
     public static readonly Color Gold = new(1.00f, 0.80f, 0.18f);
     public static readonly Color GoldRim = new(0.91f, 0.58f, 0.07f);
