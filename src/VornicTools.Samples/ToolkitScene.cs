@@ -40,7 +40,8 @@ public static class ToolkitScene
         SampleKit.Fill(SampleKit.Stretch("Background", backdrop.RectTransform), SampleKit.Background);
 
         var canvas = UIObject.CreateCanvas("ToolkitMenus", RenderMode.ScreenSpaceOverlay, 10);
-        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
+        // The pages are laid out for a portrait phone; in any other window the whole layout still fits.
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
         var safe = SampleKit.Stretch("SafeArea", canvas.RectTransform);
         safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
@@ -139,7 +140,11 @@ public static class ToolkitScene
             button.OnClick.AddListener(() => { home.Hide(); menu.Show(); });
             float k = height / 160f;
             SampleKit.Label(SampleKit.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(50 + 360, 25 * k), new Vector2(720, 70 * k)), page.Title, 54 * Math.Max(0.75f, k), SampleKit.Text, Alignment.Left, bold: true);
-            SampleKit.Label(SampleKit.Rect("Summary", rect, new Vector2(0f, 0.5f), new Vector2(50 + 360, -35 * k), new Vector2(720, 50 * k)), page.Summary, 36 * Math.Max(0.8f, k), SampleKit.Muted, Alignment.Left);
+            // Long summaries shrink to stay clear of the arrow.
+            var summary = SampleKit.Label(SampleKit.Rect("Summary", rect, new Vector2(0f, 0.5f), new Vector2(50 + 360, -35 * k), new Vector2(720, 50 * k)), page.Summary, 36 * Math.Max(0.8f, k), SampleKit.Muted, Alignment.Left);
+            summary.AutoSize = true;
+            summary.AutoSizeMax = summary.FontSize;
+            summary.AutoSizeMin = summary.FontSize * 0.6f;
             SampleKit.Label(SampleKit.Rect("Arrow", rect, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(80, 80)), ">", 64, SampleKit.Accent, bold: true);
         }
     }

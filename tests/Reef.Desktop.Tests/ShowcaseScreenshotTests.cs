@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Game.Desktop;
 using Reef.Testing;
@@ -15,26 +14,10 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
     {
         string dir = Path.Combine(Path.GetTempPath(), "blastbay-shot-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "out.png");
-        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
-        string[] appArgs = [app, "--scene", "Showcase", "--screenshot", shot, "--screenshot-frame", "30", "--data-dir", dir];
-
-        ProcessStartInfo start;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "dotnet", .. appArgs]);
-        else
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
-            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the screenshot check.");
-            return;
-        }
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
-        start.Environment["REEF_AUDIO"] = "0";
         try
         {
-            using var p = Process.Start(start)!;
-            string stdout = p.StandardOutput.ReadToEnd(), stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the app did not exit");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout}\n{stderr}");
+            if (WindowRuns.Run(output, "--scene", "Showcase", "--screenshot", shot, "--screenshot-frame", "30", "--data-dir", dir) is not var (code, text)) return;
+            Assert.True(code == 0, $"exit {code}\n{text}");
 
             var png = PngReader.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));

@@ -1,3 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
 namespace Reef.Desktop.Tests;
 
 /// <summary>Tests that start the app in a window run one at a time: parallel xvfb-run instances trip over each other.</summary>
@@ -5,4 +10,47 @@ namespace Reef.Desktop.Tests;
 public sealed class WindowRuns
 {
     public const string Name = "Window runs";
+
+    /// <summary>
+    /// Runs the app (BlastBay.dll beside the tests) in a window, under Xvfb when there is no display, and returns its
+    /// exit code and output; null when this machine has no way to show a window (never in CI).
+    /// </summary>
+    /// <remarks>
+    /// Under xvfb-run the app's own code is printed on the last line, since xvfb-run's code can report a clean-up
+    /// problem of its own. Without that line the virtual screen never started (another xvfb-run on the machine took
+    /// the same display number) and the app did not run, so it is tried again.
+    /// </remarks>
+    public static (int Code, string Output)? Run(ITestOutputHelper output, params string[] args)
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
+        string[] appArgs = [app, .. args];
+        ProcessStartInfo start;
+        bool virtualScreen = false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
+        else if (File.Exists("/usr/bin/xvfb-run"))
+        {
+            start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
+            virtualScreen = true;
+        }
+        else
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
+            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the window tests.");
+            return null;
+        }
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["REEF_AUDIO"] = "0";
+        for (int attempt = 1; ; attempt++)
+        {
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            string stderr = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(120_000), "the app did not exit");
+            string text = stdout.Result + stderr;
+            var printed = Regex.Match(text, @"app exit (\d+)");
+            if (printed.Success) return (int.Parse(printed.Groups[1].Value, CultureInfo.InvariantCulture), text);
+            if (!virtualScreen || attempt == 3) return (p.ExitCode, text);
+            output.WriteLine($"xvfb-run exited {p.ExitCode} before the app ran; trying again:\n{text}");
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Reef.Desktop.Tests;
@@ -11,38 +10,7 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>Runs the app in a window; null when this machine has no way to show one.</summary>
-    private (int Code, string Output)? RunWindowed(params string[] args)
-    {
-        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
-        string[] appArgs = [app, .. args];
-        ProcessStartInfo start;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        // xvfb-run's own exit code can report a clean-up hiccup of its own; the app's code is printed on the last line.
-        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
-        else
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
-            output.WriteLine("SKIPPED: no display and no xvfb-run.");
-            return null;
-        }
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
-        start.Environment["REEF_AUDIO"] = "0";
-        // Under xvfb-run the app's code comes on the last line; without that line the virtual screen never started
-        // (another xvfb-run on the machine took the same display number) and the app did not run: try again.
-        for (int attempt = 1; ; attempt++)
-        {
-            using var p = Process.Start(start)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the app did not exit");
-            string text = stdout.Result + stderr;
-            var printed = System.Text.RegularExpressions.Regex.Match(text, @"app exit (\d+)");
-            if (printed.Success) return (int.Parse(printed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), text);
-            if (start.FileName == "dotnet" || attempt == 3) return (p.ExitCode, text);
-            output.WriteLine($"xvfb-run exited {p.ExitCode} before the app ran; trying again:\n{text}");
-        }
-    }
+    private (int Code, string Output)? RunWindowed(params string[] args) => WindowRuns.Run(output, args);
 
     [Theory]
     [InlineData("a file where its folder should be")]

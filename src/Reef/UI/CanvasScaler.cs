@@ -9,6 +9,7 @@ public sealed class CanvasScaler : Behaviour
     [SerializeField] private Vector2 _referenceResolution = new(1080, 1920);
     [SerializeField] private float _matchWidthOrHeight;
     [SerializeField] private float _constantScaleFactor = 1f;
+    [SerializeField] private ScreenMatchMode _screenMatch = ScreenMatchMode.MatchWidthOrHeight;
 
     public enum ScaleMode
     {
@@ -16,7 +17,22 @@ public sealed class CanvasScaler : Behaviour
         ScaleWithScreenSize,
     }
 
+    /// <summary>How a screen of another shape than the reference is met (the blend of <see cref="MatchWidthOrHeight"/> by default).</summary>
+    public enum ScreenMatchMode
+    {
+        /// <summary>Blends matching the width and the height by <see cref="MatchWidthOrHeight"/>.</summary>
+        MatchWidthOrHeight,
+
+        /// <summary>The whole reference layout fits on screen: the canvas grows in the direction the screen is longer.</summary>
+        Expand,
+
+        /// <summary>The reference layout covers the screen: the canvas is cut in the direction the screen is shorter.</summary>
+        Shrink,
+    }
+
     public ScaleMode UiScaleMode { get => _mode; set => _mode = value; }
+
+    public ScreenMatchMode ScreenMatch { get => _screenMatch; set => _screenMatch = value; }
 
     /// <summary>The resolution the layout is authored for, in canvas units (1080 x 1920 by default).</summary>
     public Vector2 ReferenceResolution { get => _referenceResolution; set => _referenceResolution = value; }
@@ -33,8 +49,11 @@ public sealed class CanvasScaler : Behaviour
         ArgumentNullException.ThrowIfNull(screen);
         if (_mode == ScaleMode.ConstantPixelSize) return _constantScaleFactor;
         if (_referenceResolution.X <= 0 || _referenceResolution.Y <= 0) return 1f;
-        float logW = MathF.Log2(screen.Width / _referenceResolution.X);
-        float logH = MathF.Log2(screen.Height / _referenceResolution.Y);
+        float byWidth = screen.Width / _referenceResolution.X, byHeight = screen.Height / _referenceResolution.Y;
+        if (_screenMatch == ScreenMatchMode.Expand) return MathF.Min(byWidth, byHeight);
+        if (_screenMatch == ScreenMatchMode.Shrink) return MathF.Max(byWidth, byHeight);
+        float logW = MathF.Log2(byWidth);
+        float logH = MathF.Log2(byHeight);
         return MathF.Pow(2f, logW + (logH - logW) * _matchWidthOrHeight);
     }
 }

@@ -21,7 +21,7 @@ public static class PanelView
     public static Panel Create()
     {
         var canvas = UIObject.CreateCanvas("IntegrationCheckerPanel", RenderMode.ScreenSpaceOverlay, SortingOrder);
-        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.RectTransform;
         var backdrop = canvas.GameObject.AddComponent<Image>();
         backdrop.Color = Backdrop;

@@ -135,4 +135,22 @@ public sealed class RectLayoutTests
     }
 
     private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0.5f, 0.5f)]
+    [InlineData(960, 540, 0.28125f, 0.8888889f, 0.5f)]
+    [InlineData(411, 960, 0.3805556f, 0.5f, 0.4362f)]
+    public void The_scaler_fits_covers_or_blends_a_screen_of_another_shape(int width, int height, float expand, float shrink, float blend)
+    {
+        using var ui = new UiScene(width, height);
+        var scaler = ui.Canvas().GetComponent<CanvasScaler>()!;
+        var screen = new ScreenInfo(width, height, 160);
+        scaler.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
+        Assert.Equal(expand, scaler.ScaleFactorFor(screen), 3);
+        scaler.ScreenMatch = CanvasScaler.ScreenMatchMode.Shrink;
+        Assert.Equal(shrink, scaler.ScaleFactorFor(screen), 3);
+        scaler.ScreenMatch = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        scaler.MatchWidthOrHeight = 0.5f;
+        Assert.Equal(blend, scaler.ScaleFactorFor(screen), 3);
+    }
 }
