@@ -180,6 +180,8 @@ internal static class App
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
         // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
         VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
+        // ... and on the ads and SDK pages (run them with --ads preview).
+        VornicTools.Samples.Pages.AdsDemoScenes.Register(world.Build);
     }
 
     private static IEnumerable<string> SceneNames(World world)

@@ -35,6 +35,8 @@ public sealed partial class AutoplayBot : IInputSource
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
+        // Nobody sits at the window while the bot plays: a lost focus must not pause its game.
+        world.GetSystem<PauseState>().PauseOnFocusLoss = false;
         _view = view;
         _relay = inner is null ? null : new InputRelay(inner);
         Options = options ?? new AutoplayOptions();

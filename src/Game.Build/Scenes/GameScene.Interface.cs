@@ -28,8 +28,9 @@ internal static partial class GameScene
         system._startLevelCountText = menu.LevelTitle;
         system._endLevelCountText = win.Title;
 
+        var pause = PauseMenu.Build(art, hud.PauseButton);
         var layout = hud.Canvas.GameObject.AddComponent<ScreenLayout>();
-        layout.Scalers = [hud.Canvas.GetComponent<CanvasScaler>()!, win.Scaler];
+        layout.Scalers = [hud.Canvas.GetComponent<CanvasScaler>()!, win.Scaler, pause.Scaler];
         (layout.Money, layout.Progress, layout.Pause, layout.LevelLabel, layout.Combo) =
             (hud.MoneyParent.GameObject.GetComponent<RectTransform>(), hud.ProgressBar, hud.PauseButton.GameObject.GetComponent<RectTransform>(),
              hud.LevelLabel.GameObject.GetComponent<RectTransform>(), hud.Combo);

@@ -55,7 +55,7 @@ internal sealed class RoutineScheduler(World world)
             for (int r = 0; r < _active.Count; r++)
             {
                 var c = _active[r];
-                if (!c.IsDone && c.Child is null && c.YieldFrame != frame && !KeepWaiting(c)) Advance(c);
+                if (!c.IsDone && c.Child is null && c.YieldFrame != frame && !Held(c) && !KeepWaiting(c)) Advance(c);
                 if (c.IsDone) { c.Scheduled = false; Forget(c); continue; }
                 _active[w++] = c;
             }
@@ -71,6 +71,8 @@ internal sealed class RoutineScheduler(World world)
             _added.Clear();
         }
     }
+
+    private static bool Held(Coroutine c) => c.Owner is { } owner && owner.GameObject.Scene is { RoutinesPaused: true };
 
     private static void Forget(Coroutine c) => c.Owner?.Routines?.Remove(c);
 

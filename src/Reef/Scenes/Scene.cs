@@ -22,5 +22,12 @@ public sealed class Scene
 
     public int RootCount => RootList.Count;
 
+    /// <summary>
+    /// While true, no routine of a behaviour in this scene resumes (whatever it waits on); they go on where they
+    /// stood once it is false again. A game's pause sets it beside a time scale of 0, which stops tweens and
+    /// scaled time but not routines that wait a frame.
+    /// </summary>
+    public bool RoutinesPaused { get; set; }
+
     public override string ToString() => $"{Name} [{BuildIndex}]";
 }

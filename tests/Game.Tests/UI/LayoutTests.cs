@@ -22,6 +22,7 @@ public sealed class LayoutTests
     private static readonly string[] MenuRects = ["Money", "SoundToggle", "PauseButton", "LevelTitle", "Shop", "StartButton", "Hint"];
     private static readonly string[] PlayRects = ["Money", "PauseButton", "ProgressBar", "LevelNumber", "ComboBanner"];
     private static readonly string[] WinRects = ["Title", "Earned", "NextButton"];
+    private static readonly string[] PauseRects = ["Title", "RESUME", "SoundToggle", "RESTART LEVEL", "QUIT"];
 
     private static BootedInterface AtSize(int width, int height, int top, int bottom)
     {
@@ -51,7 +52,13 @@ public sealed class LayoutTests
         ui.Test.RunFrames(2);
         var card = ScreenRect(ui.Find<RectTransform>("Card", "WinPanel"));
         Assert.True(Inside(card, safe), $"the win card {card} leaves the safe area {safe}");
-        CheckApart(ui, card, WinRects, "Card");
+        CheckApart(ui, card, WinRects, "WinPanel");
+
+        ui.Find<Build.PauseController>().Pause();
+        ui.Test.RunFrames(2);
+        var pauseCard = ScreenRect(ui.Find<RectTransform>("PauseCard"));
+        Assert.True(Inside(pauseCard, safe), $"the pause card {pauseCard} leaves the safe area {safe}");
+        CheckApart(ui, pauseCard, PauseRects, "PausePanel");
     }
 
     [Theory]

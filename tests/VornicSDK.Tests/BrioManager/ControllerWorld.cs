@@ -18,7 +18,7 @@ internal sealed class ControllerWorld : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
-    public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true)
+    public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true, Vornic.Internal.Configuration.GameInfos? settings = null)
     {
         AdsController.ResetStatics();
         Test = new TestWorld();
@@ -26,6 +26,7 @@ internal sealed class ControllerWorld : IDisposable
         Test.World.WallClock = Clock;
         Test.World.MakeCurrent();
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(buildType));
+        if (settings is not null) Resources.Register(VornicInternal.SettingsResourceName, settings);
         VornicToolkit.Install(Test.World);
         Test.World.Startup.Run();
         BackEnd = new FakeBackEnd { Ready = ready };

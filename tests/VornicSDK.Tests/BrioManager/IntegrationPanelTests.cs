@@ -6,12 +6,17 @@ namespace Vornic.Tests.BrioManager;
 
 public sealed class IntegrationPanelTests : IDisposable
 {
-    private readonly ControllerWorld _w = new();
+    private readonly ControllerWorld _w;
     private readonly Panel _panel;
     private readonly Transform _rows;
 
-    public IntegrationPanelTests()
+    public IntegrationPanelTests() : this(null)
     {
+    }
+
+    private IntegrationPanelTests(GameInfos? settings)
+    {
+        _w = new ControllerWorld(settings: settings);
         var root = UIObject.Create("Panel");
         root.GameObject.SetActive(false);
         _panel = root.GameObject.AddComponent<Panel>();
@@ -59,6 +64,29 @@ public sealed class IntegrationPanelTests : IDisposable
         _panel.SetActive(true);
         _w.Test.Frame();
         Assert.Equal(first, Rows());
+    }
+
+    [Fact]
+    public void Configured_values_fill_the_rows_and_secrets_show_only_as_yes()
+    {
+        var settings = DataAsset.Create<GameInfos>();
+        settings.StudioName = "Harbour Lights";
+        settings.GameName = "Blast Bay";
+        settings.GameState = 3;
+        var c = settings.GetConfigurationForCurrentPlatform();
+        c.GameAnalyticsGameKey = "ga-game-key";
+        c.GameAnalyticsSecretKey = "ga-very-secret";
+        c.AppsflyerApiKey = "af-very-secret";
+        c.AppsFlyerAppid = "id42";
+        using var panel = new IntegrationPanelTests(settings);
+        panel._panel.SetActive(true);
+        panel._w.Test.Frame();
+        var rows = panel.Rows();
+
+        Assert.Equal(["Studio Name: Harbour Lights", "Game Name: Blast Bay", "State: Killed"], rows[1..4]);
+        Assert.Equal(["Game Key: ga-game-key", "Secret Key: Yes"], rows[9..11]);
+        Assert.Equal(["App Key: Yes", "App ID: id42"], rows[13..15]);
+        Assert.DoesNotContain(rows, r => r.Contains("very-secret", StringComparison.Ordinal));
     }
 
     [Theory]

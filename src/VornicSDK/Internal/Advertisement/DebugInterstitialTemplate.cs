@@ -18,6 +18,21 @@ public static class DebugInterstitialTemplate
     /// <summary>Registers the template under "Debug/DebugInterstitial" in the current world's resources, made on first load.</summary>
     public static void Register() => Resources.Register(DebugAdvertisementManager.TemplateName, () => Create());
 
+    // A white disc with a soft edge, for the round close button and its filling ring.
+    private static Texture2D Disc(int size)
+    {
+        var texture = new Texture2D(size, size, "PreviewDisc");
+        float c = (size - 1) / 2f, r = size / 2f - 1f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(r - d, 0f, 1f)));
+        }
+        texture.Apply();
+        return texture;
+    }
+
     /// <summary>A new template object carrying <see cref="DebugInterstitial"/> on its root.</summary>
     public static GameObject Create()
     {
@@ -61,15 +76,16 @@ public static class DebugInterstitialTemplate
         var back = UIObject.Create("HideButtonBack", rootRect, new Vector2(150, 150));
         back.AnchorMin = back.AnchorMax = new Vector2(1, 1);
         back.AnchoredPosition = new Vector2(-110, -110);
+        var disc = new Sprite(Disc(128), name: "Preview Disc");
         var backImage = back.GameObject.AddComponent<Image>();
+        backImage.Sprite = disc;
         backImage.Color = RingBack;
-        backImage.CornerRadius = 75;
         backImage.RaycastTarget = false;
 
         var close = UIObject.Create("HideButton", back, new Vector2(150, 150));
         var fill = close.GameObject.AddComponent<Image>();
+        fill.Sprite = disc;
         fill.Color = Ring;
-        fill.CornerRadius = 75;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;

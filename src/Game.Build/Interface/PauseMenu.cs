@@ -1,0 +1,56 @@
+using System.Numerics;
+using _Game.Scripts.UI;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>
+/// The pause menu on its own canvas above the win screen: a dimmed backdrop that takes every touch and a card with
+/// RESUME, the sound switch, RESTART LEVEL and QUIT. Esc, the heads-up pause button and the loss of the window's
+/// focus open it; it closes only by the player's choice (RESUME or Esc).
+/// </summary>
+internal static class PauseMenu
+{
+    public sealed record Parts(PauseController Controller, CanvasScaler Scaler, RectTransform Card);
+
+    public static Parts Build(UiArt art, Button pauseButton)
+    {
+        var canvas = UIObject.CreateCanvas("PauseCanvas", RenderMode.ScreenSpaceOverlay, 30);
+        var panel = UiKit.Stretch("PausePanel", canvas.RectTransform);
+        UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
+        var safe = UiKit.Stretch("SafeArea", panel);
+        safe.GameObject.AddComponent<SafeAreaFitter>();
+
+        var card = UiKit.Rect("PauseCard", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
+        UiKit.Panel(card, UiPalette.PanelLight, 60);
+        UiKit.FittedText(UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
+
+        var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
+        var sound = SoundToggle.Build(card, art);
+        sound.AnchorMin = sound.AnchorMax = UiKit.Top;
+        sound.AnchoredPosition = new Vector2(0, -460);
+        sound.SizeDelta = new Vector2(560, 150);
+        var restart = MenuButton(card, art.OrangeButton, "RESTART LEVEL", -640);
+        var quit = MenuButton(card, art.GreyButton, "QUIT", -820);
+
+        var controller = canvas.GameObject.AddComponent<PauseController>();
+        controller.Panel = panel.GameObject;
+        controller.Buttons = [resume, sound.GameObject.GetComponent<Button>()!, restart, quit];
+        controller.Restarter = restart.GameObject.AddComponent<RestartLevelSystem>();
+        resume.OnClick.AddListener(controller.Resume);
+        restart.OnClick.AddListener(controller.RestartLevel);
+        quit.OnClick.AddListener(controller.Quit);
+        // On the press, not the click: the game never sees a touch that pauses it.
+        pauseButton.GameObject.AddComponent<PressAction>().OnPress = controller.Pause;
+        panel.GameObject.SetActive(false);
+        return new Parts(controller, canvas.GetComponent<CanvasScaler>()!, card);
+    }
+
+    private static Button MenuButton(RectTransform card, Sprite sprite, string text, float y)
+    {
+        var rect = UiKit.Rect(text, card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150));
+        var button = UiKit.Button(rect, sprite, out _);
+        UiKit.FittedText(UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 5), new Vector2(520, 110)), text, 64, UiPalette.Text, outline: 4);
+        return button;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using _Game.Scripts.Data;
+using _Game.Scripts.Events;
+using Build = Game.Build;
+using Reef;
+
+namespace Game.Tests.UI;
+
+public sealed class PauseTests
+{
+    /// <summary>The booted game in play: start pressed and input open.</summary>
+    private static BootedInterface Playing()
+    {
+        var ui = new BootedInterface();
+        ui.Click(ui.Find<Button>("StartButton"));
+        ui.Test.RunSeconds(0.5f);
+        Assert.True(GameLoopGlobalData.isGameStarted);
+        return ui;
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("button")]
+    [InlineData("focus")]
+    public void Pausing_freezes_fish_tweens_and_counters_until_the_player_resumes(string how)
+    {
+        using var ui = Playing();
+        var fish = EngineObject.FindObjectsByType<_Game.Scripts.Flocking.FlockUnit>()[0].Transform;
+        var moneyPanel = ui.Find<RectTransform>("Money").Transform;
+        PlayerEventsHolder.OnUpdateMoney!(3000);   // a punch and a 100-frame count start
+        PlayerEventsHolder.OnUpdatePoints!(150);   // a 150-frame count
+        ui.Test.RunFrames(3);
+
+        switch (how)
+        {
+            case "escape": ui.Test.Input.Key(Key.Escape, true); ui.Test.Frame(); ui.Test.Input.Key(Key.Escape, false); break;
+            case "button": ui.Click(ui.Find<Button>("PauseButton")); break;
+            default: ui.Game.World.SetFocus(false); break;
+        }
+        ui.Test.Frame();
+        Assert.True(ui.Find<RectTransform>("PausePanel").GameObject.ActiveSelf);
+        Assert.False(GameLoopGlobalData.isGameStarted);
+        var frozen = (fish.Position, moneyPanel.LocalScale, ui.Text("MoneyText", "Money"), ui.Text("ProgressText"));
+        if (how == "focus") ui.Game.World.SetFocus(true);
+        ui.Test.RunFrames(60);
+        Assert.Equal(frozen, (fish.Position, moneyPanel.LocalScale, ui.Text("MoneyText", "Money"), ui.Text("ProgressText")));
+
+        ui.Click(ui.Find<Button>("RESUME"));
+        ui.Test.RunFrames(10);
+        Assert.False(ui.Find<RectTransform>("PausePanel").GameObject.ActiveSelf);
+        Assert.NotEqual(frozen.Position, fish.Position);
+        Assert.NotEqual(frozen.Item3, ui.Text("MoneyText", "Money"));
+        Assert.NotEqual(frozen.Item4, ui.Text("ProgressText"));
+        Assert.True(GameLoopGlobalData.isGameStarted);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_clicks_of_the_pause_menu_never_throw_a_bomb()
+    {
+        using var ui = Playing();
+        int throws = 0;
+        PlayerEventsHolder.OnThrow += () => throws++;
+        ui.Test.RunSeconds(0.5f);
+
+        ui.Click(ui.Find<Button>("PauseButton"));
+        ui.Click(ui.Find<Button>("RESUME"));
+        ui.Test.RunSeconds(1f);
+
+        Assert.Equal(0, throws);
+    }
+
+    [Fact]
+    public void Quit_saves_the_progress_and_ends_the_run()
+    {
+        using var ui = Playing();
+        ui.Click(ui.Find<Button>("PauseButton"));
+        Preferences.SetInt(DataKeyHolder.MONEY_KEY, 777);
+        ui.Click(ui.Find<Button>("QUIT"));
+
+        Assert.True(ui.Game.World.HasQuit);
+        var prefs = File.ReadAllText(Path.Combine(ui.Game.DataPath, "preferences.json"));
+        Assert.Contains("777", prefs, StringComparison.Ordinal);
+    }
+}
