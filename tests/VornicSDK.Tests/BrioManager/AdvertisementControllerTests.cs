@@ -218,11 +218,13 @@ public sealed class AdvertisementControllerTests : IDisposable
         _w.Test.RunSeconds(5.1f);
         Assert.Equal(1, _w.BackEnd.BannerRequests);
         Assert.True(_w.Ads.IsBannerDisplayed);
+        Assert.Equal(168f, VornicTools.Menus.SafeArea.adsHeight);
         Assert.Equal(["AdsEstimation:Banner:Show"], _w.AdEvents());
 
         _w.Ads.HideBanner();
         _w.Test.Frame();
         Assert.False(_w.Ads.IsBannerDisplayed);
+        Assert.Equal(0f, VornicTools.Menus.SafeArea.adsHeight);
         _w.Test.RunSeconds(15f);
         Assert.Equal(2, _w.BackEnd.BannerRequests);
         Assert.True(_w.Ads.IsBannerDisplayed);
