@@ -256,4 +256,12 @@ public sealed class AdvertisementControllerTests : IDisposable
         _w.Test.RunFrames(3);
         Assert.Equal(["i+", "r+", "i-", "i+", "r-"], seen);
     }
+
+    [Fact]
+    public void Mirroring_the_sdk_every_frame_allocates_nothing()
+    {
+        Initialized();
+        _w.Ads.SetAutoAds(true, "idle");
+        Assert.Equal(0, _w.Test.MeasureSteadyFrames(frames: 300, warmUp: 60));
+    }
 }
