@@ -31,8 +31,8 @@ public static class VornicToolkit
         foreach (var reset in resets) reset();
     }
 
-    /// <summary>Adds a reset run by <see cref="ResetStatics"/> (once per holder of process-wide state).</summary>
-    internal static void RegisterReset(Action reset)
+    /// <summary>Adds a reset run by <see cref="ResetStatics"/> (once per holder of process-wide state, e.g. from its static constructor).</summary>
+    public static void RegisterReset(Action reset)
     {
         lock (s_lock)
         {

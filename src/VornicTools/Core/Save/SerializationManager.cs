@@ -108,8 +108,12 @@ public static class SerializationManager
     }
 
     /// <summary>A new <typeparamref name="T"/> read from the JSON file at <paramref name="filePath"/>, or none.</summary>
-    public static T? LoadFromJson<T>(string filePath) where T : class
+    public static T? LoadFromJson<T>(string filePath) where T : class => LoadFromJson(filePath, typeof(T)) as T;
+
+    /// <summary>A new object of <paramref name="type"/> read from the JSON file at <paramref name="filePath"/>, or none.</summary>
+    public static object? LoadFromJson(string filePath, Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (!File.Exists(filePath))
         {
             SaveLog.Warning($"[Save] Error, can not load from path {filePath}");
@@ -117,7 +121,7 @@ public static class SerializationManager
         }
         try
         {
-            return JsonUtility.FromJson<T>(ReadText(filePath));
+            return JsonUtility.FromJson(ReadText(filePath), type);
         }
         catch (Exception e) when (IsFileOrFormatFault(e))
         {
@@ -170,8 +174,12 @@ public static class SerializationManager
     }
 
     /// <summary>A new <typeparamref name="T"/> read from a binary save file, or none (a missing, foreign or damaged file).</summary>
-    public static T? LoadFromBinary<T>(string filePath) where T : class
+    public static T? LoadFromBinary<T>(string filePath) where T : class => LoadFromBinary(filePath, typeof(T)) as T;
+
+    /// <summary>A new object of <paramref name="type"/> (named by the caller, never by the file) read from a binary save file, or none.</summary>
+    public static object? LoadFromBinary(string filePath, Type type)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (!File.Exists(filePath))
         {
             SaveLog.Error($"[Save] Error, can not load from path {filePath}");
@@ -183,7 +191,7 @@ public static class SerializationManager
             if (bytes.Length < 8 || !bytes.AsSpan(0, 4).SequenceEqual(BinaryMagic)
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != bytes.Length - 8)
                 throw new InvalidDataException("not a binary save file");
-            return JsonUtility.FromJson<T>(Utf8.GetString(bytes, 8, bytes.Length - 8));
+            return JsonUtility.FromJson(Utf8.GetString(bytes, 8, bytes.Length - 8), type);
         }
         catch (Exception e) when (IsFileOrFormatFault(e))
         {

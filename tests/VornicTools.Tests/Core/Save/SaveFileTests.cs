@@ -169,6 +169,25 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_off_before_its_rename_leaves_the_old_file_readable_and_the_next_save_goes_through()
+    {
+        var profile = Profile.Create("crash");
+        profile.level = 4;
+        profile.Save();
+        // What a crash mid-write leaves: a truncated temporary file beside the intact target.
+        File.WriteAllText(At("crash.save.tmp"), "{\"lev");
+
+        var back = Profile.Create("crash");
+        Assert.True(back.Load());
+        Assert.Equal(4, back.level);
+        profile.level = 6;
+        profile.Save();
+        Assert.True(back.Load());
+        Assert.Equal(6, back.level);
+        Assert.False(File.Exists(At("crash.save.tmp")));
+    }
+
+    [Fact]
     public void Load_reads_a_new_object_and_delete_removes_the_file()
     {
         var profile = Profile.Create("whole");
