@@ -81,6 +81,8 @@ internal static class App
         if (options.Headless)
         {
             if (autoplay is not null) world.InputSource = autoplay.Attach();
+            // --safe-area works without a window too, so safe areas can be checked headless.
+            options.SafeArea.ApplyTo(world.Screen);
             HeadlessHost.Run(world, first, options.Frames);
             return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
         }
@@ -176,8 +178,9 @@ internal static class App
         Game.Build.BlastBayBuild.Register(world);
         // The host's test scene sits after the game's scenes, reachable with --scene.
         world.Build.Add(ShowcaseScene.Name, ShowcaseScene.Build);
-        // The toolkit's sample scene, reachable with --scene Toolkit.
+        // The toolkit's sample scene, reachable with --scene Toolkit, and the same with a scripted finger show.
         world.Build.Add(VornicTools.Samples.ToolkitScene.Name, VornicTools.Samples.ToolkitScene.Build);
+        world.Build.Add(VornicTools.Samples.ToolkitTour.SceneName, VornicTools.Samples.ToolkitTour.Build);
         // The same scene opened on one page with scripted presses, for the docs' screenshots of levels, blends and shakes.
         VornicTools.Samples.Pages.Stage.PageDemoScenes.Register(world.Build);
         // ... and on the ads and SDK pages (run them with --ads preview).

@@ -18,8 +18,9 @@ internal static class CommandLine
           --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
           --headless               no window: step the world at a fixed 1/60 s per frame
           --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene);
-                                   Game_scene starts through the boot, as a normal start does
+          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene;
+                                   Toolkit, the toolkit's samples); Game_scene starts through the boot,
+                                   as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
           --data-dir DIR           folder for preferences, saves and F12 screenshots
                                    (default: BlastBay in the user's application-data folder;

@@ -122,18 +122,22 @@ public static class ToolkitScene
         SampleKit.Label(SampleKit.Rect("Title", body, SampleKit.Top, new Vector2(0, -150), new Vector2(1000, 130)), "Toolkit samples", 84, SampleKit.Text, bold: true);
         SampleKit.Label(SampleKit.Rect("Subtitle", body, SampleKit.Top, new Vector2(0, -245), new Vector2(1000, 70)), "one page per toolkit area", 44, SampleKit.Muted);
 
-        const float top = -380f, step = 190f;
+        // The buttons share the height below the title; with many pages they get closer and flatter.
+        const float first = 300f, bottom = 40f;
+        float step = Math.Min(190f, (1920f - first - bottom) / Math.Max(1, pages.Count));
+        float height = step - 30f;
         for (int i = 0; i < pages.Count; i++)
         {
             var page = pages[i];
             var menu = pageMenus[i];
-            var rect = SampleKit.Rect(ButtonName(page), body, SampleKit.Top, new Vector2(0, top - i * step), new Vector2(900, 160));
+            var rect = SampleKit.Rect(ButtonName(page), body, SampleKit.Top, new Vector2(0, -first - step / 2 - i * step), new Vector2(900, height));
             SampleKit.Fill(rect, SampleKit.Panel, 40f, blocks: true);
             var button = rect.GameObject.AddComponent<Button>();
             button.TargetGraphic = rect.GameObject.GetComponent<Image>();
             button.OnClick.AddListener(() => { home.Hide(); menu.Show(); });
-            SampleKit.Label(SampleKit.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(50 + 380, 25), new Vector2(760, 70)), page.Title, 54, SampleKit.Text, Alignment.Left, bold: true);
-            SampleKit.Label(SampleKit.Rect("Summary", rect, new Vector2(0f, 0.5f), new Vector2(50 + 380, -35), new Vector2(760, 50)), page.Summary, 36, SampleKit.Muted, Alignment.Left);
+            float k = height / 160f;
+            SampleKit.Label(SampleKit.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(50 + 360, 25 * k), new Vector2(720, 70 * k)), page.Title, 54 * Math.Max(0.75f, k), SampleKit.Text, Alignment.Left, bold: true);
+            SampleKit.Label(SampleKit.Rect("Summary", rect, new Vector2(0f, 0.5f), new Vector2(50 + 360, -35 * k), new Vector2(720, 50 * k)), page.Summary, 36 * Math.Max(0.8f, k), SampleKit.Muted, Alignment.Left);
             SampleKit.Label(SampleKit.Rect("Arrow", rect, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(80, 80)), ">", 64, SampleKit.Accent, bold: true);
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using _Game.Scripts.Level;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
@@ -16,11 +17,13 @@ internal static class HudScreen
     {
         var canvas = UIObject.CreateCanvas("HudCanvas", RenderMode.ScreenSpaceOverlay, 10);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
-        var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
-
         // The control panel comes first so that everything else draws (and takes the pointer) above the joystick.
-        var control = UiKit.Stretch("ControlPanel", safe);
+        // It has a safe area of its own that also keeps clear of an ad banner, so a banner never covers the controls.
+        var control = UiKit.Stretch("ControlPanel", canvas.RectTransform);
+        control.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
+        var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = false;
+
         var joystickArea = UiKit.Stretch("JoystickArea", control);
         joystickArea.AnchorMax = new Vector2(1f, 0.8f);
         control.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
@@ -19,7 +20,7 @@ internal static class PauseMenu
         var panel = UiKit.Stretch("PausePanel", canvas.RectTransform);
         UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
         var safe = UiKit.Stretch("SafeArea", panel);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
         var card = UiKit.Rect("PauseCard", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
         UiKit.Panel(card, UiPalette.PanelLight, 60);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Game.Scripts.UI;
 using Reef;
+using VornicTools.Menus;
 
 namespace Game.Build;
 
@@ -17,7 +18,8 @@ internal static class WinScreen
         // The backdrop takes every touch, so nothing under the win screen reacts to it.
         UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
         var safe = UiKit.Stretch("SafeArea", panel);
-        safe.GameObject.AddComponent<SafeAreaFitter>();
+        // The card stays clear of notches and of an ad banner at the bottom.
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
         var card = UiKit.Rect("Card", safe, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 860));
         UiKit.Panel(card, UiPalette.PanelLight, 60);

@@ -29,8 +29,10 @@ public static class TouchPage
         SampleKit.Label(SampleKit.Stretch("Hint", card), "pinch & turn", 44, SampleKit.Text, bold: true);
         view.card = card;
 
-        SampleKit.Label(SampleKit.Rect("Help", content, SampleKit.Bottom, new Vector2(0, 120), new Vector2(1000, 60)),
+        SampleKit.Label(SampleKit.Rect("Help", content, SampleKit.Bottom, new Vector2(0, 150), new Vector2(1000, 60)),
             "tap, drag, swipe; two fingers pinch and turn", 38, SampleKit.Muted);
+        SampleKit.Label(SampleKit.Rect("Mouse help", content, SampleKit.Bottom, new Vector2(0, 90), new Vector2(1000, 60)),
+            "with a mouse: hold Space while dragging for a mirrored second finger", 32, SampleKit.Muted);
 
         // The trail draws over everything else on the page, and never takes a touch.
         var trail = SampleKit.Stretch("Trail", content);

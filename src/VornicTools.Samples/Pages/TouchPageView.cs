@@ -13,6 +13,9 @@ public sealed class TouchPageView : BaseTouchInput
 {
     public const int RowCount = 8;
 
+    /// <summary>Screen pixels between the dots of a trail.</summary>
+    public const float TrailSpacing = 6f;
+
     internal static readonly string[] Captions = ["Fingers", "Taps", "Last event", "Drag", "Swipe", "Move", "Pinch scale", "Turn angle"];
 
     public Label[] rows = [];
@@ -23,7 +26,9 @@ public sealed class TouchPageView : BaseTouchInput
     private readonly Vector2[][] _trail = [new Vector2[TouchPage.TrailLength], new Vector2[TouchPage.TrailLength]];
     private readonly int[] _trailCount = new int[2];
     private readonly int[] _trailHead = new int[2];
+    private readonly Vector2[] _lastRaw = new Vector2[2];
     private TouchManager? _manager;
+    private MirrorFingerInput? _mirror;
     private int _shownFingers = -1;
 
     public int Taps { get; private set; }
@@ -52,11 +57,17 @@ public sealed class TouchPageView : BaseTouchInput
         _manager.OnTurnHeld += Turned;
         Array.Clear(_trailCount);
         _shownFingers = -1;
+        var world = GameObject.World;
+        _mirror = new MirrorFingerInput(world.InputSource);
+        world.InputSource = _mirror;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        var world = GameObject.World;
+        if (_mirror is not null && ReferenceEquals(world.InputSource, _mirror)) world.InputSource = _mirror.Inner;
+        _mirror = null;
         if (_manager is null) return;
         _manager.OnTouchUpAfterDrag -= UpAfterDrag;
         _manager.OnTouchUpNoDrag -= UpNoDrag;
@@ -129,7 +140,15 @@ public sealed class TouchPageView : BaseTouchInput
         {
             Vector2? at = null;
             if (slot < touches.Count && touches[slot].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) at = touches[slot].Position;
-            if (at is { } p) Push(slot, p);
+            // A dot every few pixels draws the path; a finger at rest, or lifted, lets its trail shrink away.
+            var ring = _trail[slot];
+            if (at is { } p)
+            {
+                bool resting = p == _lastRaw[slot];
+                _lastRaw[slot] = p;
+                if (_trailCount[slot] == 0 || Vector2.DistanceSquared(p, ring[_trailHead[slot]]) >= TrailSpacing * TrailSpacing) Push(slot, p);
+                else if (resting && _trailCount[slot] > 1 && Time.FrameCount % 3 == 0) _trailCount[slot]--;
+            }
             else if (_trailCount[slot] > 0) _trailCount[slot]--;
         }
         int fingers = Math.Max(down, CountDown(touches));

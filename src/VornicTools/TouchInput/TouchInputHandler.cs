@@ -12,7 +12,6 @@ public sealed class TouchInputHandler : Behaviour
 {
     static TouchInputHandler() => VornicToolkit.RegisterReset(ResetStatics);
 
-
     public enum CursorMode
     {
         NAV3D = 0,
@@ -77,6 +76,9 @@ public sealed class TouchInputHandler : Behaviour
     {
         if (INSTANCE != null && !ReferenceEquals(INSTANCE, this)) Destroy(INSTANCE.GameObject);
         INSTANCE = this;
+        // The manager is made once, with the first handler's settings; a later handler that brings settings of its
+        // own (a scene's authored ones) hands them over, or that scene would run on someone else's.
+        if (_settings is not null && TouchInputWorld.Of(GameObject.World).Manager is { } manager) manager.ApplySettings(_settings);
         if (autoEnabledOnStart) SetActive(true);
     }
 

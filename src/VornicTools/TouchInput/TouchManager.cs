@@ -70,6 +70,24 @@ public sealed class TouchManager
         currentFinger = new FingerTouch?[slots];
     }
 
+    /// <summary>
+    /// Takes another settings asset (a later scene's handler brings its own): the accepted area, the finger slots and
+    /// the move thresholds follow it; fingers in contact and a swipe in progress are dropped. Subscribers stay.
+    /// </summary>
+    public void ApplySettings(TouchManagerSettings newSettings)
+    {
+        ArgumentNullException.ThrowIfNull(newSettings);
+        if (ReferenceEquals(settings, newSettings)) return;
+        settings = newSettings;
+        SetRectZone(newSettings.touchRectArea);
+        int slots = Math.Max(0, newSettings.MaxSimultaneousTouch);
+        previousPos = new Vector2[slots];
+        currentFinger = new FingerTouch?[slots];
+        CurrentTouchState = TouchState.NONE;
+        if (swipe.started) swipe.Cancel();
+        if (newSettings.useMoveType) SetSensitivity(newSettings.moveTypeSensitivity);
+    }
+
     /// <summary>Sets the accepted area from fractions of the screen; it follows later changes of the screen size.</summary>
     public void SetRectZone(Rect rectZone)
     {

@@ -209,4 +209,45 @@ public class MenuTests
         rig.Test.Tap(centre);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_manager_arriving_with_a_later_scene_replaces_the_one_that_survived()
+    {
+        static void Scene(string menuName)
+        {
+            var canvas = UIObject.CreateCanvas("Menus " + menuName);
+            UIObject.CreateStretched(menuName, canvas.RectTransform).GameObject.AddComponent<Menu>();
+            canvas.GameObject.AddComponent<MenuManager>();
+        }
+        using var test = new Reef.Testing.TestWorld();
+        VornicToolkit.Install(test.World);
+        test.AddScene("one", _ => Scene("First")).AddScene("two", _ => Scene("Second"));
+        test.LoadFirstScene();
+        test.Frame();
+        var first = MenuManager.Instance!;
+        Assert.NotNull(first.GetMenu("First"));
+
+        SceneManager.LoadScene("two");
+        test.RunFrames(2);
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Same(EngineObject.FindFirstObjectByType<MenuManager>(), MenuManager.Instance);
+        Assert.NotNull(MenuManager.Instance!.GetMenu("Second"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Showing_with_closeShownMenus_hides_the_others_first(bool animated)
+    {
+        using var rig = new MenuRig(3, animated ? Fade() : null, animated ? Fade() : null);
+        rig[0].ShowImmediately();
+        rig[1].ShowImmediately();
+        if (animated) rig[2].Show(closeShownMenus: true);
+        else rig[2].ShowImmediately(closeShownMenus: true);
+        rig.Seconds(0.3f);
+
+        Assert.Equal([rig[2]], rig.Manager.DisplayedMenus);
+        Assert.False(rig.Manager.IsBlocked);
+    }
 }

@@ -109,4 +109,36 @@ public sealed class ToolkitSceneTests : IDisposable
         Assert.Equal(Direction.RIGHT, view.LastSwipe);
         Assert.Equal("up after drag", view.LastRelease);
     }
+
+    [Fact]
+    public void With_space_held_a_mouse_drag_pinches_against_a_mirrored_finger()
+    {
+        var page = SamplePages.All.First(p => p.Build == TouchPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = Manager.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var view = EngineObject.FindFirstObjectByType<TouchPageView>()!;
+
+        _test.Input.Key(Key.Space, true);
+        _fingers.Down(0, new Vector2(440, 960));
+        _fingers.Frame();
+        for (int i = 1; i <= 10; i++)
+        {
+            _fingers.MoveTo(0, new Vector2(440 - 10 * i, 960));
+            _fingers.Frame();
+        }
+        _fingers.Up(0);
+        _fingers.Frame();
+        _test.Input.Key(Key.Space, false);
+        _test.RunFrames(2);
+
+        // The fingers were 200 apart, then 400: the card doubled.
+        Assert.Equal(2f, view.PinchScale, 0.01f);
+        Assert.Equal(0f, view.TurnAngle);
+
+        // Leaving the page gives the input back.
+        Tap(new Vector2(150, 1820));
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Hidden, 120));
+        Assert.IsNotType<MirrorFingerInput>(_test.World.InputSource);
+    }
 }

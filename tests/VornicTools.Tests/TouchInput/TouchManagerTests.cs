@@ -267,4 +267,36 @@ public sealed class TouchManagerTests : IDisposable
         _test.Frame();
         Assert.Equal(new Rect(0, 0, 270, 960), manager.InputRect);
     }
+
+    [Fact]
+    public void A_later_handler_with_settings_of_its_own_hands_them_to_the_shared_manager()
+    {
+        // As in the app: a persistent handler without authored settings made the manager first.
+        new GameObject("Early").AddComponent<TouchInputHandler>();
+        var manager = TouchInputHandler.TOUCH_MANAGER;
+        int downs = 0;
+        manager.OnTouchDown += _ => downs++;
+
+        var settings = DataAsset.Create<TouchManagerSettings>();
+        settings.MaxSimultaneousTouch = 2;
+        settings.useMoveType = true;
+        var go = new GameObject("Scene's");
+        go.SetActive(false);
+        var later = go.AddComponent<TouchInputHandler>();
+        later.Settings = settings;
+        later.autoEnabledOnStart = true;
+        go.SetActive(true);
+
+        Assert.Same(manager, TouchInputHandler.TOUCH_MANAGER);
+        Assert.Same(settings, manager.settings);
+        Assert.Equal(2, manager.currentFinger.Length);
+        Assert.Equal(new Vector2(540, 960), manager.MoveTypeTresholds);
+        _fingers.Down(1, new Vector2(500, 500));
+        _fingers.Frame();
+        Assert.Equal(1, downs);
+
+        // A handler without settings of its own leaves them alone.
+        new GameObject("Plain").AddComponent<TouchInputHandler>();
+        Assert.Same(settings, manager.settings);
+    }
 }
