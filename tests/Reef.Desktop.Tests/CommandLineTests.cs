@@ -92,6 +92,8 @@ public class CommandLineTests
     [InlineData("--scene needs a value, not the option '-h'", "--scene", "-h")]
     [InlineData("--headless takes no value (got '--headless=no')", "--headless=no")]
     [InlineData("--autoplay takes no value (got '--autoplay=false')", "--autoplay=false")]
+    [InlineData("--mute takes no value (got '--mute=0')", "--mute=0")]
+    [InlineData("--build-type needs a value, not the option '--verbose'", "--build-type", "--verbose")]
     [InlineData("--safe-area 500,460,0,0 leaves no room in a 540x960 window", "--safe-area", "500,460,0,0")]
     [InlineData("--safe-area 0,0,60,40 leaves no room in a 100x100 window", "--size", "100x100", "--safe-area", "0,0,60,40")]
     [InlineData("--screenshot writes a PNG: the file name must end in .png (got 'shot.jpg')", "--screenshot", "shot.jpg")]

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Reef.Desktop.Tests;
 
 /// <summary>Runs the app in a window (under Xvfb when there is no display), takes a shot of the Showcase and checks pixels.</summary>
+[Collection(WindowRuns.Name)]
 public class ShowcaseScreenshotTests(ITestOutputHelper output)
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Reef.Desktop.Tests;
 
 /// <summary>Window runs (under Xvfb when there is no display) that meet an unwritable place: reported in one line, never a crash.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-winfail-" + Guid.NewGuid().ToString("N"))).FullName;
@@ -17,7 +18,8 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         string[] appArgs = [app, .. args];
         ProcessStartInfo start;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "dotnet", .. appArgs]);
+        // xvfb-run's own exit code can report a clean-up hiccup of its own; the app's code is printed on the last line.
+        else if (File.Exists("/usr/bin/xvfb-run")) start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
         else
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
@@ -30,19 +32,35 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         var stdout = p.StandardOutput.ReadToEndAsync();
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the app did not exit");
-        return (p.ExitCode, stdout.Result + stderr);
+        string text = stdout.Result + stderr;
+        var printed = System.Text.RegularExpressions.Regex.Match(text, @"app exit (\d+)");
+        return (printed.Success ? int.Parse(printed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : p.ExitCode, text);
     }
 
-    [Fact]
-    public void A_screenshot_into_a_place_that_cannot_hold_it_is_one_line_and_exit_2()
+    [Theory]
+    [InlineData("a file where its folder should be")]
+    [InlineData("a full disk")]
+    public void A_screenshot_that_cannot_be_written_is_one_line_no_file_and_exit_2(string fault)
     {
-        string notAFolder = Path.Combine(_dir, "file");
-        File.WriteAllText(notAFolder, "x");
-        if (RunWindowed("--scene", "Showcase", "--screenshot", Path.Combine(notAFolder, "out.png"), "--data-dir", _dir) is not var (code, text)) return;
+        string shot;
+        if (fault == "a full disk")
+        {
+            if (!File.Exists("/dev/full")) return;
+            shot = Path.Combine(_dir, "out.png");
+            File.CreateSymbolicLink(shot + ".tmp", "/dev/full");   // the PNG goes through this temporary file
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(_dir, "file"), "x");
+            shot = Path.Combine(_dir, "file", "out.png");
+        }
+        if (RunWindowed("--scene", "Showcase", "--screenshot", shot, "--data-dir", _dir) is not var (code, text)) return;
 
         Assert.True(code == 2, $"exit {code}\n{text}");
         Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
+        Assert.DoesNotContain("Screenshot saved", text);
         Assert.DoesNotContain("Unhandled exception", text);
+        Assert.False(File.Exists(shot));
     }
 
     [Fact]

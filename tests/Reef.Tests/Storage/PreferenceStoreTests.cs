@@ -270,6 +270,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_is_said_once_by_name_leaves_the_old_file_whole_and_recovers()
+    {
+        if (!System.IO.File.Exists("/dev/full")) return;
+        System.IO.File.WriteAllText(_dir.File(File), """{"Kept": {"int": 1}}""");
+        Assert.Equal(1, Preferences.GetInt("Kept"));
+        // The write goes through the temporary file: pointing it at /dev/full makes every write fail with ENOSPC.
+        System.IO.File.CreateSymbolicLink(_dir.File(File + ".tmp"), "/dev/full");
+        Preferences.SetInt("Level", 7);
+        _t.Frame();
+
+        Assert.Equal("the disk is full", _t.World.GetSystem<PreferenceStore>().SaveProblem);
+        Assert.Contains("the disk is full", Assert.Single(_t.Errors).Message);
+        Assert.Equal("""{"Kept": {"int": 1}}""", FileText());
+
+        // The failed attempt removed its temporary file, so the retry finds room.
+        _t.World.Step(PreferenceStore.RetrySeconds);
+        Assert.Null(_t.World.GetSystem<PreferenceStore>().SaveProblem);
+        Assert.Contains("\"Level\"", FileText());
+    }
+
+    [Fact]
     public void A_read_only_data_folder_is_said_once_and_a_save_on_quit_still_tries()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;   // root writes anyway
