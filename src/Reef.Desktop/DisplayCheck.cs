@@ -1,18 +1,44 @@
+using System.Runtime.InteropServices;
+
 namespace Reef.Desktop;
 
 /// <summary>Whether a window can be opened at all; checked before the window library is touched, which crashes without a display.</summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
     public const string NoDisplay = "no display: run with --headless or under a virtual screen";
 
     /// <summary>
     /// Null when a window can be tried, else why not. On Linux and the BSDs the window library talks to an X server
-    /// (Wayland desktops provide one too), named by DISPLAY; <paramref name="environment"/> reads a variable.
+    /// (Wayland desktops provide one too) named by DISPLAY, read through <paramref name="environment"/>; the server
+    /// must also answer (<paramref name="canOpen"/>, by default a connection through libX11 that is closed at once).
     /// </summary>
-    public static string? Problem(Func<string, string?> environment)
+    public static string? Problem(Func<string, string?> environment, Func<string, bool>? canOpen = null)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        bool x11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
-        return x11 && string.IsNullOrWhiteSpace(environment("DISPLAY")) ? NoDisplay : null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return NoDisplay;
+        return (canOpen ?? CanOpenX11)(display) ? null : $"{NoDisplay} (the display '{display}' cannot be opened)";
     }
+
+    private static bool CanOpenX11(string display)
+    {
+        try
+        {
+            nint connection = XOpenDisplay(display);
+            if (connection == 0) return false;
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;   // no X client library: the window library could not reach a display either
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }

@@ -28,7 +28,16 @@ public sealed class AppGuardTests : IDisposable
         var (code, stderr) = Run(_ => null, "--frames", "1");
         Assert.Equal(2, code);
         Assert.Equal("BlastBay: no display: run with --headless or under a virtual screen", stderr.Trim());
-        Assert.Null(DisplayCheck.Problem(name => name == "DISPLAY" ? ":99" : null));
+        Assert.Null(DisplayCheck.Problem(name => name == "DISPLAY" ? ":99" : null, canOpen: _ => true));
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_exits_2_instead_of_crashing_in_the_window_library()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, stderr) = Run(name => name == "DISPLAY" ? ":987" : null, "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.StartsWith("BlastBay: no display: run with --headless or under a virtual screen (the display ':987' cannot be opened)", stderr);
     }
 
     [Fact]
