@@ -21,8 +21,9 @@ internal static class HudScreen
         // It has a safe area of its own that also keeps clear of an ad banner, so a banner never covers the controls.
         var control = UiKit.Stretch("ControlPanel", canvas.RectTransform);
         control.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
+        // The rest keeps clear of the banner too: the start menu's bottom panel moves up by its height.
         var safe = UiKit.Stretch("SafeArea", canvas.RectTransform);
-        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = false;
+        safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
         var joystickArea = UiKit.Stretch("JoystickArea", control);
         joystickArea.AnchorMax = new Vector2(1f, 0.8f);

@@ -23,6 +23,23 @@ public sealed class SafeAreaLayoutTests
         Assert.Equal(moneyTop, Top(money), 0.5f);
     }
 
+    [Fact]
+    public void A_banner_lifts_the_start_menus_bottom_panel_by_its_height()
+    {
+        using var ui = new BootedInterface();
+        ui.Test.RunFrames(2);
+        var start = ui.Find<RectTransform>("StartButton");
+        float startBottom = Bottom(start);
+
+        VornicTools.Menus.SafeArea.AdsHeightChanged(168f);
+        ui.Test.RunFrames(2);
+        Assert.Equal(startBottom + 168f, Bottom(start), 0.5f);
+
+        VornicTools.Menus.SafeArea.AdsHeightChanged(0f);
+        ui.Test.RunFrames(2);
+        Assert.Equal(startBottom, Bottom(start), 0.5f);
+    }
+
     private static float Bottom(RectTransform rect) => Corners(rect)[0].Y;
 
     private static float Top(RectTransform rect) => Corners(rect)[1].Y;

@@ -60,6 +60,18 @@ public sealed class DebugAdvertisementManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_preview_ad_destroyed_before_it_was_closed_answers_not_shown_once()
+    {
+        var answers = new List<bool>();
+        _preview.ShowRewardedVideo(answers.Add);
+        _world.Test.Frame();
+        EngineObject.Destroy(_preview.Current!.GameObject);
+        _world.Test.RunFrames(2);
+        Assert.Equal([false], answers);
+        Assert.Null(_preview.Current);
+    }
+
+    [Fact]
     public void Without_its_template_a_preview_ad_answers_not_shown_at_once()
     {
         Resources.Register(DebugAdvertisementManager.TemplateName, () => null);

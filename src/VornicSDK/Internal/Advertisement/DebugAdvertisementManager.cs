@@ -69,6 +69,8 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
             return;
         }
         var ad = EngineObject.Instantiate(template);
+        // Like a network's ad, the preview stays over scene loads until it is closed.
+        EngineObject.DontDestroyOnLoad(ad.GameObject);
         ad.Initialize(hideTimer, type);
         Current = ad;
         Action<bool>? closing = null;

@@ -60,8 +60,11 @@ public sealed class DebugInterstitial : Behaviour
     /// <summary>Closes the preview as not shown.</summary>
     public void MarkInterstitialAsFail() => OnInterstitialClosed?.Invoke(false);
 
+    // A preview that goes away without being closed (its object destroyed) still answers, as not shown, so the
+    // caller's callback always runs.
     protected override void OnDestroy()
     {
         if (_hideButton is not null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
+        MarkInterstitialAsFail();
     }
 }
