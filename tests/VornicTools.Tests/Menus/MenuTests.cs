@@ -250,4 +250,26 @@ public class MenuTests
         Assert.Equal([rig[2]], rig.Manager.DisplayedMenus);
         Assert.False(rig.Manager.IsBlocked);
     }
+
+    [Fact]
+    public void Animated_show_and_hide_run_their_steps_in_order_and_give_the_block_back_before_the_callback()
+    {
+        using var rig = new MenuRig(1, Fade(), Fade());
+        var menu = rig[0];
+        var steps = new List<string>();
+        void Hook(ref UIEvent? e, string name) { e = new UIEvent(); e.AddListener(() => steps.Add(name + (menu.GameObject.ActiveSelf ? " (active)" : ""))); }
+        Hook(ref menu.OnShowStartEvent, "show start");
+        Hook(ref menu.OnShowEndEvent, "show end");
+        Hook(ref menu.OnHideStartEvent, "hide start");
+        Hook(ref menu.OnHideEndEvent, "hide end");
+
+        menu.Show(() => steps.Add("shown, blocked " + rig.Manager.IsBlocked));
+        Assert.True(rig.Manager.IsBlocked);
+        rig.Seconds(0.3f);
+        menu.Hide(() => steps.Add("hidden, blocked " + rig.Manager.IsBlocked));
+        rig.Seconds(0.3f);
+
+        // The show starts before the object is activated; the hide ends with the object already off.
+        Assert.Equal(["show start", "shown, blocked False", "show end (active)", "hide start (active)", "hide end", "hidden, blocked False"], steps);
+    }
 }
