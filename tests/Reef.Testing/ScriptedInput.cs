@@ -32,6 +32,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => _text += text;
 
+    /// <summary>The first gamepad's left stick, kept until changed.</summary>
+    public System.Numerics.Vector2 GamepadStick { get; set; }
+
+    /// <summary>Holds or lets go of a gamepad button from the next frame on.</summary>
+    public void Gamepad(GamepadButton button, bool held) => _pad[(int)button] = held;
+
+    private readonly bool[] _pad = new bool[Enum.GetValues<GamepadButton>().Length];
+
     void IInputSource.Poll(InputState input, ScreenInfo screen)
     {
         if (ScreenSize is { } size && (screen.Width != size.Width || screen.Height != size.Height)) screen.Resize(size.Width, size.Height);
@@ -40,6 +48,8 @@ public sealed class ScriptedInput : IInputSource
         _touches.Clear();
         foreach (var (key, held) in _keys) input.SetKey(key, held);
         _keys.Clear();
+        input.GamepadLeftStick = GamepadStick;
+        for (int i = 0; i < _pad.Length; i++) input.SetGamepadButton((GamepadButton)i, _pad[i]);
         if (_text.Length > 0) input.AddText(_text);
         _text = string.Empty;
     }

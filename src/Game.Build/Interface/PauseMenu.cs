@@ -12,7 +12,7 @@ namespace Game.Build;
 /// </summary>
 internal static class PauseMenu
 {
-    public sealed record Parts(PauseController Controller, CanvasScaler Scaler, RectTransform Card);
+    public sealed record Parts(PauseController Controller, CanvasScaler Scaler, RectTransform Card, GameObject[] Focus);
 
     public static Parts Build(UiArt art, Button pauseButton)
     {
@@ -26,6 +26,8 @@ internal static class PauseMenu
         UiKit.Panel(card, UiPalette.PanelLight, 60);
         UiKit.FittedText(UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
 
+        var frames = new[] { -280f, -460f, -640f, -820f }
+            .Select(y => UiKit.FocusFrame(card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
         var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
         var sound = SoundToggle.Build(card, art);
         sound.AnchorMin = sound.AnchorMax = UiKit.Top;
@@ -44,7 +46,7 @@ internal static class PauseMenu
         // On the press, not the click: the game never sees a touch that pauses it.
         pauseButton.GameObject.AddComponent<PressAction>().OnPress = controller.Pause;
         panel.GameObject.SetActive(false);
-        return new Parts(controller, canvas.GetComponent<CanvasScaler>()!, card);
+        return new Parts(controller, canvas.GetComponent<CanvasScaler>()!, card, frames);
     }
 
     private static Button MenuButton(RectTransform card, Sprite sprite, string text, float y)

@@ -9,14 +9,14 @@ namespace Game.Build;
 internal static class StartMenu
 {
     public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide, RectTransform Title,
-        RectTransform Shop, RectTransform Start, RectTransform Hint, RectTransform Sound);
+        RectTransform Shop, RectTransform Start, RectTransform Hint, RectTransform Sound, Button[] ShopButtons, GameObject[] ShopFocus);
 
     public static Parts Build(RectTransform safe, UiArt art)
     {
         var titleRect = UiKit.Rect("LevelTitle", safe, UiKit.Top, new Vector2(0, -330), new Vector2(900, 170));
         var title = UiKit.FittedText(titleRect, "level 1", 130, UiPalette.Text, outline: 8);
 
-        var shop = Shop(safe, art);
+        var (shop, buttons, frames) = Shop(safe, art);
 
         var startRect = UiKit.Rect("StartButton", safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
         var start = UiKit.Button(startRect, art.OrangeButton, out _);
@@ -28,33 +28,35 @@ internal static class StartMenu
         var sound = SoundToggle.Build(safe, art);
 
         return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject, sound.GameObject],
-            titleRect, shop, startRect, hintRect, sound);
+            titleRect, shop, startRect, hintRect, sound, buttons, frames);
     }
 
     /// <summary>
     /// The shop card with its three items. From level 2 on the items start at scale 0 so that the presenter pops
     /// them in; in level 1 the presenter leaves them alone, so they start at full size.
     /// </summary>
-    private static RectTransform Shop(RectTransform safe, UiArt art)
+    private static (RectTransform, Button[], GameObject[]) Shop(RectTransform safe, UiArt art)
     {
         var shop = UiKit.Rect("Shop", safe, UiKit.Bottom, new Vector2(0, 390 + 270), new Vector2(950, 540));
         UiKit.Panel(shop, UiPalette.Panel, 48);
         UiKit.Text(UiKit.Rect("Header", shop, UiKit.Top, new Vector2(0, -55), new Vector2(800, 70)), "UPGRADES", 54, UiPalette.Gold, outline: 3);
 
         float itemScale = Preferences.GetInt(DataKeyHolder.LEVEL_ID) == 0 ? 1f : 0f;
-        var items = new List<Transform?>
+        var cards = new[]
         {
             Item<BombRadiusUpgrade>(shop, art, -302, "RADIUS", "+10%", DataKeyHolder.RADIUS_LEVEL_KEY, DataKeyHolder.RADIUS_PRICE_KEY, itemScale),
             Item<BombDamageUpgrade>(shop, art, 0, "DAMAGE", "+25%", DataKeyHolder.DAMAGE_LEVEL_KEY, DataKeyHolder.DAMAGE_PRICE_KEY, itemScale),
             Item<FishPriceUpgrade>(shop, art, 302, "FISH PRICE", "+5", DataKeyHolder.FISH_LEVEL_KEY, DataKeyHolder.FISH_PRICE_KEY, itemScale),
         };
-        shop.GameObject.AddComponent<UpgradeItemsSystem>()._itemsList = items;
-        return shop;
+        shop.GameObject.AddComponent<UpgradeItemsSystem>()._itemsList = cards.Select(c => (Transform?)c.Card).ToList();
+        return (shop, cards.Select(c => c.Button).ToArray(), cards.Select(c => c.Focus).ToArray());
     }
 
-    private static Transform Item<T>(RectTransform shop, UiArt art, float x, string name, string effect, string levelKey, string priceKey, float scale)
+    private static (Transform Card, Button Button, GameObject Focus) Item<T>(RectTransform shop, UiArt art, float x, string name, string effect, string levelKey, string priceKey, float scale)
         where T : UpgradeItemBase, new()
     {
+        // The keyboard's focus frame, behind the card.
+        var focus = UiKit.FocusFrame(shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400), 36);
         var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400));
         UiKit.Panel(card, UiPalette.Card, 36);
         UiKit.FittedText(UiKit.Rect("Name", card, UiKit.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
@@ -76,6 +78,6 @@ internal static class StartMenu
         item._level_count_ID = levelKey;
         item._price_count_ID = priceKey;
         card.Transform.LocalScale = new Vector3(scale);
-        return card.Transform;
+        return (card.Transform, button, focus);
     }
 }

@@ -73,6 +73,15 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>A hidden gold frame <paramref name="margin"/> larger than <paramref name="size"/> at its place; make it before the framed object so that it draws behind it.</summary>
+    public static GameObject FocusFrame(RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius, float margin = 14f)
+    {
+        var frame = Rect("Focus", parent, anchor, offset, size + new Vector2(2 * margin));
+        Panel(frame, UiPalette.Gold, radius + margin);
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
+    }
+
     /// <summary>A sliced-sprite button; its image is the press target and is tinted by the press state.</summary>
     public static Button Button(RectTransform rect, Sprite sprite, out Image image)
     {

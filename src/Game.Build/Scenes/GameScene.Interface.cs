@@ -38,6 +38,15 @@ internal static partial class GameScene
         hud.LevelLabel.GameObject.AddComponent<LevelNumberLabel>();
 
         AddJoystick(hud.JoystickArea);
+
+        FeedbackPieces.Build(hud, menu, win, art, Find<_Game.Scripts.Player.BombShootingSystem>(scene), Find<_Game.Scripts.Player.TargetIndicatorSystem>(scene));
+
+        var keys = hud.Canvas.GameObject.AddComponent<KeyboardControls>();
+        (keys.StartButton, keys.NextButton, keys.WinPanel) = (menu.StartButton, win.NextButton, win.Animation.GameObject);
+        (keys.JoystickArea, keys.JoystickRect) = (hud.ControlPanel, hud.JoystickArea);
+        keys.Joystick = hud.JoystickArea.GameObject.GetComponentInChildren<Joystick>(includeInactive: true);
+        (keys.ShopButtons, keys.ShopFocus) = (menu.ShopButtons, menu.ShopFocus);
+        (keys.Pause, keys.PauseFocus) = (pause.Controller, pause.Focus);
     }
 
     /// <summary>

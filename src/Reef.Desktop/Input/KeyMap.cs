@@ -24,5 +24,9 @@ internal static class KeyMap
         (Key.F2, KeyboardKey.F2),
         (Key.F3, KeyboardKey.F3),
         (Key.F12, KeyboardKey.F12),
+        (Key.W, KeyboardKey.W),
+        (Key.A, KeyboardKey.A),
+        (Key.S, KeyboardKey.S),
+        (Key.D, KeyboardKey.D),
     ];
 }

@@ -45,8 +45,29 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         ApplyPointer(input, ToPixels(Raylib.GetMousePosition(), scale, screen), down, click, count);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         foreach (var (key, raylibKey) in KeyMap.All)
-            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey));
+            // A key tapped between two frames is down in this frame (from the key queue) and up in the next.
+            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey) || _hotkeys.WasPressed(raylibKey));
         PollText(input);
+        PollGamepad(input);
+    }
+
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+    ];
+
+    /// <summary>The first gamepad: left stick (Raylib's y points down) and the buttons the engine knows.</summary>
+    private static void PollGamepad(InputState input)
+    {
+        bool present = Raylib.IsGamepadAvailable(0);
+        input.GamepadLeftStick = present
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        foreach (var (button, raylib) in PadButtons) input.SetGamepadButton(button, present && Raylib.IsGamepadButtonDown(0, raylib));
     }
 
     /// <summary>

@@ -26,6 +26,17 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
 
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
+    /// <summary>The first gamepad's left stick (x right, y up, -1..1).</summary>
+    public static Vector2 GamepadLeftStick => S.GamepadLeftStick;
+
+    public static bool GetGamepadButton(GamepadButton button) => S.GetGamepadButton(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.GetGamepadButtonDown(button);
+
+    public static bool GetGamepadButtonUp(GamepadButton button) => S.GetGamepadButtonUp(button);
+
     /// <summary>Text typed this frame.</summary>
     public static string InputString => S.TextTyped;
 }

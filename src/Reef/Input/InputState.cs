@@ -15,6 +15,11 @@ public sealed class InputState
     private readonly HashSet<Key> _keysUp = [];
     private readonly System.Text.StringBuilder _text = new();
     private bool _held;
+    private bool _heldAtStart;
+    private Vector2 _positionAtStart;
+    private readonly bool[] _padHeld = new bool[PadButtons];
+    private readonly bool[] _padAtStart = new bool[PadButtons];
+    private const int PadButtons = 5;
 
     public bool PointerHeld => _held;
     public bool PointerPressed { get; private set; }
@@ -36,6 +41,9 @@ public sealed class InputState
 
     public int Frame { get; private set; }
 
+    /// <summary>The first gamepad's left stick, x right and y up, each -1..1 (zero without a gamepad).</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
     internal void BeginFrame(int frame)
     {
         Frame = frame;
@@ -47,17 +55,32 @@ public sealed class InputState
         _keysDown.Clear();
         _keysUp.Clear();
         _text.Clear();
+        _heldAtStart = _held;
+        _positionAtStart = PointerPosition;
+        Array.Copy(_padHeld, _padAtStart, PadButtons);
     }
 
-    /// <summary>Sets the pointer for this frame; pressed and released edges follow from the held state of the last frame.</summary>
+    /// <summary>
+    /// Sets the pointer for this frame; pressed and released edges follow from the held state of the last frame.
+    /// A later call in the same frame replaces an earlier one (a source layered over another may take the pointer).
+    /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {
-        PointerDelta = position - PointerPosition;
+        PointerDelta = position - _positionAtStart;
         PointerPosition = position;
-        if (held && !_held) PointerPressed = true;
-        if (!held && _held) PointerReleased = true;
+        PointerPressed = held && !_heldAtStart;
+        PointerReleased = !held && _heldAtStart;
         _held = held;
     }
+
+    /// <summary>Sets whether a button of the first gamepad is held this frame.</summary>
+    public void SetGamepadButton(GamepadButton button, bool held) => _padHeld[(int)button] = held;
+
+    public bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _padHeld[(int)button] && !_padAtStart[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => !_padHeld[(int)button] && _padAtStart[(int)button];
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
 

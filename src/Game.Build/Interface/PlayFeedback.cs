@@ -1,0 +1,113 @@
+using System.Numerics;
+using _Game.Scripts.Data;
+using _Game.Scripts.Events;
+using _Game.Scripts.Player;
+using Reef;
+
+namespace Game.Build;
+
+/// <summary>
+/// Feedback where play used to be silent: a release while the last bomb is still in flight shakes a red ring where
+/// the reticle was (nothing is thrown); during a flight a marker pulses on the water where the bomb lands, until it
+/// explodes; and a "READY" cue pops when the next bomb can be thrown.
+/// </summary>
+internal sealed class PlayFeedback : Behaviour
+{
+    internal BombShootingSystem? Shooting;
+    internal Transform? Reticle, Marker, Refused;
+    internal RectTransform? ReadyCue;
+
+    private bool _couldShoot = true;
+    private bool _wasReady = true;
+    private bool _thrown;
+    private Vector3 _aim;
+    private Tween _pulse, _shake, _ready;
+    private Action? _onThrow;
+    private Action<Vector3>? _onExplosion;
+
+    /// <summary>Refused throws so far (tests and tools).</summary>
+    public int RefusedThrows { get; private set; }
+
+    protected override void Start()
+    {
+        _onThrow = OnThrow;
+        _onExplosion = OnExplosion;
+        PlayerEventsHolder.OnThrow += _onThrow;
+        PlayerEventsHolder.OnBombExplosion += _onExplosion;
+        SetActive(Marker, false);
+        SetActive(Refused, false);
+        if (ReadyCue != null) ReadyCue.Transform.LocalScale = Vector3.Zero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onThrow is not null) PlayerEventsHolder.OnThrow -= _onThrow;
+        if (_onExplosion is not null) PlayerEventsHolder.OnBombExplosion -= _onExplosion;
+    }
+
+    protected override void Update()
+    {
+        if (Reticle != null && Reticle.GameObject.ActiveInHierarchy) _aim = Reticle.Position;
+        if (GameLoopGlobalData.isGameStarted && Input.GetMouseButtonUp(0) && !_couldShoot) RefuseThrow();
+
+        // Ready: a bomb in the hand and the last one exploded.
+        bool ready = BombShootingSystem.canShoot && Shooting != null && Shooting.HeldBomb != null;
+        if (ready && !_wasReady && _thrown) PopReady();
+        _wasReady = ready;
+    }
+
+    // The gate as it stood before this frame's steps, so the release that throws is not taken for a refused one.
+    protected override void LateUpdate() => _couldShoot = BombShootingSystem.canShoot;
+
+    private void RefuseThrow()
+    {
+        RefusedThrows++;
+        if (Refused == null) return;
+        Refused.GameObject.SetActive(true);
+        Refused.Position = new Vector3(_aim.X, 0.06f, _aim.Z);
+        _shake.Kill();
+        var at = Refused.Position;
+        _shake = Tweens.To(0f, t =>
+        {
+            if (Refused == null) return;
+            Refused.Position = at + new Vector3(MathF.Sin(t * 40f) * 0.25f * (1f - t), 0f, 0f);
+            if (t >= 1f) Refused.GameObject.SetActive(false);
+        }, 1f, 0.35f).SetEase(Ease.Linear).SetLink(this);
+    }
+
+    private void OnThrow()
+    {
+        _thrown = true;
+        if (Marker == null) return;
+        Marker.GameObject.SetActive(true);
+        Marker.Position = new Vector3(_aim.X, 0.05f, _aim.Z);
+        _pulse.Kill();
+        Marker.LocalScale = Vector3.One;
+        _pulse = Marker.ScaleTo(1.35f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetLink(this);
+    }
+
+    private void OnExplosion(Vector3 at)
+    {
+        _pulse.Kill();
+        SetActive(Marker, false);
+    }
+
+    private void PopReady()
+    {
+        if (ReadyCue == null) return;
+        _ready.Kill();
+        var cue = ReadyCue.Transform;
+        cue.LocalScale = Vector3.Zero;
+        _ready = Tweens.To(0f, t =>
+        {
+            // Grows with a little overshoot, holds, then shrinks away.
+            float s = t < 0.25f ? Easing.Evaluate(Ease.OutBack, t / 0.25f) : t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f;
+            cue.LocalScale = new Vector3(s);
+        }, 1f, 0.9f).SetEase(Ease.Linear).SetLink(this);
+    }
+
+    private static void SetActive(Transform? t, bool on)
+    {
+        if (t != null && t.GameObject.ActiveSelf != on) t.GameObject.SetActive(on);
+    }
+}

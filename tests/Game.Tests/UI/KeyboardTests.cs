@@ -1,0 +1,71 @@
+using System.Numerics;
+using _Game.Scripts.Data;
+using _Game.Scripts.Events;
+using Reef;
+
+namespace Game.Tests.UI;
+
+public sealed class KeyboardTests
+{
+    private static void Tap(BootedInterface ui, Key key)
+    {
+        ui.Test.Input.Key(key, true);
+        ui.Test.Frame();
+        ui.Test.Input.Key(key, false);
+        ui.Test.Frame();
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    public void Keys_or_a_gamepad_press_start_steer_the_reticle_and_throw_on_release(string device)
+    {
+        using var ui = new BootedInterface();
+        int throws = 0;
+        PlayerEventsHolder.OnThrow += () => throws++;
+        var reticle = EngineObject.FindFirstObjectByType<_Game.Scripts.Player.TargetIndicatorSystem>()!._targetRoot!;
+
+        if (device == "keys") Tap(ui, Key.Enter);
+        else { ui.Test.Input.Gamepad(GamepadButton.A, true); ui.Test.Frame(); ui.Test.Input.Gamepad(GamepadButton.A, false); ui.Test.Frame(); }
+        ui.Test.RunSeconds(1f);
+        Assert.True(GameLoopGlobalData.isGameStarted);
+
+        if (device == "keys") ui.Test.Input.Key(Key.D, true);
+        else ui.Test.Input.GamepadStick = new Vector2(1, 0);
+        ui.Test.RunSeconds(0.6f);
+        Assert.True(reticle.GameObject.ActiveSelf);
+        Assert.True(reticle.Position.X > 2f, $"the reticle is at {reticle.Position}");
+
+        if (device == "keys")
+        {
+            ui.Test.Input.Key(Key.D, false);
+            Tap(ui, Key.Space);
+        }
+        else
+        {
+            ui.Test.Input.GamepadStick = Vector2.Zero;
+            ui.Test.Input.Gamepad(GamepadButton.A, true); ui.Test.Frame(); ui.Test.Input.Gamepad(GamepadButton.A, false); ui.Test.Frame();
+        }
+        ui.Test.RunSeconds(0.5f);
+        Assert.Equal(1, throws);
+        Assert.False(reticle.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tab_moves_the_focus_over_the_shop_items_and_Space_buys_the_focused_one()
+    {
+        using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.MONEY_KEY, 1000));
+        var keys = ui.Find<Build.KeyboardControls>();
+        Assert.Equal(-1, keys.ShopFocusIndex);
+
+        Tap(ui, Key.Tab);
+        Tap(ui, Key.Tab);
+        Assert.Equal(1, keys.ShopFocusIndex);
+        Assert.Equal([false, true, false], keys.ShopFocus.Select(f => f.ActiveSelf));
+        Tap(ui, Key.Space);
+
+        Assert.Equal(600, Preferences.GetInt(DataKeyHolder.MONEY_KEY));
+        Assert.Equal("lvl.2", ui.Text("Level", "DAMAGE"));
+        Assert.False(GameLoopGlobalData.isGameStarted);
+    }
+}
