@@ -69,8 +69,7 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
             return;
         }
         var ad = EngineObject.Instantiate(template);
-        // Like a network's ad, the preview stays over scene loads until it is closed.
-        EngineObject.DontDestroyOnLoad(ad.GameObject);
+        // The preview lives in the current scene: a scene load closes it, and it then answers "not shown".
         ad.Initialize(hideTimer, type);
         Current = ad;
         Action<bool>? closing = null;
