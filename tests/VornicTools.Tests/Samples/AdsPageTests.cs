@@ -1,0 +1,94 @@
+using System.Numerics;
+using Reef;
+using Reef.Testing;
+using Vornic.Internal;
+using Vornic.Internal.Advertisement;
+using VornicTools.BrioManager;
+using VornicTools.BrioManager.Advertisements;
+using VornicTools.Menus;
+using VornicTools.Samples;
+using VornicTools.Samples.Pages;
+using VornicTools.Tests.TouchInput;
+
+namespace VornicTools.Tests.Samples;
+
+/// <summary>The sample scene's ads page over the real SDK with the preview back-end, pressed with scripted touches.</summary>
+[Collection(ToolkitStatics.Name)]
+public sealed class AdsPageTests : IDisposable
+{
+    private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
+    private readonly Fingers _fingers;
+
+    public AdsPageTests()
+    {
+        ToolkitStatics.Reset();
+        Advertisement.ResetStatics();
+        DebugInterstitialTemplate.Register();
+        BrioManagerSetup.Install(_test.World);
+        _test.World.Startup.Add("preview ads", () => VornicInternal.Advertisement.Attach(new DebugAdvertisementManager()), -1);
+        _test.World.Startup.Add("ad controller", () =>
+        {
+            var host = new GameObject("Advertisement");
+            LoadingAdsBackgroundView.Create(host.Transform);
+            var ads = host.AddComponent<Advertisement>();
+            ads.showBannerAtStart = false;
+            ads.Initialize();
+        }, 100);
+        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
+        _test.LoadFirstScene();
+        _test.Frame();
+        _fingers = new Fingers(_test);
+    }
+
+    public void Dispose()
+    {
+        _test.Dispose();
+        ToolkitStatics.Reset();
+        Advertisement.ResetStatics();
+    }
+
+    private static Vector2 CentreOf(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+    }
+
+    private static Vector2 CentreOf(string name)
+        => CentreOf(EngineObject.FindObjectsByType<RectTransform>().Single(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy));
+
+    private void Tap(Vector2 at)
+    {
+        _fingers.Down(0, at);
+        _fingers.Frames(2);
+        _fingers.Up(0);
+        _fingers.Frame();
+    }
+
+    [Fact]
+    public void The_rewarded_button_plays_a_preview_video_whose_close_button_grants_the_reward()
+    {
+        var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = MenuManager.Instance!.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var view = EngineObject.FindFirstObjectByType<AdsPageView>()!;
+
+        Tap(CentreOf("Rewarded"));
+        var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+        var ad = preview.Current;
+        Assert.NotNull(ad);
+        var close = ad.HideButton!.GetComponent<RectTransform>()!;
+        _test.RunSeconds(6.5f);
+        Tap(CentreOf(close));
+        Assert.Same(ad, preview.Current);
+
+        _test.RunSeconds(0.6f);
+        Tap(CentreOf(close));
+        Assert.Null(preview.Current);
+        _test.RunFrames(2);
+        Assert.Contains("reward granted", view.Events);
+        Assert.Contains("OnRewardedHide", view.Events);
+        Assert.Empty(_test.Errors);
+    }
+}
