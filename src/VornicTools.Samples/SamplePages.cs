@@ -18,5 +18,6 @@ public static class SamplePages
         CamerasPage.Page,
         new("Audio", "pools, volume, mute, positional sound", AudioPage.Build),
         new("Inspector", "edit marked fields and call marked methods live", InspectorPage.Build),
+        new("Level analytics", "level and step events, session play time", AnalyticsPage.Build),
     ];
 }

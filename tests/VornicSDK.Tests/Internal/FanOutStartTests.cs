@@ -15,6 +15,8 @@ public sealed class FanOutStartTests : IDisposable
     [Fact]
     public void Set_up_builds_three_surviving_objects_with_GameAnalytics_then_AppsFlyer_and_reports_install_session_and_activation()
     {
+        Assert.Null(VornicSDK.Instance);
+        Assert.Throws<InvalidOperationException>(() => VornicSDK.Analytics);
         _w.Start();
         SceneManager.LoadScene(0);
         _w.T.Frame();
