@@ -53,7 +53,7 @@ public static class AudioPage
     {
         if (EngineObject.FindFirstObjectByType<AudioManager>() != null) return;
         var laser = AudioData.Create("Laser", SampleSounds.Laser());
-        var power = AudioData.Create("Power Up", SampleSounds.PowerUp());
+        var power = AudioData.Create("PowerUp", SampleSounds.PowerUp());
         var music1 = AudioData.Create("Music 1", SampleSounds.Music1(), Channels.Music);
         var music2 = AudioData.Create("Music 2", SampleSounds.Music2(), Channels.Music);
         music1.loop = music2.loop = true;

@@ -10,6 +10,8 @@ public static class InspectorPage
 {
     public static void Build(RectTransform content)
     {
+        // Made with the scene, so F1 opens it on every page.
+        Ensure();
         var holder = SampleKit.Rect("Card Holder", content, SampleKit.Top, new Vector2(0, -420), new Vector2(10, 10));
         var card = SampleKit.Rect("Card", holder, SampleKit.Centre, Vector2.Zero, new Vector2(360, 360));
         var sample = content.GameObject.AddComponent<InspectorSample>();
@@ -22,11 +24,14 @@ public static class InspectorPage
         SampleKit.Button(SampleKit.Rect("Open Inspector", content, SampleKit.Bottom, new Vector2(0, 230), new Vector2(600, 140)), "Open the inspector", 48, () => Open());
     }
 
-    /// <summary>Shows the inspector, made on first use (it survives scene loads).</summary>
+    /// <summary>Shows the inspector.</summary>
     public static LumenGUI Open()
     {
-        var gui = EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) ?? LumenKit.Create();
+        var gui = Ensure();
         if (!gui.shown) gui.Show();
         return gui;
     }
+
+    /// <summary>The inspector, made when there is none (it survives scene loads).</summary>
+    public static LumenGUI Ensure() => EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) ?? LumenKit.Create();
 }
