@@ -6,7 +6,7 @@ namespace Game.Build;
 
 /// <summary>
 /// The floating "+N" label the explosion makes at every killed fish: a world text facing the camera with a dark
-/// outline, starting at scale 0 (it grows to <c>_size</c> when played). Make it once per world and hand it to the explosion.
+/// outline, starting at scale 0 (it grows to <c>_size</c> when played); labels of one explosion spread apart. Make it once per world and hand it to the explosion.
 /// </summary>
 internal static class PlusOneTemplate
 {
@@ -22,6 +22,7 @@ internal static class PlusOneTemplate
         outline.pixelSize = 2.5f;
         outline.resolutionDependant = true;
         outline.outlineColor = UiPalette.Outline;
+        go.AddComponent<LabelSpread>();
         var plus = go.AddComponent<PlusOneAnimation>();
         plus._textMeshProUGUI = text;
         plus._startColor = Color.White;

@@ -63,3 +63,24 @@ public sealed class PlayFeedbackTests
         Assert.False(ui.Find<Build.FirstPlayHint>().GameObject.ActiveInHierarchy);
     }
 }
+
+public sealed class LabelSpreadTests
+{
+    [Fact]
+    public void The_plus_labels_of_one_explosion_spread_apart_and_a_later_one_starts_where_it_is_put()
+    {
+        using var g = new GameTestWorld();
+        g.World.MakeCurrent();
+        var template = Build.PlusOneTemplate.Create();
+        var labels = g.World.GetSystem<_Game.Scripts.Bomb.PlusOneLabels>();
+        var at = new System.Numerics.Vector3(1, 0, 2);
+
+        var shown = Enumerable.Range(0, 6).Select(_ => labels.Show(template, at).Transform.Position).ToList();
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.True(System.Numerics.Vector3.Distance(shown[i], shown[j]) >= 1.1f, $"labels {i} and {j} overlap");
+
+        g.Test.Frame();
+        Assert.Equal(at, labels.Show(template, at).Transform.Position);
+    }
+}
