@@ -13,7 +13,7 @@ namespace Game.Benchmarks;
 /// One explosion with 100 fish inside its radius. <see cref="QueryAndDamage"/>: every fish survives the hit and the
 /// bomb has no effect templates (blast query, damage, health bars, combo decision). <see cref="Survive"/>: the same
 /// with the explosion effect copied from its template. <see cref="KillAll"/>: every fish dies, so scoring, "+N"
-/// labels and the flights start too (the fish are revived between iterations).
+/// labels and the flights start too (the fish are revived before each invocation, so every one kills 100 fish).
 /// </summary>
 [MemoryDiagnoser]
 public class ExplosionBenchmarks
@@ -87,8 +87,9 @@ public class ExplosionBenchmarks
         _bomb.Init();
     }
 
+    /// <summary>One invocation per iteration: every one must find all 100 fish alive, as the revive leaves them.</summary>
     [Benchmark]
-    [InvocationCount(64)]
+    [InvocationCount(1)]
     public void KillAll()
     {
         _world.MakeCurrent();

@@ -6,9 +6,8 @@ namespace Reef.Benchmarks;
 
 /// <summary>
 /// The obstacle ray of a swimming fish: one fish trigger moves, then a 1.5 m ray on the obstacle layer is cast from
-/// it, among 2,000 fish triggers in open water and a ring of rocks. With layer filtering the ray leaves the moved
-/// fish queued and skips cells that hold only fish; without it (the baseline) it first re-files the fish and tests
-/// every fish in the cells it crosses.
+/// it, among 2,000 fish triggers in open water and a ring of rocks. With layer filtering the ray skips cells that
+/// hold only fish; without it (the baseline) it tests every fish in the cells it crosses.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsRayMaskBenchmarks

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f)) return 0;
-        Sync(layerMask);
+        Sync();
         int stamp = ++_stamp;
         int count = 0;
         var probe = WorldShape.Sphere(center, radius);
@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld
     private void Cast(ref RayQuery ray)
     {
         if (ray.Limit < 0f) return;
-        Sync(ray.LayerMask);
+        Sync();
         int stamp = ++_stamp;
         foreach (var c in _grid.Large)
             if (ray.Test(c, stamp)) return;

@@ -18,11 +18,10 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _syncQueue = [];
-    private int _syncLayers;
 
     /// <summary>
-    /// Queries skip cells and deferred re-filing that their layer mask rules out (default). Off, every query first
-    /// re-files every moved collider and walks every cell it crosses, as the benchmarks' reference path.
+    /// Queries skip cells that hold no collider on their layer mask (default); off, they walk every cell they cross,
+    /// as the benchmarks' reference path.
     /// </summary>
     internal bool FilterByLayer { get; set; } = true;
     private readonly TriggerContacts _contacts = new();
@@ -158,16 +157,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     /// <summary>Brings the shapes of moved or changed colliders up to date (their cells, bounds and body).</summary>
-    internal void Sync() => Sync(Physics.AllLayers);
-
-    /// <summary>
-    /// Brings moved colliders up to date before a query on <paramref name="layerMask"/>; while none of the queued
-    /// ones is on the mask they wait, so rays for obstacles do not re-file the fish that just swam.
-    /// </summary>
-    internal void Sync(int layerMask)
+    /// <remarks>
+    /// Every query syncs, whatever its mask: the order of a cell's entries depends on when colliders are re-filed,
+    /// and overlap results come in that order, so deferring re-files would change what callers see.
+    /// </remarks>
+    internal void Sync()
     {
         var queue = _syncQueue;
-        if (queue.Count == 0 || (FilterByLayer && (_syncLayers & layerMask) == 0)) return;
+        if (queue.Count == 0) return;
         for (int i = 0; i < queue.Count; i++)
         {
             var c = queue[i];
@@ -180,14 +177,11 @@ public sealed partial class PhysicsWorld : WorldSystem
             GrowGridBounds(c, wasLarge);
         }
         queue.Clear();
-        _syncLayers = 0;
     }
 
     internal void QueueSync(Collider c)
     {
-        if (!ReferenceEquals(c.Owner, this)) return;
-        _syncLayers |= 1 << c.GameObject.Layer;
-        if (c.SyncQueued) return;
+        if (c.SyncQueued || !ReferenceEquals(c.Owner, this)) return;
         c.SyncQueued = true;
         _syncQueue.Add(c);
     }

@@ -19,6 +19,7 @@ internal sealed partial class TweenCore
         if (tween.Started) throw new ArgumentException("the tween already started running; add tweens to a sequence when making them", nameof(tween));
         if (ReferenceEquals(tween, this)) throw new ArgumentException("a sequence cannot contain itself", nameof(tween));
         tween.Parent = this;
+        Runner.NoteRemoval();
         (Items ??= []).Add(new SequenceItem(start, tween, null));
         if (atEnd) _lastAppendStart = start;
         _sequenceEnd = MathF.Max(_sequenceEnd, start + tween.Delay + tween.Duration * tween.FiniteLoops);

@@ -20,7 +20,8 @@ internal sealed partial class TweenCore
     public int PunchSegments;
     public float Elasticity;
 
-    private Transform TargetTransform => (Transform)Target!;
+    /// <summary>The target when it is a transform (set when the core is rented).</summary>
+    public Transform? TargetTransform;
 
     private IColored TargetColored => (IColored)Target!;
 
@@ -34,20 +35,20 @@ internal sealed partial class TweenCore
                 break;
             case TweenKind.Position:
             case TweenKind.Jump:
-                StartVector(TargetTransform.Position);
+                StartVector(TargetTransform!.Position);
                 break;
             case TweenKind.LocalPosition:
-                StartVector(TargetTransform.LocalPosition);
+                StartVector(TargetTransform!.LocalPosition);
                 break;
             case TweenKind.LocalScale:
             case TweenKind.PunchScale:
-                StartVector(TargetTransform.LocalScale);
+                StartVector(TargetTransform!.LocalScale);
                 break;
             case TweenKind.Rotation:
-                StartRotation(TargetTransform.EulerAngles);
+                StartRotation(TargetTransform!.EulerAngles);
                 break;
             case TweenKind.LocalRotation:
-                StartRotation(TargetTransform.LocalEulerAngles);
+                StartRotation(TargetTransform!.LocalEulerAngles);
                 break;
             case TweenKind.Alpha:
                 From.X = TargetColored.Color.A;
@@ -110,19 +111,21 @@ internal sealed partial class TweenCore
                 TargetColored.Color = c with { A = From.X + (To.X - From.X) * k };
                 break;
             case TweenKind.Position:
-                TargetTransform.Position = Snap(Interpolate(TargetTransform.Position, k));
+                var transform = TargetTransform!;
+                transform.Position = Snap(OnlyY ? Interpolate(transform.Position, k) : From + (To - From) * k);
                 break;
             case TweenKind.LocalPosition:
-                TargetTransform.LocalPosition = Snap(Interpolate(TargetTransform.LocalPosition, k));
+                var local = TargetTransform!;
+                local.LocalPosition = Snap(OnlyY ? Interpolate(local.LocalPosition, k) : From + (To - From) * k);
                 break;
             case TweenKind.LocalScale:
-                TargetTransform.LocalScale = Interpolate(TargetTransform.LocalScale, k);
+                TargetTransform!.LocalScale = Interpolate(TargetTransform!.LocalScale, k);
                 break;
             case TweenKind.Rotation:
-                TargetTransform.Rotation = Rotations.Euler(From + (To - From) * k);
+                TargetTransform!.Rotation = Rotations.Euler(From + (To - From) * k);
                 break;
             case TweenKind.LocalRotation:
-                TargetTransform.LocalRotation = Rotations.Euler(From + (To - From) * k);
+                TargetTransform!.LocalRotation = Rotations.Euler(From + (To - From) * k);
                 break;
         }
     }
@@ -145,14 +148,14 @@ internal sealed partial class TweenCore
         float lift = Jumps > 0 ? 4f * JumpPower * f * (1f - f) : 0f;
         float y = From.Y + lift + change.Y * Easing.Evaluate(Ease.OutQuad, u);
         var p = new Vector3(From.X + change.X * u, y, From.Z + change.Z * u) + offset;
-        TargetTransform.Position = Snap(p);
+        TargetTransform!.Position = Snap(p);
     }
 
     /// <summary>To is the punch vector; the offset along it decays and ends exactly at the start scale.</summary>
     private void ApplyPunch(float t)
     {
         float along = PunchCurve.Evaluate(t, PunchSegments, Elasticity, this, SegmentEase);
-        TargetTransform.LocalScale = t >= 1f ? From : From + To * along;
+        TargetTransform!.LocalScale = t >= 1f ? From : From + To * along;
     }
 
     private void ResetValues()

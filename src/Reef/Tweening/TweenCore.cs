@@ -87,6 +87,17 @@ internal sealed partial class TweenCore
     public void Advance(float dt)
     {
         if (TargetGone) { Kill(); return; }
+        // Most updates land inside the current loop of a running tween: render and report, nothing else.
+        if (Started && _delayLeft <= 0f && Kind != TweenKind.Sequence && _position + dt + TimeEpsilon < Duration)
+        {
+            _position += dt;
+            _busy = true;
+            Render(_loop, _position);
+            if (Alive && OnUpdate is not null) Runner.Invoke(OnUpdate);
+            _busy = false;
+            if (_completeRequested) CompleteNow();
+            return;
+        }
         if (_delayLeft > 0f)
         {
             _delayLeft -= dt;
@@ -160,6 +171,7 @@ internal sealed partial class TweenCore
         if (!Alive) return;
         Alive = false;
         Version++;
+        Runner.NoteRemoval();
         if (Items is null) return;
         for (int i = 0; i < Items.Count; i++) Items[i].Tween?.Kill();
     }
@@ -262,6 +274,7 @@ internal sealed partial class TweenCore
         Curve = null;
         Target = null;
         TargetObject = null;
+        TargetTransform = null;
         Link = null;
         OnComplete = OnUpdate = OnStart = null;
         _busy = _completeRequested = _childCompleted = false;

@@ -16,6 +16,9 @@ public sealed class TweenRunner : WorldSystem
     private readonly Stack<TweenCore> _pool = new(64);
     private bool _stepping;
 
+    // Cores that died or joined a sequence since the last compaction; while none did, the active list stays as it is.
+    private int _removals;
+
     public override int Order => RunOrder;
 
     /// <summary>Running tweens and sequences that are not part of a sequence.</summary>
@@ -60,6 +63,7 @@ public sealed class TweenRunner : WorldSystem
         core.Begin(this, kind, duration);
         core.Target = target;
         core.TargetObject = target as EngineObject;
+        core.TargetTransform = target as Transform;
         (_stepping ? _added : _active).Add(core);
         return core;
     }
@@ -72,6 +76,9 @@ public sealed class TweenRunner : WorldSystem
         core.Reset();
         _pool.Push(core);
     }
+
+    /// <summary>A core died or joined a sequence: the active list is compacted at the end of the update.</summary>
+    internal void NoteRemoval() => _removals++;
 
     /// <summary>Calls a user callback; an exception is logged and the tweens go on.</summary>
     internal void Invoke(Action? callback)
@@ -109,9 +116,16 @@ public sealed class TweenRunner : WorldSystem
         {
             _stepping = false;
         }
-        Compact();
+        if (_removals > 0)
+        {
+            _removals = 0;
+            Compact();
+        }
         if (_added.Count > 0)
         {
+            // Tweens made and already ended (or put in a sequence) during this update go in the next compaction.
+            for (int i = 0; i < _added.Count; i++)
+                if (!_added[i].Alive || _added[i].Parent is not null) _removals++;
             _active.AddRange(_added);
             _added.Clear();
         }

@@ -78,10 +78,12 @@ public sealed class CorePageView : Behaviour
     {
         var data = ScriptableSaveData.Create();
         data.saveConfig = new FileConfiguration(DirectoryMode.RelativeToPersistentDataPath, "samples", "core", "save");
+        // The score is a float: large numbers keep about seven digits, so show (and keep) what is really stored.
         data.score = _number;
+        _number = (long)data.score;
         data.lastSaveDate = World.Current.WallClock.UtcNow.UtcDateTime;
         data.SaveInEditor();
-        _save = "saved " + ((double)_number).ToStringFormated();
+        _save = "saved " + data.score.ToStringFormated();
         _dirty = true;
     }
 

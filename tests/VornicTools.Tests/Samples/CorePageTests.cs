@@ -74,4 +74,18 @@ public sealed class CorePageTests : IDisposable
         Assert.Equal((117649L, "loaded 117.64K"), (_view.Number, Row(7)));
         Assert.Empty(_test.Errors);
     }
+
+    [Fact]
+    public void A_number_too_long_for_the_float_score_shows_on_saving_what_loading_gives_back()
+    {
+        for (int i = 0; i < 12; i++) _view.Grow();
+        _view.Save();
+        long saved = _view.Number;
+        string shown = Row(7);
+        _view.ResetNumber();
+        _view.Load();
+
+        Assert.Equal(saved, _view.Number);
+        Assert.Equal(shown.Replace("saved", "loaded"), Row(7));
+    }
 }

@@ -169,6 +169,7 @@ internal sealed class FlockCellGrid
             var py = Vector256.Create(position.Y);
             var pz = Vector256.Create(position.Z);
             var limit = Vector256.Create(radiusSquared);
+            Span<float> lanes = stackalloc float[4 * Lanes];
             for (; slot <= to - Lanes; slot += Lanes)
             {
                 // Offsets from the fish; their squared length is Vector3.DistanceSquared's, lane by lane.
@@ -177,11 +178,16 @@ internal sealed class FlockCellGrid
                 var tz = Vector256.Create(_z, slot) - pz;
                 var distance = tx * tx + ty * ty + tz * tz;
                 uint mask = Vector256.LessThanOrEqual(distance, limit).ExtractMostSignificantBits();
+                if (mask == 0) continue;
+                distance.CopyTo(lanes);
+                tx.CopyTo(lanes[Lanes..]);
+                ty.CopyTo(lanes[(2 * Lanes)..]);
+                tz.CopyTo(lanes[(3 * Lanes)..]);
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
                     mask &= mask - 1;
-                    Mark(_fishAt[slot + lane], self, distance.GetElement(lane), new Vector3(tx.GetElement(lane), ty.GetElement(lane), tz.GetElement(lane)));
+                    Mark(_fishAt[slot + lane], self, lanes[lane], new Vector3(lanes[Lanes + lane], lanes[2 * Lanes + lane], lanes[3 * Lanes + lane]));
                 }
             }
         }
