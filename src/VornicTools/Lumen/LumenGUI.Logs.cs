@@ -46,10 +46,14 @@ public sealed partial class LumenGUI
             Label? line = null;
             if (logs.Count >= MaxLogs)
             {
-                line = logs[0];
+                var oldest = logs[0];
                 logs.RemoveAt(0);
-                if (line == null) line = null;
-                else line.Transform.SetAsLastSibling();
+                // A line destroyed from outside is replaced by a new one.
+                if (oldest != null)
+                {
+                    oldest.Transform.SetAsLastSibling();
+                    line = oldest;
+                }
             }
             if (line == null)
             {
