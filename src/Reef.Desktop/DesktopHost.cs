@@ -12,11 +12,15 @@ public sealed class DesktopHost : IDisposable
 {
     private const float BaseDpi = 96f;
 
+    /// <summary>Most start-up frames kept off the window while the first scenes load (a game that never settles still shows).</summary>
+    internal const int MaxHiddenStartFrames = 30;
+
     private readonly HostOptions _options;
     private readonly FrameTarget _target = new();
     private readonly FrameTimeOverlay _overlay = new();
     private readonly SaveProblemBanner _saveBanner = new();
     private readonly HostHotkeys _hotkeys = new();
+    private readonly FrameWorkMeter _meter = new();
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
@@ -44,10 +48,18 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudio.TryOpen(world.Log);
         if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);
+        // The frame buffer and the text atlases exist before the first frame, at the window's size.
+        _target.Ensure(world.Screen.Width, world.Screen.Height);
+        long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        int atlases = _renderer.Prepare(_target.Height);
+        world.Log.Debug($"prepared before the first frame: {atlases} font atlases in {System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds:0.0} ms");
         world.LoadFirstScene(firstScene);
 
         int exitCode = 0;
         int frame = 0;
+        bool shown = false;
+        double hiddenMs = 0;
+        int atlasesBeforeShown = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             SyncScreen(world);
@@ -55,9 +67,12 @@ public sealed class DesktopHost : IDisposable
             _hotkeys.Read();
             float real = Raylib.GetFrameTime();
             _overlay.Record(real);
+            _meter.Begin();
+            int loadsBefore = world.Scenes.LoadCount;
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
             _audio?.Update();
+            double stepMs = _meter.Elapsed();
 
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
@@ -73,14 +88,37 @@ public sealed class DesktopHost : IDisposable
             }
             HandleHotkeys(world);
 
+            // The start's scene loads run in frames drawn but not shown, so the first frame shown is a settled one
+            // and its one-off work (scene building, first uploads, font atlases, cold code) is behind it.
+            if (!shown && (world.Scenes.LoadCount == loadsBefore && !world.Scenes.HasRequests || frame >= MaxHiddenStartFrames))
+            {
+                shown = true;
+                atlasesBeforeShown = _renderer.Fonts.BuiltCount;
+                world.Log.Debug($"first frame shown: frame {frame}, after {frame - 1} start-up frames ({hiddenMs:0.0} ms of work)");
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _target.Present();
+            if (shown) _target.Present();
+            double work = _meter.Elapsed();
+            if (!shown) hiddenMs += work;
+            else
+            {
+                int worst = _meter.WorstFrame;
+                _meter.Record(work, frame);
+                _overlay.RecordWork(work);
+                if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms)");
+            }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
         world.RunQuit();
+        if (_meter.Frames > 1)
+        {
+            world.Log.Info(_meter.Summary());
+            world.Log.Debug($"slowest frames: {_meter.Slowest()}");
+            world.Log.Debug($"font atlases: {atlasesBeforeShown} built by the first shown frame, {_renderer.Fonts.BuiltCount - atlasesBeforeShown} after");
+        }
         return exitCode;
     }
 

@@ -6,7 +6,8 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// F3's corner read-out: mean frame time over the last frames in milliseconds, frames per second and the slowest
-/// frame of the window, in the UI's font on a dark plate, sized to the target so it reads at any window size.
+/// frame of the window, and the worst frame's own work since the start (the first shown frame left out, so it
+/// shows the hitches of play), in the UI's font on a dark plate, sized to the target so it reads at any window size.
 /// </summary>
 internal sealed class FrameTimeOverlay
 {
@@ -19,7 +20,18 @@ internal sealed class FrameTimeOverlay
     private int _next;
     private int _filled;
 
+    private int _workFrames;
+
     public bool Visible { get; set; }
+
+    /// <summary>The slowest frame's work since the start, the first shown frame left out, in milliseconds.</summary>
+    public float WorstMilliseconds { get; private set; }
+
+    /// <summary>Records one frame's work (step and drawing, without the display wait) in milliseconds.</summary>
+    public void RecordWork(double milliseconds)
+    {
+        if (++_workFrames > 1) WorstMilliseconds = MathF.Max(WorstMilliseconds, (float)milliseconds);
+    }
 
     /// <summary>Records one frame's real duration in seconds.</summary>
     public void Record(float seconds)
@@ -50,7 +62,7 @@ internal sealed class FrameTimeOverlay
         }
     }
 
-    /// <summary>The read-out's text, e.g. "16.7 ms  60 fps  max 18.2 ms"; allocates nothing.</summary>
+    /// <summary>The read-out's text, e.g. "16.7 ms  60 fps  max 18.2 ms  worst 9.1 ms"; allocates nothing.</summary>
     internal ReadOnlySpan<char> Format()
     {
         float ms = MeanMilliseconds;
@@ -63,6 +75,8 @@ internal sealed class FrameTimeOverlay
         n += w;
         n += Append(span[n..], " fps  max ");
         n += Write(span[n..], MaxMilliseconds);
+        n += Append(span[n..], " ms  worst ");
+        n += Write(span[n..], WorstMilliseconds);
         n += Append(span[n..], " ms");
         return span[..n];
     }

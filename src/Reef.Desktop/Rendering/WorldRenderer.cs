@@ -32,6 +32,20 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The UI's text measurer on this renderer's fonts.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>
+    /// One-off work done before the first frame for a target <paramref name="height"/> pixels high: the bold atlases
+    /// of every text size up to a tenth of the height (what screens, counters and floating scores use, animated or
+    /// not) and the measuring atlases. Returns how many atlases it built.
+    /// </summary>
+    public int Prepare(int height)
+    {
+        int before = Fonts.BuiltCount;
+        Fonts.Prepare(MathF.Max(24f, height / 10f), bold: true);
+        Fonts.Get(FontTextMeasurer.ReferenceSize, bold: false);
+        Fonts.Get(FontTextMeasurer.ReferenceSize, bold: true);
+        return Fonts.BuiltCount - before;
+    }
+
     /// <summary>Draws <paramref name="world"/> into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Render(World world, int width, int height)
     {

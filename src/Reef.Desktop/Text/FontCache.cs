@@ -3,13 +3,15 @@ using Raylib_cs;
 namespace Reef.Desktop;
 
 /// <summary>
-/// Font atlases by style and pixel size, rasterised on first use so text is drawn at its on-screen size and
-/// stays crisp. Sizes above 96 px are rounded to steps of 8 (drawn slightly scaled) to bound the atlases kept;
-/// past <see cref="MaxFaces"/> the least recently used atlas is released.
+/// Font atlases by style and pixel size, rasterised on first use so text is drawn near its on-screen size and
+/// stays crisp. Small sizes (up to 24 px) get their own atlas; larger ones are rounded to steps of 4 px, and above
+/// 64 px to steps of 8 (drawn slightly scaled), so text that grows or shrinks in an animation reuses a few atlases
+/// instead of rasterising one per pixel mid-play. The host builds the usual sizes before the first frame
+/// (<see cref="Prepare"/>). Past <see cref="MaxFaces"/> the least recently used atlas is released.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const int MaxFaces = 32;
+    public const int MaxFaces = 64;
     private const int MinSize = 6;
     private const int MaxSize = 256;
 
@@ -26,6 +28,9 @@ internal sealed class FontCache : IDisposable
         _paths[0] = regularPath;
         _paths[1] = boldPath ?? regularPath;
     }
+
+    /// <summary>Atlases rasterised so far (the host logs how many were built after the first shown frame).</summary>
+    public int BuiltCount { get; private set; }
 
     /// <summary>True when a TrueType font was found (otherwise Raylib's bitmap font draws every size).</summary>
     public bool HasTrueType => _paths[0] is not null;
@@ -48,14 +53,27 @@ internal sealed class FontCache : IDisposable
         if (_faces.Count >= MaxFaces) EvictOldest();
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         var face = new FontFace(font, size, owned: true);
+        BuiltCount++;
         _faces.Add((key, face, _clock));
         return face;
+    }
+
+    /// <summary>
+    /// Builds the atlas of every size from the smallest up to <paramref name="maxPixelSize"/> in the style, so text
+    /// that first appears (or animates) mid-play finds its atlas ready. Called by the host before the first frame.
+    /// </summary>
+    public void Prepare(float maxPixelSize, bool bold)
+    {
+        int top = Quantize(maxPixelSize);
+        for (int size = MinSize; size <= top; size++)
+            if (Quantize(size) == size) Get(size, bold);
     }
 
     internal static int Quantize(float pixelSize)
     {
         int size = (int)MathF.Round(Math.Clamp(pixelSize, MinSize, MaxSize));
-        return size <= 96 ? size : (size + 4) / 8 * 8;
+        if (size <= 24) return size;
+        return size <= 64 ? (size + 2) / 4 * 4 : (size + 4) / 8 * 8;
     }
 
     private void EvictOldest()

@@ -20,6 +20,12 @@ internal sealed class SceneRegistry
 
     public int LoadedCount => _loaded.Count;
 
+    /// <summary>True while a scene load or unload waits for a frame's end.</summary>
+    public bool HasRequests => _requests.Count > 0;
+
+    /// <summary>Scenes built so far; a host compares it across a frame to see whether the frame loaded one.</summary>
+    public int LoadCount { get; private set; }
+
     public Scene LoadedAt(int index) => _loaded[index];
 
     public IEnumerable<Scene> AllLoaded()
@@ -147,6 +153,7 @@ internal sealed class SceneRegistry
             foreach (var s in _loaded.ToArray()) UnloadNow(s);
         }
         var scene = new Scene(Build.NameOf(index), index) { IsLoaded = true };
+        LoadCount++;
         _loaded.Add(scene);
         if (mode == LoadSceneMode.Single || _active is null) _active = scene;
         var previousBuilding = _building;
