@@ -30,8 +30,10 @@ internal static class WinScreen
         var moneyRow = UiKit.Rect("Earned", card, UiKit.Centre, new Vector2(0, 30), new Vector2(700, 260));
         UiKit.Text(UiKit.Rect("Caption", moneyRow, UiKit.Top, new Vector2(0, -30), new Vector2(700, 60)), "COINS EARNED", 46, UiPalette.Text with { A = 0.8f });
         UiKit.Sprite(UiKit.Rect("Coin", moneyRow, UiKit.Centre, new Vector2(-200, -40), new Vector2(120, 120)), art.Coin);
-        var money = UiKit.Text(UiKit.Rect("MoneyText", moneyRow, UiKit.Centre, new Vector2(70, -40), new Vector2(420, 150)),
-            "+0", 120, UiPalette.Text, Alignment.Left, outline: 6);
+        // Up to "+2147483647" shrinks to fit right of the coin.
+        var money = UiKit.FittedText(UiKit.Rect("MoneyText", moneyRow, UiKit.Centre, new Vector2(70, -40), new Vector2(420, 150)),
+            "+0", 120, UiPalette.Text, outline: 6, minShare: 0.3f);
+        money.Alignment = Alignment.Left;
 
         var buttonRect = UiKit.Rect("NextButton", card, UiKit.Bottom, new Vector2(0, 70 + 95), new Vector2(600, 190));
         var button = UiKit.Button(buttonRect, art.GreenButton, out _);

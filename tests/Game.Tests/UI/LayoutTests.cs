@@ -68,10 +68,13 @@ public sealed class LayoutTests
         using var ui = AtSize(width, height, top, bottom);
         var money = ui.Find<Label>("MoneyText", "Money");
         var price = ui.Find<Label>("Price", "RADIUS");
+        var earned = ui.Find<Label>("MoneyText", "WinPanel");
+        ui.Find<RectTransform>("WinPanel").GameObject.SetActive(true);
         money.Text = price.Text = int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        earned.Text = "+" + money.Text;
         ui.Test.Frame();
 
-        foreach (var (label, coin) in new[] { (money, ui.Find<RectTransform>("Coin", "Money")), (price, ui.Find<RectTransform>("Coin", "RADIUS")) })
+        foreach (var (label, coin) in new[] { (money, ui.Find<RectTransform>("Coin", "Money")), (price, ui.Find<RectTransform>("Coin", "RADIUS")), (earned, ui.Find<RectTransform>("Coin", "WinPanel")) })
         {
             var box = label.GameObject.GetComponent<RectTransform>()!.Rect;
             float textWidth = label.PreferredWidth * label.EffectiveFontSize / label.FontSize;
