@@ -103,6 +103,8 @@ public static class ToolkitScene
     private static RectTransform BuildPageFrame(Menu menu, SamplePage page, Action back)
     {
         var body = menu.Body!.RectTransform;
+        // A page covers the home menu behind it, so a transition shows the page as one card.
+        SampleKit.Fill(SampleKit.Stretch("Page background", body), SampleKit.Background);
         var header = SampleKit.Rect("Header", body, SampleKit.Top, new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = new Vector2(1f, 1f);
