@@ -198,7 +198,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
         if (_touchManager is not null) return;
         if (TouchInputHandler.INSTANCE is null)
         {
-            Logger.Warning("[EasyBrioAdvertisement] no touch input handler: touches do not restart the auto-ad idle timer", this);
+            Logger.Warning("Advertisement: no touch input handler, so touches do not restart the auto-ad idle timer", this);
             return;
         }
         _touchManager = TouchInputHandler.TOUCH_MANAGER;
