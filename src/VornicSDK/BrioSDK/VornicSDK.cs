@@ -26,7 +26,15 @@ public sealed class VornicSDK : Behaviour
 
     public static CrossPromoManager CrossPromo => Required._crossPromo;
 
-    private static VornicSDK? Current => World.HasCurrent ? VornicInternal.State.Sdk : null;
+    // A look-up only: asking whether the SDK is set up does not make its state. A destroyed facade reads as none.
+    private static VornicSDK? Current
+    {
+        get
+        {
+            var sdk = World.HasCurrent ? World.Current.FindSystem<VornicState>()?.Sdk : null;
+            return sdk == null ? null : sdk;
+        }
+    }
 
     private static VornicSDK Required => Current
         ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");

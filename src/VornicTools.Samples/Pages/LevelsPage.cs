@@ -25,7 +25,7 @@ public static class LevelsPage
 
     public static readonly Vector3 StageOrigin = Vector3.Zero;
 
-    public static SamplePage Page => new(Title, "level manager, sequences, scene and template levels", Build);
+    public static SamplePage Page => new(Title, "sequences, scene and template levels", Build);
 
     public static void Build(RectTransform content)
     {

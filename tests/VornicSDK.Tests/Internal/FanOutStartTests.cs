@@ -17,6 +17,7 @@ public sealed class FanOutStartTests : IDisposable
     {
         Assert.Null(VornicSDK.Instance);
         Assert.Throws<InvalidOperationException>(() => VornicSDK.Analytics);
+        Assert.Null(_w.World.FindSystem<VornicState>());   // asking made no SDK state
         _w.Start();
         SceneManager.LoadScene(0);
         _w.T.Frame();
