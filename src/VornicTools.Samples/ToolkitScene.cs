@@ -105,7 +105,7 @@ public static class ToolkitScene
     {
         var body = menu.Body!.RectTransform;
         // A page covers the home menu behind it, so a transition shows the page as one card.
-        SampleKit.Fill(SampleKit.Stretch("Page background", body), SampleKit.Background);
+        SampleKit.Fill(SampleKit.Stretch(Pages.Stage.StageView.PageBackgroundName, body), SampleKit.Background);
         var header = SampleKit.Rect("Header", body, SampleKit.Top, new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = new Vector2(1f, 1f);

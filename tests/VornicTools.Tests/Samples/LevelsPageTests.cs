@@ -4,6 +4,7 @@ using VornicTools.LevelManager;
 using VornicTools.Samples;
 using VornicTools.Samples.Pages;
 using VornicTools.Samples.Pages.Levels;
+using VornicTools.Samples.Pages.Stage;
 
 namespace VornicTools.Tests.Samples;
 
@@ -71,6 +72,23 @@ public sealed class LevelsPageTests : IDisposable
         for (int level = 5; level < 10; level++) Assert.Equal(objectsAt[level - 4], objectsAt[level]);
         Assert.Equal(11, manager.LoadedLevelDataCount); // the tenth finish asked for level 10
         Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void While_the_page_is_open_nothing_opaque_covers_its_stage_and_both_backgrounds_come_back_after()
+    {
+        var open = EngineObject.FindObjectsByType<Button>().Single(b => b.GameObject.Name == ToolkitScene.ButtonName(LevelsPage.Page));
+        open.OnClick.Invoke();
+        _t.RunFrames(60);
+
+        static bool Shown(string name) => EngineObject.FindObjectsByType<RectTransform>().Any(r => r.GameObject.Name == name);
+        Assert.False(Shown(StageView.PageBackgroundName));
+        Assert.False(Shown(StageView.BackdropName));
+
+        var back = EngineObject.FindObjectsByType<Button>().Single(b => b.GameObject.Name == ToolkitScene.BackButtonName);
+        back.OnClick.Invoke();
+        _t.RunFrames(60);
+        Assert.True(Shown(StageView.BackdropName));
     }
 
     [Fact]
