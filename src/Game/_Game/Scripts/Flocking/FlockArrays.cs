@@ -19,7 +19,7 @@ namespace _Game.Scripts.Flocking;
 /// </remarks>
 internal sealed class FlockArrays
 {
-    private const int Lanes = 8;
+    private const int Lanes = FlockLanes.Count;
 
     private FlockUnit?[] _live = [];
     private Vector3[] _positions = [];
@@ -349,18 +349,9 @@ internal sealed class FlockArrays
             Span<float> lanes = stackalloc float[4 * Lanes];
             for (; j <= n - Lanes; j += Lanes)
             {
-                // Offsets from the fish; their squared length is Vector3.DistanceSquared's, lane by lane.
-                var tx = Vector256.Create(xs, j) - px;
-                var ty = Vector256.Create(ys, j) - py;
-                var tz = Vector256.Create(zs, j) - pz;
-                var distance = tx * tx + ty * ty + tz * tz;
-                uint mask = Vector256.LessThanOrEqual(distance, limit).ExtractMostSignificantBits();
+                uint mask = FlockLanes.Within(xs, ys, zs, j, px, py, pz, limit, lanes);
                 if (index - j is >= 0 and < Lanes) mask &= ~(1u << (index - j));
                 if (mask == 0) continue;
-                distance.CopyTo(lanes);
-                tx.CopyTo(lanes[Lanes..]);
-                ty.CopyTo(lanes[(2 * Lanes)..]);
-                tz.CopyTo(lanes[(3 * Lanes)..]);
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);

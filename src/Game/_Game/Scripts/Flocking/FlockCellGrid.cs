@@ -17,7 +17,7 @@ namespace _Game.Scripts.Flocking;
 internal sealed class FlockCellGrid
 {
     private const float CellPadding = 1.001f;
-    private const int Lanes = 8;
+    private const int Lanes = FlockLanes.Count;
 
     private int[] _cellStart = [];
     private int[] _slotOf = [];
@@ -172,17 +172,7 @@ internal sealed class FlockCellGrid
             Span<float> lanes = stackalloc float[4 * Lanes];
             for (; slot <= to - Lanes; slot += Lanes)
             {
-                // Offsets from the fish; their squared length is Vector3.DistanceSquared's, lane by lane.
-                var tx = Vector256.Create(_x, slot) - px;
-                var ty = Vector256.Create(_y, slot) - py;
-                var tz = Vector256.Create(_z, slot) - pz;
-                var distance = tx * tx + ty * ty + tz * tz;
-                uint mask = Vector256.LessThanOrEqual(distance, limit).ExtractMostSignificantBits();
-                if (mask == 0) continue;
-                distance.CopyTo(lanes);
-                tx.CopyTo(lanes[Lanes..]);
-                ty.CopyTo(lanes[(2 * Lanes)..]);
-                tz.CopyTo(lanes[(3 * Lanes)..]);
+                uint mask = FlockLanes.Within(_x, _y, _z, slot, px, py, pz, limit, lanes);
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
