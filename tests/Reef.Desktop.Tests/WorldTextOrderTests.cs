@@ -12,15 +12,25 @@ public class WorldTextOrderTests
         return text;
     }
 
+    /// <summary>An outline copy: a child text one sorting order below its label, set a little nearer the camera.</summary>
+    private static WorldText Outline(WorldText label, float nearer)
+    {
+        var child = label.GameObject.AddChild("outline");
+        child.Transform.Position = label.Transform.Position - new Vector3(0, 0, nearer);
+        var copy = child.AddComponent<WorldText>();
+        copy.SortingOrder = label.SortingOrder - 1;
+        return copy;
+    }
+
     [Fact]
-    public void Outlines_come_under_their_text_far_labels_under_near_ones_and_ties_keep_registration_order()
+    public void Labels_draw_far_to_near_each_whole_with_its_outline_under_it_and_ties_keep_registration_order()
     {
         using var w = new TestWorld();
-        // A label's outline copies sit at its own depth, one sorting order below it; registered after it.
+        // Outline copies are registered after their label and may sit a little nearer than it.
         var nearText = Text("near", 3f);
         var farText = Text("far", 9f);
-        var nearOutline = Text("near outline", 3f, order: -1);
-        var farOutline = Text("far outline", 9f, order: -1);
+        var nearOutline = Outline(nearText, 0.01f);
+        var farOutline = Outline(farText, 0.01f);
         var tieA = Text("tie a", 5f);
         var tieB = Text("tie b", 5f);
         WorldText[] registered = [nearText, farText, nearOutline, farOutline, tieA, tieB];
@@ -28,7 +38,8 @@ public class WorldTextOrderTests
         var order = new WorldTextOrder();
         var sorted = order.Sort(registered, Vector3.Zero, Vector3.UnitZ).ToArray();
 
-        Assert.Equal(new[] { farOutline, nearOutline, farText, tieA, tieB, nearText }, sorted);
+        // A nearer label's outline covers a farther label's letters, so overlapping labels stay readable.
+        Assert.Equal(new[] { farOutline, farText, tieA, tieB, nearOutline, nearText }, sorted);
     }
 
     [Fact]

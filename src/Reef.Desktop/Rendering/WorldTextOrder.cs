@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Reef.Desktop;
 
 /// <summary>
-/// The order world texts are drawn in: lower <see cref="Renderer.SortingOrder"/> first (an outline under its text),
-/// then farthest from the camera first, then registration order. Sorts into buffers that only grow, so steady
-/// frames allocate nothing.
+/// The order world texts are drawn in: farthest from the camera first, then lower <see cref="Renderer.SortingOrder"/>
+/// first, then registration order. A text whose parent is a text (an outline copy) takes its parent's depth, so a
+/// label draws as one piece, its outline under it, and a nearer label covers a farther one whole instead of their
+/// letters mixing. Sorts into buffers that only grow, so steady frames allocate nothing.
 /// </summary>
 internal sealed class WorldTextOrder
 {
@@ -24,7 +25,9 @@ internal sealed class WorldTextOrder
         for (int i = 0; i < n; i++)
         {
             var text = texts[i];
-            _entries[i] = new Entry(text.SortingOrder, Vector3.Dot(text.Transform.Position - eye, forward), i);
+            var anchor = text.Transform;
+            if (anchor.Parent is { } parent && parent.GameObject.GetComponent<WorldText>() != null) anchor = parent;
+            _entries[i] = new Entry(text.SortingOrder, Vector3.Dot(anchor.Position - eye, forward), i);
         }
         _entries.AsSpan(0, n).Sort(Compare);
         for (int i = 0; i < n; i++) _sorted[i] = texts[_entries[i].Index];
@@ -38,8 +41,8 @@ internal sealed class WorldTextOrder
     // A cached delegate: sorting through an IComparer would allocate a wrapper on every call.
     private static readonly Comparison<Entry> Compare = static (a, b) =>
     {
-        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return a.Index.CompareTo(b.Index);
     };
 }
