@@ -38,4 +38,19 @@ public abstract class Transition : DataAsset
 
     /// <summary>Seconds of unscaled time since start-up, as double for long sessions.</summary>
     protected internal static double Now => World.Current.Time.UnscaledTimeAsDouble;
+
+    /// <summary>
+    /// One frame of a fade that starts at <paramref name="start"/> and lasts <paramref name="duration"/> real seconds:
+    /// the group is untouched before, at the curve's share (clamped to 0 … 1) during, at <paramref name="to"/> after.
+    /// </summary>
+    protected internal static void FadeStep(CanvasGroup group, double now, double start, float duration, AnimationCurve? curve, float from, float to)
+    {
+        if (now < start) return;
+        if (now < start + duration)
+        {
+            float k = Math.Clamp(Factor(curve, (float)((now - start) / duration)), 0f, 1f);
+            group.Alpha = from + (to - from) * k;
+        }
+        else group.Alpha = to;
+    }
 }

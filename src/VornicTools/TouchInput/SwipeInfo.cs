@@ -2,57 +2,14 @@ using System.Numerics;
 
 namespace VornicTools.TouchInput;
 
-/// <summary>
-/// The touch manager's swipe: started at a press, ended at the release or cancelled by the timeout.
-/// Positions are screen pixels from the bottom left; the angle runs clockwise from straight up (right 90, down 180, left 270).
-/// </summary>
-public sealed class SwipeInfo
+/// <summary>The touch manager's swipe, with the finger that made it; timed out swipes are cancelled.</summary>
+public sealed class SwipeInfo : SwipeRecord
 {
     public int id;
-    public Vector2 start;
-    public Vector2 end;
-
-    /// <summary>Degrees clockwise from up, 0 … 360.</summary>
-    public float angle;
-
-    /// <summary>Pixels from start to end.</summary>
-    public float length;
-
-    public Direction direction;
-    public bool started;
-    public bool ended;
-    public bool cancelled;
 
     public void Start(int id, Vector2 pos)
     {
         this.id = id;
-        cancelled = false;
-        started = true;
-        ended = false;
-        start = pos;
+        Begin(pos);
     }
-
-    public void End(Vector2 pos)
-    {
-        started = false;
-        ended = true;
-        end = pos;
-        angle = Angle();
-        length = Vector2.Distance(start, end);
-        direction = SwipeMath.DirectionOf(angle);
-    }
-
-    public void Cancel()
-    {
-        started = false;
-        start = end = Vector2.Zero;
-        ended = false;
-        cancelled = true;
-        angle = 0f;
-    }
-
-    /// <summary>Degrees clockwise from straight up to end − start, 0 … 360 (0 for no movement).</summary>
-    public float Angle() => SwipeMath.AngleFromUp(start, end);
-
-    public float Length() => Vector2.Distance(start, end);
 }

@@ -68,15 +68,7 @@ public sealed class MoveAndFade : Transition
         while (Now < start + p.TotalDuration)
         {
             double now = Now;
-            if (now >= fadeStart)
-            {
-                if (now < fadeStart + p.FadeDuration)
-                {
-                    float k = Math.Clamp(Factor(p.FadeCurve, (float)((now - fadeStart) / p.FadeDuration)), 0f, 1f);
-                    group.Alpha = p.FromAlpha + (p.ToAlpha - p.FromAlpha) * k;
-                }
-                else group.Alpha = p.ToAlpha;
-            }
+            FadeStep(group, now, fadeStart, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
             if (now >= moveStart)
             {
                 if (now < moveStart + p.MoveDuration)

@@ -65,15 +65,7 @@ public sealed class Pop : Transition
         while (Now < start + p.TotalDuration)
         {
             double now = Now;
-            if (now >= fadeStart)
-            {
-                if (now < fadeStart + p.FadeDuration)
-                {
-                    float k = Math.Clamp(Factor(p.FadeCurve, (float)((now - fadeStart) / p.FadeDuration)), 0f, 1f);
-                    group.Alpha = p.FromAlpha + (p.ToAlpha - p.FromAlpha) * k;
-                }
-                else group.Alpha = p.ToAlpha;
-            }
+            FadeStep(group, now, fadeStart, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
             if (now >= scaleStart)
             {
                 if (now < scaleStart + p.ScaleDuration)
