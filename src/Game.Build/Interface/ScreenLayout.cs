@@ -56,7 +56,8 @@ internal sealed class ScreenLayout : Behaviour
         var units = safe.Size / scale;
 
         // The top row, the same in every shape: money at the left, pause in the corner, progress and level beside it.
-        Place(Money, UiKit.TopLeft, new Vector2(Margin + 190, -Margin - 55), new Vector2(380, 110));
+        // The money pill's pivot is its top-left corner (it punches about it), so this places that corner.
+        Place(Money, UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(380, 110));
         Place(Pause, UiKit.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
         Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 55), new Vector2(460, 84));
         // The start menu's sound switch stands where the progress bar comes during play.

@@ -9,14 +9,11 @@ internal sealed class WinConfetti : Behaviour
     internal RectTransform?[] Pieces = [];
     internal RectTransform? Area;
 
-    private bool _started;
-
-    protected override void Start() => _started = true;
-
+    // The screen is built hidden, so the first OnEnable is the first showing (it comes before Start, which runs
+    // only on the frame after); a switch added to a shown screen has no area yet when it is first enabled.
     protected override void OnEnable()
     {
-        // Not when the screen is made (it is hidden right away), only when it is shown.
-        if (!_started || Area == null) return;
+        if (Area == null) return;
         var size = Area.Rect.Size;
         foreach (var piece in Pieces)
         {
