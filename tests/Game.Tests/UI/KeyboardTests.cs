@@ -68,4 +68,33 @@ public sealed class KeyboardTests
         Assert.Equal("lvl.2", ui.Text("Level", "DAMAGE"));
         Assert.False(GameLoopGlobalData.isGameStarted);
     }
+
+    [Fact]
+    public void Start_holds_the_focus_when_the_menu_opens_and_Tab_walks_the_shop_and_wraps_back_to_it()
+    {
+        using var ui = new BootedInterface();
+        var keys = ui.Find<Build.KeyboardControls>();
+        var frames = new[] { keys.StartFocus! }.Concat(keys.ShopFocus).ToArray();
+        bool[] Shown() => frames.Select(f => f.ActiveSelf).ToArray();
+        Assert.True(keys.StartFocused);
+        Assert.Equal([true, false, false, false], Shown());
+
+        var walked = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(ui, Key.Tab);
+            walked.Add(keys.ShopFocusIndex);
+        }
+        Assert.Equal([0, 1, 2, -1], walked);
+        Assert.Equal([true, false, false, false], Shown());
+        Tap(ui, Key.Left);
+        Assert.Equal([false, false, false, true], Shown());
+        Tap(ui, Key.Right);
+        Assert.True(keys.StartFocused);
+
+        Tap(ui, Key.Space);
+        ui.Test.RunSeconds(0.5f);
+        Assert.True(GameLoopGlobalData.isGameStarted);
+        Assert.Equal([false, false, false, false], Shown());
+    }
 }
