@@ -42,7 +42,8 @@ internal static class CommandLine
                                    preview ads closed by their button, a banner placeholder at the bottom)
 
         Sound and filming:
-          --mute                   play no sound this run (the stored sound switch stays as it is)
+          --mute                   play no sound this run: the sound switch reads SOUND OFF, and pressing it
+                                   brings sound back (the stored switch changes only by that press)
           --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
 
         SDK:
