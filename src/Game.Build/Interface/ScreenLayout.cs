@@ -15,6 +15,12 @@ internal sealed class ScreenLayout : Behaviour
     public const float LandscapeMinWidth = 1700f;
 
     private const float Margin = 40f;
+
+    /// <summary>Width of the money pill at rest, and the widest the progress bar gets.</summary>
+    private const float MoneyWidth = 380f, BarWidth = 460f;
+
+    /// <summary>Least room kept between neighbours of the top row.</summary>
+    private const float Gap = 20f;
     private static readonly Vector2 Reference = new(1080f, 1920f);
     private static readonly Vector2 ShopSize = new(950f, 540f);
 
@@ -57,12 +63,16 @@ internal sealed class ScreenLayout : Behaviour
 
         // The top row, the same in every shape: money at the left, pause in the corner, progress and level beside it.
         // The money pill's pivot is its top-left corner (it punches about it), so this places that corner.
-        Place(Money, UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(380, 110));
+        Place(Money, UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(MoneyWidth, 110));
         Place(Pause, UiKit.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
-        Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 55), new Vector2(460, 84));
+        // The progress bar keeps clear of the money pill even at the peak of its punch: where the row is short (a
+        // portrait phone) it gives up width at its left end.
+        float pillReach = Margin + MoneyWidth * (1f + _Game.Scripts.UI.GameMenuSystem.MoneyPunch) + Gap;
+        float bar = Math.Clamp(units.X - Margin - 130 - pillReach, BarWidth * 0.6f, BarWidth);
+        Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 55), new Vector2(bar, 84));
         // The start menu's sound switch stands where the progress bar comes during play.
         Place(Sound, UiKit.TopRight, new Vector2(-Margin - 130 - 140, -Margin - 55), new Vector2(280, 110));
-        Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 150), new Vector2(460, 60));
+        Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 150), new Vector2(bar, 60));
         Place(Combo, UiKit.Top, new Vector2(0, -430), new Vector2(Math.Min(900, units.X - 2 * Margin), 170));
 
         if (Landscape)

@@ -63,11 +63,12 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_money_pill_stays_inside_the_safe_area_all_through_the_punch_of_a_coin_gain(int width, int height, int top, int bottom)
+    public void The_money_pill_stays_inside_the_safe_area_and_clear_of_the_progress_bar_all_through_the_punch_of_a_coin_gain(int width, int height, int top, int bottom)
     {
         using var ui = AtSize(width, height, top, bottom);
         var safe = ui.Game.World.Screen.SafeArea;
         var money = ui.Find<RectTransform>("Money");
+        var bar = ui.Find<RectTransform>("ProgressBar");
         InterfaceEventsService.CallEvent<IGameStart>(s => s.OnGameStart());
         ui.Test.RunFrames(2);
 
@@ -79,6 +80,7 @@ public sealed class LayoutTests
             var rect = ScreenRect(money);
             widest = Math.Max(widest, money.Transform.LocalScale.X);
             Assert.True(Inside(rect, safe), $"the money pill {rect} at scale {money.Transform.LocalScale.X} leaves {safe}");
+            Assert.False(Overlap(rect, ScreenRect(bar)), $"the money pill {rect} at scale {money.Transform.LocalScale.X} runs under the progress bar {ScreenRect(bar)}");
         }
         Assert.True(widest > 1.2f, $"the pill never punched (largest scale {widest})");
     }
