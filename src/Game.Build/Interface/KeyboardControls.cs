@@ -8,7 +8,7 @@ namespace Game.Build;
 /// and right or the shoulder buttons move it on to the shop items and back round to START (the focused control shows
 /// a gold frame), and Space, Enter or A presses START or buys the focused item. On the win screen they press NEXT LEVEL; in the pause menu
 /// the arrows or Tab move among its buttons and Space, Enter or A presses the one in focus. Gamepad START pauses and
-/// resumes. During play the keys aim through <see cref="VirtualFinger"/>.
+/// resumes. A shown frame takes its control's scale (the shop cards pop in from level 2 on). During play the keys aim through <see cref="VirtualFinger"/>.
 /// </summary>
 internal sealed class KeyboardControls : Behaviour
 {
@@ -26,6 +26,8 @@ internal sealed class KeyboardControls : Behaviour
     private int _menuFocus;
     private int _pauseFocus;
     private GameObject?[] _menuFrames = [];
+    // What each menu frame surrounds (START, then the shop cards): a frame takes its control's scale.
+    private Transform?[] _framed = [];
 
     /// <summary>The shop item in focus, or -1 (START has it).</summary>
     public int ShopFocusIndex => _menuFocus - 1;
@@ -33,7 +35,19 @@ internal sealed class KeyboardControls : Behaviour
     /// <summary>START has the start menu's focus.</summary>
     public bool StartFocused => _menuFocus == 0;
 
-    protected override void Start() => _menuFrames = [StartFocus, .. ShopFocus];
+    protected override void Start()
+    {
+        _menuFrames = [StartFocus, .. ShopFocus];
+        _framed = [StartButton?.Transform, .. ShopButtons.Select(b => b != null ? b.Transform.Parent : null)];
+    }
+
+    // After the frame's tweens, so a frame shown while its card pops in (or punches) is as large as the card.
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < _menuFrames.Length && i < _framed.Length; i++)
+            if (_menuFrames[i] is { } frame && frame != null && frame.ActiveSelf && _framed[i] is { } control && control != null)
+                frame.Transform.LocalScale = control.LocalScale;
+    }
 
     protected override void Update()
     {

@@ -97,4 +97,25 @@ public sealed class KeyboardTests
         Assert.True(GameLoopGlobalData.isGameStarted);
         Assert.Equal([false, false, false, false], Shown());
     }
+
+    [Fact]
+    public void A_focus_frame_shown_while_the_shop_pops_in_grows_with_its_card()
+    {
+        using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, 1));
+        var keys = ui.Find<Build.KeyboardControls>();
+        var card = ui.Find<RectTransform>("FISH PRICE", "Shop").Transform;
+        for (int i = 0; i < 3; i++) Tap(ui, Key.Tab);
+        Assert.Equal(2, keys.ShopFocusIndex);
+        var frame = keys.ShopFocus[2].Transform;
+
+        bool sawGrowing = false;
+        for (int i = 0; i < 60; i++)
+        {
+            ui.Test.Frame();
+            Assert.Equal(card.LocalScale.X, frame.LocalScale.X, 3);
+            sawGrowing |= card.LocalScale.X is > 0.05f and < 0.95f;
+        }
+        Assert.True(sawGrowing, "the card never popped in");
+        Assert.Equal(1f, frame.LocalScale.X, 3);
+    }
 }
