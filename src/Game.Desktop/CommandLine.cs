@@ -58,6 +58,14 @@ internal static class CommandLine
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
                       F1   open or close the debug inspector (marked fields and methods, the log)
+                      F2   open or close the SDK integration checker
+                      Esc  pause or resume the game (gamepad: START)
+        Keyboard play (gamepad in brackets):
+                      arrows or W A S D (left stick)   aim
+                      Space or Enter (A)               hold to aim, let go to throw; in menus press
+                                                       START, NEXT LEVEL or the framed button
+                      Tab, Left, Right (LB, RB)        move the frame: START and the shop items;
+                                                       Up, Down or Tab in the pause menu
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
         Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,

@@ -145,4 +145,17 @@ public class CommandLineTests
         Assert.Contains("--screenshot-frame N", stdout.ToString());
         Assert.Empty(stderr.ToString());
     }
+
+    [Theory]
+    [InlineData("F12", "screenshot")]
+    [InlineData("F3", "frame-time")]
+    [InlineData("F1", "debug inspector")]
+    [InlineData("F2", "integration checker")]
+    [InlineData("Esc", "pause")]
+    [InlineData("START)", "pause")]
+    [InlineData("W A S D", "aim")]
+    [InlineData("Space or Enter (A)", "throw")]
+    [InlineData("Tab, Left, Right (LB, RB)", "move the frame")]
+    public void The_help_names_every_key_the_app_answers_to_beside_what_it_does(string key, string does)
+        => Assert.Contains(CommandLine.Usage.Split('\n'), line => line.Contains(key, StringComparison.Ordinal) && line.Contains(does, StringComparison.Ordinal));
 }
