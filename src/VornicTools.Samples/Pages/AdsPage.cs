@@ -20,7 +20,7 @@ public static class AdsPage
         var view = content.GameObject.AddComponent<AdsPageView>();
 
         SampleKit.Button(SampleKit.Rect("Show banner", content, SampleKit.TopLeft, new Vector2(40 + 240, -40 - 60), new Vector2(480, 120)),
-            "Show banner", 42, () => Advertisement.Instance?.ShowBanner(false));
+            "Show banner", 42, view.ShowBanner);
         SampleKit.Button(SampleKit.Rect("Hide banner", content, SampleKit.TopRight, new Vector2(-40 - 240, -40 - 60), new Vector2(480, 120)),
             "Hide banner", 42, () => Advertisement.Instance?.HideBanner());
         SampleKit.Button(SampleKit.Rect("Interstitial", content, SampleKit.TopLeft, new Vector2(40 + 240, -200 - 60), new Vector2(480, 120)),
@@ -79,7 +79,10 @@ public static class AdsPage
 
     private static ButtonYesNoRewarded Popup(RectTransform content, (Sprite On, Sprite Off) art, AdsPageView view)
     {
-        var shade = SampleKit.Stretch("Reward pop-up", content);
+        // The pop-up dims the whole window, header and any banner strip included: it hangs on the canvas root, above
+        // every menu, instead of inside the page's content area.
+        var host = content.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform ?? content;
+        var shade = SampleKit.Stretch("Reward pop-up", host);
         SampleKit.Fill(shade, new Color(0f, 0f, 0f, 0.6f), blocks: true);
         var card = SampleKit.Rect("Card", shade, SampleKit.Centre, Vector2.Zero, new Vector2(860, 640));
         SampleKit.Fill(card, SampleKit.Panel, 48f, blocks: true);

@@ -28,6 +28,12 @@ public sealed class AdsPageView : Behaviour
     /// <summary>The last events the page saw, oldest first.</summary>
     public IReadOnlyCollection<string> Events => _events;
 
+    public void ShowBanner()
+    {
+        Note("banner asked");
+        Advertisement.Instance?.ShowBanner(false);
+    }
+
     public void ShowInterstitial()
     {
         Note("interstitial asked (" + AdsPage.InterstitialPlacement + ")");
@@ -70,6 +76,8 @@ public sealed class AdsPageView : Behaviour
 
     protected override void OnDisable()
     {
+        // The pop-up lives outside the page (it dims the whole window), so it closes with the page.
+        ClosePopup();
         if (_subscribed is not null) Subscribe(_subscribed, add: false);
         _subscribed = null;
     }
