@@ -34,15 +34,18 @@ public static class AdsPage
         SampleKit.Button(SampleKit.Rect("Open pop-up", content, SampleKit.TopRight, new Vector2(-40 - 240, -360 - 70), new Vector2(480, 140)),
             "Reward pop-up", 42, view.OpenPopup);
 
-        var readout = SampleKit.Rect("Readout", content, SampleKit.Top, new Vector2(0, -560 - 380), new Vector2(1000, 760));
+        // Hung from its top edge: the view shortens it (and drops its last lines) where the page is shorter.
+        var readout = SampleKit.Rect("Readout", content, SampleKit.Top, new Vector2(0, -AdsPageView.ReadoutTop), new Vector2(1000, AdsPageView.ReadoutHeight));
+        readout.Pivot = SampleKit.Top;
         SampleKit.Fill(readout, SampleKit.Panel, 40f);
         var lines = new Label[AdsPageView.LineCount];
         for (int i = 0; i < lines.Length; i++)
         {
-            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, SampleKit.TopLeft, new Vector2(40 + 460, -50 - i * 60f), new Vector2(920, 56)),
+            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, SampleKit.TopLeft, new Vector2(40 + 460, -AdsPageView.FirstLineCentre - i * AdsPageView.LineStep), new Vector2(920, 56)),
                 "-", 36, i < AdsPageView.FlagLines ? SampleKit.Text : SampleKit.Muted, Alignment.Left);
         }
         view.lines = lines;
+        view.readout = readout;
 
         view.popup = Popup(content, art, view);
     }

@@ -29,6 +29,8 @@ public static class TouchPage
 
         // The card sits midway between the read-out (its bottom edge 1020 above the page's) and the help lines (up to
         // 180): pinched and turned, it stays 20 clear of both.
+        // An empty square over the card's whole room keeps the room together when the page stands in two columns.
+        SampleKit.Rect("Card room", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(2 * CardRoom, 2 * CardRoom));
         var card = SampleKit.Rect("Gesture card", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(360, 360));
         view.cardRoom = CardRoom;
         SampleKit.Fill(card, SampleKit.AccentDark, 48f);
