@@ -108,7 +108,7 @@ public sealed class DesktopHost : IDisposable
             else
             {
                 int worst = _meter.WorstFrame;
-                _meter.Record(work, frame);
+                _meter.Record(work, frame, stepMs);
                 _overlay.RecordWork(work);
                 if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms)");
             }

@@ -7,8 +7,10 @@ namespace VornicTools.Samples;
 /// The two columns of a page or of the home menu. A page is laid out once, for a portrait phone, as a single column
 /// <see cref="ColumnWidth"/> wide; its pieces are shared between a left and a right column holder. Narrow (portrait),
 /// both holders cover the whole page, so the pieces sit where the page put them. Wide (landscape), each holder is one
-/// column of the page's reference size, side by side, and the right one is lifted so that its first piece starts as
-/// high as the left one's: the lower part of the page stands beside the upper part, and the text can be drawn larger.
+/// column, side by side, from the page's bottom edge up to its top, the right one lifted above the top so that its
+/// first piece starts as high as the left one's: the lower part of the page stands beside the upper part, and the
+/// text can be drawn larger. Pieces anchored at the bottom keep to the page's bottom edge, as in portrait, so a
+/// page that fits its pieces to its height (a banner's room taken) still sees the height it really has.
 /// </summary>
 public sealed class PageColumns : Behaviour
 {
@@ -20,13 +22,13 @@ public sealed class PageColumns : Behaviour
 
     public RectTransform? left, right;
 
-    /// <summary>Height of the page's reference layout (the holders' height when wide), in reference units.</summary>
+    /// <summary>Height of the page's reference layout, in reference units.</summary>
     public float height;
 
     /// <summary>How far the right column is lifted when wide, in reference units.</summary>
     public float rightLift;
 
-    /// <summary>The height the taller column needs when wide, in reference units from the page's top.</summary>
+    /// <summary>The height the taller column needs when wide, in reference units: its top-kept pieces (lifted) over its bottom-kept ones.</summary>
     public float wideExtent;
 
     /// <summary>Only the left column holds pieces (the page had no gap to split at); wide, it is centred.</summary>
@@ -42,19 +44,19 @@ public sealed class PageColumns : Behaviour
     /// </summary>
     public static PageColumns Split(RectTransform page, float height)
     {
-        var pieces = new List<(RectTransform Rect, float Top, float Bottom)>();
+        var pieces = new List<Piece>();
         for (int i = 0; i < page.Transform.ChildCount; i++)
         {
             var child = page.Transform.GetChild(i).GameObject;
             if (!child.ActiveSelf || child.GetComponent<RectTransform>() is not { } rect || rect.AnchorMin != rect.AnchorMax) continue;
             var (top, bottom) = Extent(rect, height);
-            pieces.Add((rect, top, bottom));
+            pieces.Add(new Piece(rect, top, bottom, rect.AnchorMin.Y <= 0f));
         }
         pieces.Sort((a, b) => a.Top.CompareTo(b.Top));
 
         var columns = Create(page, height);
         int split = pieces.Count;
-        float best = pieces.Count == 0 ? 0f : pieces.Max(p => p.Bottom);
+        float best = Need(pieces, 0, pieces.Count, 0f, height);
         float lift = 0f;
         float leftBottom = float.NegativeInfinity;
         for (int k = 1; k < pieces.Count; k++)
@@ -62,10 +64,8 @@ public sealed class PageColumns : Behaviour
             leftBottom = Math.Max(leftBottom, pieces[k - 1].Bottom);
             // A clean gap only: no piece above the split may reach below the first piece under it.
             if (leftBottom > pieces[k].Top) continue;
-            float rightTop = pieces[k].Top, rightBottom = float.NegativeInfinity;
-            for (int j = k; j < pieces.Count; j++) rightBottom = Math.Max(rightBottom, pieces[j].Bottom);
-            float candidateLift = Math.Max(0f, rightTop - TopMargin);
-            float extent = Math.Max(leftBottom, rightBottom - candidateLift);
+            float candidateLift = Math.Max(0f, pieces[k].Top - TopMargin);
+            float extent = Math.Max(Need(pieces, 0, k, 0f, height), Need(pieces, k, pieces.Count, candidateLift, height));
             if (extent < best)
             {
                 best = extent;
@@ -92,6 +92,25 @@ public sealed class PageColumns : Behaviour
         return columns;
     }
 
+    private readonly record struct Piece(RectTransform Rect, float Top, float Bottom, bool KeepsToBottom);
+
+    /// <summary>
+    /// The height a column of pieces [<paramref name="from"/>, <paramref name="to"/>) needs when wide: the top-kept
+    /// pieces, lifted by <paramref name="lift"/>, over the bottom-kept ones, which stand as far above the bottom edge as
+    /// on the reference layout.
+    /// </summary>
+    private static float Need(List<Piece> pieces, int from, int to, float lift, float height)
+    {
+        float top = 0f, bottom = 0f;
+        for (int i = from; i < to; i++)
+        {
+            var p = pieces[i];
+            if (p.KeepsToBottom) bottom = Math.Max(bottom, height - p.Top);
+            else top = Math.Max(top, p.Bottom - lift);
+        }
+        return top + bottom;
+    }
+
     /// <summary>Puts the columns side by side (<paramref name="wide"/>) or over each other, covering the page.</summary>
     public void Apply(bool wide)
     {
@@ -111,10 +130,11 @@ public sealed class PageColumns : Behaviour
             column.OffsetMax = Vector2.Zero;
             return;
         }
-        column.AnchorMin = column.AnchorMax = SampleKit.Top;
-        column.Pivot = new Vector2(0.5f, 1f);
-        column.SizeDelta = new Vector2(ColumnWidth, height);
-        column.AnchoredPosition = new Vector2(x, lift);
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.OffsetMin = new Vector2(x - ColumnWidth / 2f, 0f);
+        column.OffsetMax = new Vector2(x + ColumnWidth / 2f, lift);
     }
 
     /// <summary>The top and bottom of a point-anchored <paramref name="rect"/>, measured down from the top of a parent <paramref name="height"/> tall.</summary>

@@ -61,7 +61,8 @@ public sealed class AdsPageView : Behaviour
 
     public void ClosePopup()
     {
-        if (popup is not null) popup.GameObject.SetActive(false);
+        // Also called while the scene is torn down, when the pop-up may be gone already.
+        if (popup) popup!.GameObject.SetActive(false);
     }
 
     public void PopupRewarded(bool rewarded)
