@@ -21,10 +21,15 @@ public class TweenKindBenchmarks
     [Params("float", "position")]
     public string Kind { get; set; } = "float";
 
+    /// <summary>Whether the runner asks for cores and targets ahead of use (false: the plain walk of earlier builds).</summary>
+    [Params(false, true)]
+    public bool CacheHints { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         _world = new TestWorld();
+        _world.World.GetSystem<TweenRunner>().UseCacheHints = CacheHints;
         for (int i = 0; i < Count; i++)
         {
             float duration = 0.5f + (i % 7) * 0.25f;

@@ -14,13 +14,7 @@ internal static class App
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
     {
         var (options, error) = CommandLine.Parse(args);
-        if (options is null)
-        {
-            stderr.WriteLine($"BlastBay: {error}");
-            stderr.WriteLine();
-            stderr.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (options is null) return BadCommandLine(stderr, error!);
         if (options.ShowHelp)
         {
             stdout.WriteLine(CommandLine.Usage);
@@ -46,6 +40,9 @@ internal static class App
             return 2;
         }
 
+        // A data folder that cannot be made is refused here, not found out at the first save with progress kept in memory only.
+        if (options.DataDir is { } dataDir && DataFolderProblem(dataDir) is { } badFolder) return BadCommandLine(stderr, badFolder);
+
         using var world = new World(WorldOptionsFor(options));
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
@@ -60,13 +57,7 @@ internal static class App
         if (options.Scene is { } scene)
         {
             first = world.Build.IndexOf(Game.Build.BlastBayBuild.StartSceneFor(scene));
-            if (first < 0)
-            {
-                stderr.WriteLine($"BlastBay: --scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
-                stderr.WriteLine();
-                stderr.WriteLine(CommandLine.Usage);
-                return 2;
-            }
+            if (first < 0) return BadCommandLine(stderr, $"--scene '{scene}' is not in the build (scenes: {string.Join(", ", SceneNames(world))})");
         }
         if (world.Build.Count == 0)
         {
@@ -100,6 +91,30 @@ internal static class App
             WrapInput = autoplay is null ? null : autoplay.Attach,
         });
         return Finish(autoplay, Saved(world, host.Run(world, first), stderr), stdout, stderr);
+    }
+
+    /// <summary>A bad command line: its fault in one line and where to find the options, on stderr; exit 2.</summary>
+    private static int BadCommandLine(TextWriter stderr, string fault)
+    {
+        stderr.WriteLine($"BlastBay: {fault}");
+        stderr.WriteLine(CommandLine.HelpHint);
+        return 2;
+    }
+
+    /// <summary>Why <paramref name="dir"/> cannot be the data folder (made here when missing), or null when it can. A read-only folder passes: the store reports that progress cannot be saved.</summary>
+    internal static string? DataFolderProblem(string dir)
+    {
+        try
+        {
+            string full = Path.GetFullPath(dir);
+            if (File.Exists(full)) return $"--data-dir '{dir}' is a file, not a folder";
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--data-dir '{dir}' is not a folder that can be made or used ({e.Message})";
+        }
     }
 
     /// <summary>A run that ends with progress not on disk fails (exit 1), saying why in one line.</summary>

@@ -22,9 +22,9 @@ internal static class CommandLine
                                    Toolkit, the toolkit's samples); Game_scene starts through the boot,
                                    as a normal start does
           --seed N                 seed of the game's random numbers (default 12345)
-          --data-dir DIR           folder for preferences, saves and F12 screenshots
+          --data-dir DIR           folder for preferences, saves and F12 screenshots, made if missing
                                    (default: BlastBay in the user's application-data folder;
-                                   one running instance per folder)
+                                   one running instance per folder; a folder that cannot be made exits 2)
           --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
                                    build settings report (default: development for Debug builds,
                                    launch for Release builds)
@@ -42,7 +42,8 @@ internal static class CommandLine
                                    preview ads closed by their button, a banner placeholder at the bottom)
 
         Sound and filming:
-          --mute                   play no sound this run (the stored sound switch stays as it is)
+          --mute                   play no sound this run: the sound switch reads SOUND OFF, and pressing it
+                                   brings sound back (the stored switch changes only by that press)
           --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
 
         SDK:
@@ -57,11 +58,22 @@ internal static class CommandLine
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
                       F1   open or close the debug inspector (marked fields and methods, the log)
+                      F2   open or close the SDK integration checker
+                      Esc  pause or resume the game (gamepad: START)
+        Keyboard play (gamepad in brackets):
+                      arrows or W A S D (left stick)   aim
+                      Space or Enter (A)               hold to aim, let go to throw; in menus press
+                                                       START, NEXT LEVEL or the framed button
+                      Tab, Left, Right (LB, RB)        move the frame: START and the shop items;
+                                                       Up, Down or Tab in the pause menu
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
         Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
                       the data folder in use by another instance, or the screenshot could not be written
         """;
+
+    /// <summary>The line that follows a command-line error, in place of the whole usage text.</summary>
+    public const string HelpHint = "Run with --help to see the options.";
 
     /// <summary>The options, or an error message naming the bad argument.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

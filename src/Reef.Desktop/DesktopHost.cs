@@ -10,7 +10,11 @@ namespace Reef.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private const float BaseDpi = 96f;
+    /// <summary>
+    /// The density the window reports per unit of the desktop's own scale. The window stands for a phone's screen: at
+    /// 200 dots per inch the default 540 x 960 window is a 5.5-inch phone (a monitor's 96 would make it an 11.5-inch tablet).
+    /// </summary>
+    private const float PhoneDpi = 200f;
 
     /// <summary>Most start-up frames kept off the window while the first scenes load (a game that never settles still shows).</summary>
     internal const int MaxHiddenStartFrames = 30;
@@ -104,7 +108,7 @@ public sealed class DesktopHost : IDisposable
             else
             {
                 int worst = _meter.WorstFrame;
-                _meter.Record(work, frame);
+                _meter.Record(work, frame, stepMs);
                 _overlay.RecordWork(work);
                 if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms)");
             }
@@ -138,7 +142,7 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
-        world.Screen.Dpi = BaseDpi * Raylib.GetWindowScaleDPI().X;
+        world.Screen.Dpi = PhoneDpi * Raylib.GetWindowScaleDPI().X;
         if (w == _screenWidth && h == _screenHeight) return;
         _screenWidth = w;
         _screenHeight = h;

@@ -9,14 +9,23 @@ public sealed partial class Advertisement
     /// <summary>Retries of the banner loop started last (counted per loop; several loops run independently).</summary>
     public int forceShowBanner;
 
-    /// <summary>Asks for the banner unless ads are off or it is already shown (<paramref name="_force"/> asks anyway, without an event).</summary>
+    /// <summary>
+    /// Asks for the banner unless ads are off or it is already shown (<paramref name="_force"/> asks anyway, without an
+    /// event). The request counts as displayed once the SDK takes it; with no ad back-end (or no SDK) no banner can
+    /// show, so <see cref="OnBannerNotDisplayed"/> runs at once and no room is kept for it.
+    /// </summary>
     public void ShowBanner(bool _force)
     {
         if (debugNoAds || (isBannerDisplayed && !_force)) return;
         AdsManagerDebug("[Banner] Show");
         if (!_force) SendDesign("AdsEstimation:Banner:Show");
-        Sdk?.ShowBanner(null);
-        bIsBannerDisplayed = true;
+        if (Sdk?.ShowBanner(null) == true)
+        {
+            bIsBannerDisplayed = true;
+            return;
+        }
+        AdsManagerDebug("[Banner] Not Displayed");
+        OnBannerNotDisplayed?.Invoke();
     }
 
     public void HideBanner()

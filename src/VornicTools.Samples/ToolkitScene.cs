@@ -29,6 +29,9 @@ public static class ToolkitScene
     /// <summary>Height of a page's header (title and back button) on the reference layout.</summary>
     public const float HeaderHeight = 200f;
 
+    /// <summary>Height of the portrait reference layout.</summary>
+    public const float ReferenceHeight = 1920f;
+
     public static void Build(Scene scene) => Build(scene, SamplePages.All);
 
     /// <summary>Builds the scene with the given pages (tests pass their own).</summary>
@@ -40,8 +43,12 @@ public static class ToolkitScene
         SampleKit.Fill(SampleKit.Stretch("Background", backdrop.RectTransform), SampleKit.Background);
 
         var canvas = UIObject.CreateCanvas("ToolkitMenus", RenderMode.ScreenSpaceOverlay, 10);
-        // The pages are laid out for a portrait phone; in any other window the whole layout still fits.
-        canvas.GetComponent<CanvasScaler>()!.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
+        // The pages are laid out for a portrait phone; in any other window the whole layout still fits, and in a wide
+        // one each page stands in two columns (SampleLayout picks the layout that draws larger).
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
+        var layout = canvas.GameObject.AddComponent<SampleLayout>();
+        layout.scaler = scaler;
         var safe = SampleKit.Stretch("SafeArea", canvas.RectTransform);
         safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
@@ -53,9 +60,15 @@ public static class ToolkitScene
             var menu = BuildMenu(PageId(page), safe, SampleTransitions.ForPage(i), showAtInit: false);
             var content = BuildPageFrame(menu, page, () => { menu.Hide(); home.Show(); });
             page.Build(content);
+            layout.columns.Add(PageColumns.Split(content, ReferenceHeight - HeaderHeight));
             pageMenus.Add(menu);
         }
-        BuildHome(home, pages, pageMenus);
+        var homeColumns = BuildHome(home, pages, pageMenus);
+        layout.columns.Add(homeColumns);
+        // Wide, the reference is as tall as the tallest column needs, with the margin the portrait pages keep below.
+        float tallest = homeColumns.wideExtent;
+        foreach (var c in layout.columns) if (c != homeColumns) tallest = Math.Max(tallest, HeaderHeight + c.wideExtent + PageColumns.TopMargin);
+        layout.wideHeight = tallest;
 
         // Last, so that the manager finds every menu below it when it is created.
         var manager = canvas.GameObject.AddComponent<MenuManager>();
@@ -119,21 +132,24 @@ public static class ToolkitScene
         return content;
     }
 
-    private static void BuildHome(Menu home, IReadOnlyList<SamplePage> pages, List<Menu> pageMenus)
+    /// <summary>The home menu; wide, the second half of the buttons stands beside the first.</summary>
+    private static PageColumns BuildHome(Menu home, IReadOnlyList<SamplePage> pages, List<Menu> pageMenus)
     {
         var body = home.Body!.RectTransform;
+        var columns = PageColumns.Create(body, ReferenceHeight);
         SampleKit.Label(SampleKit.Rect("Title", body, SampleKit.Top, new Vector2(0, -150), new Vector2(1000, 130)), "Toolkit samples", 84, SampleKit.Text, bold: true);
         SampleKit.Label(SampleKit.Rect("Subtitle", body, SampleKit.Top, new Vector2(0, -245), new Vector2(1000, 70)), "one page per toolkit area", 44, SampleKit.Muted);
 
         // The buttons share the height below the title; with many pages they get closer and flatter.
         const float first = 300f, bottom = 40f;
-        float step = Math.Min(190f, (1920f - first - bottom) / Math.Max(1, pages.Count));
+        float step = Math.Min(190f, (ReferenceHeight - first - bottom) / Math.Max(1, pages.Count));
         float height = step - 30f;
+        int half = (pages.Count + 1) / 2;
         for (int i = 0; i < pages.Count; i++)
         {
             var page = pages[i];
             var menu = pageMenus[i];
-            var rect = SampleKit.Rect(ButtonName(page), body, SampleKit.Top, new Vector2(0, -first - step / 2 - i * step), new Vector2(900, height));
+            var rect = SampleKit.Rect(ButtonName(page), i < half ? columns.left! : columns.right!, SampleKit.Top, new Vector2(0, -first - step / 2 - i * step), new Vector2(900, height));
             SampleKit.Fill(rect, SampleKit.Panel, 40f, blocks: true);
             var button = rect.GameObject.AddComponent<Button>();
             button.TargetGraphic = rect.GameObject.GetComponent<Image>();
@@ -147,5 +163,9 @@ public static class ToolkitScene
             summary.AutoSizeMin = summary.FontSize * 0.6f;
             SampleKit.Label(SampleKit.Rect("Arrow", rect, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(80, 80)), ">", 64, SampleKit.Accent, bold: true);
         }
+        columns.rightLift = half * step;
+        columns.wideExtent = first + half * step + bottom;
+        columns.single = half == pages.Count;
+        return columns;
     }
 }

@@ -114,13 +114,20 @@ public class CommandLineTests
     [InlineData("--ads", "mediation")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--build-type", "release")]
-    public void The_app_exits_2_with_the_fault_and_the_usage_on_stderr(params string[] args)
+    [InlineData("--data-dir", "/proc/blastbay-no-such-folder")]   // cannot be made
+    [InlineData("--data-dir", "/dev/null")]                       // not a folder
+    [InlineData("--data-dir", "/proc/version/saves")]             // under a file
+    public void The_app_exits_2_with_the_fault_in_one_line_and_a_pointer_to_the_help_on_stderr(params string[] args)
     {
+        if (args[0] == "--data-dir" && !OperatingSystem.IsLinux()) return;
         var (stdout, stderr) = (new StringWriter(), new StringWriter());
         int code = App.Run([.. args, "--headless", "--frames", "1"], stdout, stderr);
         Assert.Equal(2, code);
-        Assert.StartsWith("BlastBay: ", stderr.ToString());
-        Assert.Contains("Usage: BlastBay", stderr.ToString());
+        var lines = stderr.ToString().TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("BlastBay: ", lines[0]);
+        Assert.Contains(args[0], lines[0]);
+        Assert.Equal("Run with --help to see the options.", lines[1]);
         Assert.Empty(stdout.ToString());
     }
 
@@ -138,4 +145,17 @@ public class CommandLineTests
         Assert.Contains("--screenshot-frame N", stdout.ToString());
         Assert.Empty(stderr.ToString());
     }
+
+    [Theory]
+    [InlineData("F12", "screenshot")]
+    [InlineData("F3", "frame-time")]
+    [InlineData("F1", "debug inspector")]
+    [InlineData("F2", "integration checker")]
+    [InlineData("Esc", "pause")]
+    [InlineData("START)", "pause")]
+    [InlineData("W A S D", "aim")]
+    [InlineData("Space or Enter (A)", "throw")]
+    [InlineData("Tab, Left, Right (LB, RB)", "move the frame")]
+    public void The_help_names_every_key_the_app_answers_to_beside_what_it_does(string key, string does)
+        => Assert.Contains(CommandLine.Usage.Split('\n'), line => line.Contains(key, StringComparison.Ordinal) && line.Contains(does, StringComparison.Ordinal));
 }

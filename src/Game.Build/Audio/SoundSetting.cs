@@ -5,7 +5,7 @@ namespace Game.Build;
 /// <summary>
 /// The player's sound switch, kept in the preferences store under <see cref="PreferenceKey"/> (1 on, 0 off; on when
 /// never set), plus the command line's <c>--mute</c> for the current world, which silences the run without touching
-/// the stored choice. Menus read and set <see cref="IsOn"/>; the game's sounds follow it within a frame.
+/// the stored choice. The menus' switch shows and flips <see cref="Audible"/>; the game's sounds follow within a frame.
 /// </summary>
 public static class SoundSetting
 {
@@ -18,8 +18,16 @@ public static class SoundSetting
         set => Preferences.SetInt(PreferenceKey, value ? 1 : 0);
     }
 
-    /// <summary>Flips <see cref="IsOn"/> and returns the new value.</summary>
-    public static bool Toggle() => IsOn = !IsOn;
+    /// <summary>
+    /// The menus' sound switch: an audible run is silenced (stored off); a silent one is made audible (stored on, and
+    /// a <c>--mute</c> of this run lifted, as the player asked for sound). Returns the new <see cref="Audible"/>.
+    /// </summary>
+    public static bool Switch()
+    {
+        if (Audible) IsOn = false;
+        else (Muted, IsOn) = (false, true);
+        return Audible;
+    }
 
     /// <summary>The current world was started with <c>--mute</c>: no game sound plays whatever the switch says.</summary>
     public static bool Muted

@@ -27,8 +27,10 @@ internal static class FeedbackPieces
 
         Hint(hud.JoystickArea, art);
 
-        var flashRect = UiKit.Rect("NotEnoughCoins", menu.Shop, UiKit.Top, new Vector2(0, 50), new Vector2(700, 80));
-        var flash = UiKit.Text(flashRect, "not enough coins", 56, UiPalette.ComboMax, outline: 5);
+        // The refusal flash sits on a small dark pill of its own, readable over the water and the fish.
+        var flashRect = UiKit.Rect("NotEnoughCoins", menu.Shop, UiKit.Top, new Vector2(0, 60), new Vector2(620, 96));
+        var flashBack = UiKit.Panel(flashRect, UiPalette.Panel, 48);
+        var flash = UiKit.Text(UiKit.Rect("Text", flashRect, UiKit.Centre, new Vector2(0, 3), new Vector2(580, 80)), "not enough coins", 56, UiPalette.ComboMax, outline: 5);
         flashRect.GameObject.SetActive(false);
         for (int i = 0; i < menu.ShopButtons.Length; i++)
         {
@@ -36,6 +38,7 @@ internal static class FeedbackPieces
             var shop = card.GameObject.AddComponent<ShopFeedback>();
             shop.PriceKey = card.GameObject.GetComponent<_Game.Scripts.UI.Upgrades.UpgradeItemBase>()!._price_count_ID;
             shop.Flash = flash;
+            shop.FlashBack = flashBack;
             var cardRect = card.GameObject.GetComponent<RectTransform>()!;
             shop.SparkRects = Enumerable.Range(0, 10).Select(_ =>
             {

@@ -39,7 +39,9 @@ internal static class HudScreen
 
     private static (RectTransform, Label) Money(RectTransform parent, UiArt art)
     {
-        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40 + 190, -40 - 55), new Vector2(380, 110));
+        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40, -40), new Vector2(380, 110));
+        // The pill grows about its top-left corner when a coin gain punches it, so it never pokes past the window's edge.
+        money.Pivot = UiKit.TopLeft;
         UiKit.Panel(money, UiPalette.Panel, 55);
         UiKit.Sprite(UiKit.Rect("Coin", money, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)), art.Coin);
         // Up to ten digits (2147483647) shrink to fit right of the coin.

@@ -4,11 +4,11 @@ using Reef;
 namespace Game.Build;
 
 /// <summary>
-/// The keys and gamepad buttons outside aiming. On the start menu Tab, the arrows left and right or the shoulder
-/// buttons move the focus among the shop items (the focused one shows a frame), and Space, Enter or A buys the
-/// focused item or, with none focused, presses START. On the win screen they press NEXT LEVEL; in the pause menu
+/// The keys and gamepad buttons outside aiming. On the start menu the focus starts on START; Tab, the arrows left
+/// and right or the shoulder buttons move it on to the shop items and back round to START (the focused control shows
+/// a gold frame), and Space, Enter or A presses START or buys the focused item. On the win screen they press NEXT LEVEL; in the pause menu
 /// the arrows or Tab move among its buttons and Space, Enter or A presses the one in focus. Gamepad START pauses and
-/// resumes. During play the keys aim through <see cref="VirtualFinger"/>.
+/// resumes. A shown frame takes its control's scale (the shop cards pop in from level 2 on). During play the keys aim through <see cref="VirtualFinger"/>.
 /// </summary>
 internal sealed class KeyboardControls : Behaviour
 {
@@ -18,14 +18,36 @@ internal sealed class KeyboardControls : Behaviour
     internal Joystick? Joystick;
     internal Button[] ShopButtons = [];
     internal GameObject[] ShopFocus = [];
+    internal GameObject? StartFocus;
     internal PauseController? Pause;
     internal GameObject[] PauseFocus = [];
 
-    private int _shopFocus = -1;
+    // The start menu's focus: 0 is START, 1 and on the shop items.
+    private int _menuFocus;
     private int _pauseFocus;
+    private GameObject?[] _menuFrames = [];
+    // What each menu frame surrounds (START, then the shop cards): a frame takes its control's scale.
+    private Transform?[] _framed = [];
 
-    /// <summary>The shop item in focus, or -1.</summary>
-    public int ShopFocusIndex => _shopFocus;
+    /// <summary>The shop item in focus, or -1 (START has it).</summary>
+    public int ShopFocusIndex => _menuFocus - 1;
+
+    /// <summary>START has the start menu's focus.</summary>
+    public bool StartFocused => _menuFocus == 0;
+
+    protected override void Start()
+    {
+        _menuFrames = [StartFocus, .. ShopFocus];
+        _framed = [StartButton?.Transform, .. ShopButtons.Select(b => b != null ? b.Transform.Parent : null)];
+    }
+
+    // After the frame's tweens, so a frame shown while its card pops in (or punches) is as large as the card.
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < _menuFrames.Length && i < _framed.Length; i++)
+            if (_menuFrames[i] is { } frame && frame != null && frame.ActiveSelf && _framed[i] is { } control && control != null)
+                frame.Transform.LocalScale = control.LocalScale;
+    }
 
     protected override void Update()
     {
@@ -45,7 +67,7 @@ internal sealed class KeyboardControls : Behaviour
         ShowFocus(PauseFocus, paused ? _pauseFocus : -1);
         if (paused)
         {
-            _pauseFocus = Step(_pauseFocus, PauseFocus.Length, NextPressed(vertical: true), PreviousPressed(vertical: true), wrap: true);
+            _pauseFocus = Step(_pauseFocus, PauseFocus.Length, NextPressed(vertical: true), PreviousPressed(vertical: true));
             if (SubmitPressed() && Pause != null) Submit(Pause.Buttons[_pauseFocus]);
             return;
         }
@@ -58,13 +80,13 @@ internal sealed class KeyboardControls : Behaviour
             && StartButton.Transform.LocalScale.X > 0.5f;
         if (!onMenu)
         {
-            _shopFocus = -1;
-            ShowFocus(ShopFocus, -1);
+            _menuFocus = 0;
+            ShowFocus(_menuFrames, -1);
             return;
         }
-        _shopFocus = Step(_shopFocus, ShopButtons.Length, NextPressed(vertical: false), PreviousPressed(vertical: false), wrap: false);
-        ShowFocus(ShopFocus, _shopFocus);
-        if (SubmitPressed()) Submit(_shopFocus >= 0 ? ShopButtons[_shopFocus] : StartButton);
+        _menuFocus = Step(_menuFocus, ShopButtons.Length + 1, NextPressed(vertical: false), PreviousPressed(vertical: false));
+        ShowFocus(_menuFrames, _menuFocus);
+        if (SubmitPressed()) Submit(_menuFocus > 0 ? ShopButtons[_menuFocus - 1] : StartButton);
     }
 
     /// <summary>Tab, right shoulder, and right (or down in a column) move on; left shoulder and left (or up) move back.</summary>
@@ -79,19 +101,19 @@ internal sealed class KeyboardControls : Behaviour
     private static bool SubmitPressed()
         => Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A);
 
-    /// <summary>The next focus among <paramref name="count"/> items; -1 (none) sits before the first when not wrapping.</summary>
-    private static int Step(int focus, int count, bool next, bool previous, bool wrap)
+    /// <summary>The next focus among <paramref name="count"/> items, wrapping at both ends.</summary>
+    private static int Step(int focus, int count, bool next, bool previous)
     {
         if (count == 0) return -1;
-        if (next) focus = wrap ? (focus + 1) % count : focus + 1 >= count ? -1 : focus + 1;
-        if (previous) focus = wrap ? (focus - 1 + count) % count : focus < 0 ? count - 1 : focus - 1;
+        if (next) focus = (focus + 1) % count;
+        if (previous) focus = (focus - 1 + count) % count;
         return focus;
     }
 
-    private static void ShowFocus(GameObject[] frames, int focus)
+    private static void ShowFocus(GameObject?[] frames, int focus)
     {
         for (int i = 0; i < frames.Length; i++)
-            if (frames[i] != null && frames[i].ActiveSelf != (i == focus)) frames[i].SetActive(i == focus);
+            if (frames[i] is { } frame && frame != null && frame.ActiveSelf != (i == focus)) frame.SetActive(i == focus);
     }
 
     private static void Submit(Button? button)

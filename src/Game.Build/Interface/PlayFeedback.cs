@@ -9,7 +9,9 @@ namespace Game.Build;
 /// <summary>
 /// Feedback where play used to be silent: a release while the last bomb is still in flight shakes a red ring where
 /// the reticle was (nothing is thrown); during a flight a marker pulses on the water where the bomb lands, until it
-/// explodes; and a "READY" cue pops when the next bomb can be thrown.
+/// explodes; and a "READY" cue pops when the next bomb can be thrown. The cue stands on the dock under the
+/// character's feet, where no explosion and none of its "+N" labels ever are; where that strip is too short (an ad
+/// banner just below the character) it stands over the character's head instead, never on the character.
 /// </summary>
 internal sealed class PlayFeedback : Behaviour
 {
@@ -17,6 +19,13 @@ internal sealed class PlayFeedback : Behaviour
     internal Transform? Reticle, Marker, Refused;
     internal RectTransform? ReadyCue;
 
+    /// <summary>Height of the top of the character's hat above its feet, in world units.</summary>
+    internal const float CharacterHeight = 2f;
+
+    /// <summary>Canvas units between the cue and the character.</summary>
+    private const float CueGap = 10f;
+
+    private readonly Vector3[] _corners = new Vector3[4];
     private bool _couldShoot = true;
     private bool _wasReady = true;
     private bool _thrown;
@@ -98,12 +107,36 @@ internal sealed class PlayFeedback : Behaviour
         _ready.Kill();
         var cue = ReadyCue.Transform;
         cue.LocalScale = Vector3.Zero;
+        PlaceReady();
         _ready = Tweens.To(0f, t =>
         {
             // Grows with a little overshoot, holds, then shrinks away.
             float s = t < 0.25f ? Easing.Evaluate(Ease.OutBack, t / 0.25f) : t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f;
             cue.LocalScale = new Vector3(s);
         }, 1f, 0.9f).SetEase(Ease.Linear).SetLink(this);
+    }
+
+    /// <summary>Puts the cue under the character's feet, or over its head when there is no room below, inside the control panel.</summary>
+    private void PlaceReady()
+    {
+        var camera = Camera.Main;
+        var panel = ReadyCue?.Parent;
+        if (camera == null || panel == null || Shooting == null || ReadyCue == null) return;
+        panel.GetWorldCorners(_corners);
+        float left = _corners[0].X, bottom = _corners[0].Y, top = _corners[1].Y, right = _corners[2].X;
+        float perUnit = MathF.Abs(panel.Transform.LossyScale.Y);
+        if (perUnit <= 0f || top <= bottom) return;
+        var size = ReadyCue.SizeDelta * perUnit;
+        float gap = CueGap * perUnit;
+
+        var feetAt = Shooting.Transform.Position;
+        var feet = camera.WorldToScreenPoint(feetAt);
+        var head = camera.WorldToScreenPoint(feetAt + new Vector3(0f, CharacterHeight, 0f));
+        float y = feet.Y - gap - size.Y / 2f;
+        if (y - size.Y / 2f < bottom) y = head.Y + gap + size.Y / 2f;
+        y = Math.Clamp(y, bottom + size.Y / 2f, MathF.Max(bottom + size.Y / 2f, top - size.Y / 2f));
+        float x = Math.Clamp(feet.X, left + size.X / 2f, MathF.Max(left + size.X / 2f, right - size.X / 2f));
+        ReadyCue.SetPivotPositionInParent(panel.ScreenToLocal(new Vector2(x, y)));
     }
 
     private static void SetActive(Transform? t, bool on)

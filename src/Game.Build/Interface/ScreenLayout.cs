@@ -15,11 +15,17 @@ internal sealed class ScreenLayout : Behaviour
     public const float LandscapeMinWidth = 1700f;
 
     private const float Margin = 40f;
+
+    /// <summary>Width of the money pill at rest, and the widest the progress bar gets.</summary>
+    private const float MoneyWidth = 380f, BarWidth = 460f;
+
+    /// <summary>Least room kept between neighbours of the top row.</summary>
+    private const float Gap = 20f;
     private static readonly Vector2 Reference = new(1080f, 1920f);
     private static readonly Vector2 ShopSize = new(950f, 540f);
 
     internal CanvasScaler[] Scalers = [];
-    internal RectTransform? Money, Progress, Pause, LevelLabel, Title, Shop, StartButton, Hint, Combo, Sound;
+    internal RectTransform? Money, Progress, Pause, LevelLabel, Title, Shop, StartButton, StartFocus, Hint, Combo, Sound;
 
     private Vector2 _screen;
     private Rect _safe;
@@ -56,12 +62,17 @@ internal sealed class ScreenLayout : Behaviour
         var units = safe.Size / scale;
 
         // The top row, the same in every shape: money at the left, pause in the corner, progress and level beside it.
-        Place(Money, UiKit.TopLeft, new Vector2(Margin + 190, -Margin - 55), new Vector2(380, 110));
+        // The money pill's pivot is its top-left corner (it punches about it), so this places that corner.
+        Place(Money, UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(MoneyWidth, 110));
         Place(Pause, UiKit.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
-        Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 55), new Vector2(460, 84));
+        // The progress bar keeps clear of the money pill even at the peak of its punch: where the row is short (a
+        // portrait phone) it gives up width at its left end.
+        float pillReach = Margin + MoneyWidth * (1f + _Game.Scripts.UI.GameMenuSystem.MoneyPunch) + Gap;
+        float bar = Math.Clamp(units.X - Margin - 130 - pillReach, BarWidth * 0.6f, BarWidth);
+        Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 55), new Vector2(bar, 84));
         // The start menu's sound switch stands where the progress bar comes during play.
         Place(Sound, UiKit.TopRight, new Vector2(-Margin - 130 - 140, -Margin - 55), new Vector2(280, 110));
-        Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - 230, -Margin - 150), new Vector2(460, 60));
+        Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 150), new Vector2(bar, 60));
         Place(Combo, UiKit.Top, new Vector2(0, -430), new Vector2(Math.Min(900, units.X - 2 * Margin), 170));
 
         if (Landscape)
@@ -71,14 +82,14 @@ internal sealed class ScreenLayout : Behaviour
             float columnCentre = Margin + column / 2f;
             Place(Shop, new Vector2(1f, 0.5f), new Vector2(-Margin - ShopSize.X / 2f, -60), ShopSize);
             Place(Title, new Vector2(0f, 0.5f), new Vector2(columnCentre, 160), new Vector2(Math.Min(900, column), 170));
-            Place(StartButton, Vector2.Zero, new Vector2(columnCentre, 230), new Vector2(Math.Min(640, column), 200));
+            PlaceStart(Vector2.Zero, new Vector2(columnCentre, 230), new Vector2(Math.Min(640, column), 200));
             Place(Hint, Vector2.Zero, new Vector2(columnCentre, 60), new Vector2(Math.Min(900, column), 60));
         }
         else
         {
             Place(Title, UiKit.Top, new Vector2(0, -330), new Vector2(900, 170));
             Place(Shop, UiKit.Bottom, new Vector2(0, 390 + 270), ShopSize);
-            Place(StartButton, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
+            PlaceStart(UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
             Place(Hint, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
         }
     }
@@ -91,6 +102,13 @@ internal sealed class ScreenLayout : Behaviour
             scaler.ReferenceResolution = reference;
             scaler.MatchWidthOrHeight = match;
         }
+    }
+
+    /// <summary>START and its focus frame, which stands the frame's margin out on every side.</summary>
+    private void PlaceStart(Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        Place(StartButton, anchor, offset, size);
+        Place(StartFocus, anchor, offset, size + new Vector2(2 * UiKit.FocusMargin));
     }
 
     private static void Place(RectTransform? rect, Vector2 anchor, Vector2 offset, Vector2 size)

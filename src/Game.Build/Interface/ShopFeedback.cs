@@ -15,6 +15,8 @@ internal sealed class ShopFeedback : Behaviour
 
     internal string PriceKey = string.Empty;
     internal Label? Flash;
+    /// <summary>The flash's backing pill: the object shown and hidden with the flash, fading with it.</summary>
+    internal Image? FlashBack;
     internal RectTransform?[] SparkRects = [];
 
     private Tween _wobble, _flash;
@@ -44,12 +46,16 @@ internal sealed class ShopFeedback : Behaviour
         if (Flash == null) return;
         _flash.Kill();
         var flash = Flash;
-        flash.GameObject.SetActive(true);
+        var back = FlashBack;
+        float backAlpha = back != null ? UiPalette.Panel.A : 0f;
+        var shown = back != null ? back.GameObject : flash.GameObject;
+        shown.SetActive(true);
         _flash = Tweens.To(0f, t =>
         {
             float a = t < 0.15f ? t / 0.15f : t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f;
             flash.Color = flash.Color with { A = a };
-            if (t >= 1f) flash.GameObject.SetActive(false);
+            if (back != null) back.Color = back.Color with { A = a * backAlpha };
+            if (t >= 1f) shown.SetActive(false);
         }, 1f, 1.2f).SetEase(Ease.Linear).SetLink(this);
     }
 

@@ -5,8 +5,8 @@ namespace Game.Build;
 
 /// <summary>
 /// The start menu's sound switch: a small button in the top right corner showing "SOUND ON" or "SOUND OFF" (green
-/// or grey); a press flips <see cref="SoundSetting.IsOn"/>. It follows the stored switch, so a change made elsewhere
-/// (a pause menu) shows at once.
+/// or grey), whichever the player hears: a run started with <c>--mute</c> reads "SOUND OFF" whatever the stored
+/// switch says. A press flips it (<see cref="SoundSetting.Switch"/>); a change made elsewhere (a pause menu) shows at once.
 /// </summary>
 internal sealed class SoundToggle : Behaviour
 {
@@ -31,13 +31,13 @@ internal sealed class SoundToggle : Behaviour
         toggle.image = image;
         toggle.onSprite = art.GreenButton;
         toggle.offSprite = art.GreyButton;
-        button.OnClick.AddListener(() => SoundSetting.Toggle());
+        button.OnClick.AddListener(() => SoundSetting.Switch());
         return rect;
     }
 
     protected override void Update()
     {
-        int on = SoundSetting.IsOn ? 1 : 0;
+        int on = SoundSetting.Audible ? 1 : 0;
         if (on == _shown) return;
         _shown = on;
         if (label != null) label.Text = on == 1 ? "SOUND ON" : "SOUND OFF";

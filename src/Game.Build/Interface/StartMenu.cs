@@ -9,7 +9,8 @@ namespace Game.Build;
 internal static class StartMenu
 {
     public sealed record Parts(Label LevelTitle, Button StartButton, GameObject?[] ToHide, RectTransform Title,
-        RectTransform Shop, RectTransform Start, RectTransform Hint, RectTransform Sound, Button[] ShopButtons, GameObject[] ShopFocus);
+        RectTransform Shop, RectTransform Start, RectTransform Hint, RectTransform Sound, Button[] ShopButtons, GameObject[] ShopFocus,
+        RectTransform StartFocus);
 
     public static Parts Build(RectTransform safe, UiArt art)
     {
@@ -18,6 +19,8 @@ internal static class StartMenu
 
         var (shop, buttons, frames) = Shop(safe, art);
 
+        // START holds the keyboard's focus when the menu opens; its frame shrinks away with it.
+        var startFocus = UiKit.FocusFrame(safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200), 40);
         var startRect = UiKit.Rect("StartButton", safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
         var start = UiKit.Button(startRect, art.OrangeButton, out _);
         UiKit.Text(UiKit.Rect("Label", startRect, UiKit.Centre, new Vector2(0, 6), new Vector2(600, 150)), "START", 96, UiPalette.Text, outline: 5);
@@ -27,8 +30,8 @@ internal static class StartMenu
 
         var sound = SoundToggle.Build(safe, art);
 
-        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startRect.GameObject, hintRect.GameObject, sound.GameObject],
-            titleRect, shop, startRect, hintRect, sound, buttons, frames);
+        return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startFocus, startRect.GameObject, hintRect.GameObject, sound.GameObject],
+            titleRect, shop, startRect, hintRect, sound, buttons, frames, startFocus.GetComponent<RectTransform>()!);
     }
 
     /// <summary>

@@ -73,8 +73,11 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>Canvas units a focus frame stands out beyond its control on each side.</summary>
+    public const float FocusMargin = 14f;
+
     /// <summary>A hidden gold frame <paramref name="margin"/> larger than <paramref name="size"/> at its place; make it before the framed object so that it draws behind it.</summary>
-    public static GameObject FocusFrame(RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius, float margin = 14f)
+    public static GameObject FocusFrame(RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size, float radius, float margin = FocusMargin)
     {
         var frame = Rect("Focus", parent, anchor, offset, size + new Vector2(2 * margin));
         Panel(frame, UiPalette.Gold, radius + margin);

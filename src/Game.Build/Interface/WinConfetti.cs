@@ -9,23 +9,25 @@ internal sealed class WinConfetti : Behaviour
     internal RectTransform?[] Pieces = [];
     internal RectTransform? Area;
 
-    private bool _started;
+    // A stream of its own, made from the world's seed: the celebration must not shift the gameplay's random numbers
+    // (the fish and the levels after a win play the same with or without it).
+    private Rng? _random;
 
-    protected override void Start() => _started = true;
-
+    // The screen is built hidden, so the first OnEnable is the first showing (it comes before Start, which runs
+    // only on the frame after); a switch added to a shown screen has no area yet when it is first enabled.
     protected override void OnEnable()
     {
-        // Not when the screen is made (it is hidden right away), only when it is shown.
-        if (!_started || Area == null) return;
+        if (Area == null) return;
+        var random = _random ??= new Rng(unchecked(GameObject.World.Options.Seed * 31 + 0x0C0FE771));
         var size = Area.Rect.Size;
         foreach (var piece in Pieces)
         {
             if (piece == null) continue;
-            var start = new Vector2(RandomValue.Range(-0.5f, 0.5f) * size.X, size.Y * 0.5f + RandomValue.Range(20f, 400f));
+            var start = new Vector2(random.Range(-0.5f, 0.5f) * size.X, size.Y * 0.5f + random.Range(20f, 400f));
             float fall = size.Y + 500f;
-            float sway = RandomValue.Range(-120f, 120f);
-            float spin = RandomValue.Range(-720f, 720f);
-            float delay = RandomValue.Range(0f, 0.6f);
+            float sway = random.Range(-120f, 120f);
+            float spin = random.Range(-720f, 720f);
+            float delay = random.Range(0f, 0.6f);
             piece.AnchoredPosition = start;
             piece.GameObject.SetActive(true);
             Tweens.To(0f, t =>

@@ -35,6 +35,7 @@ internal static partial class GameScene
             (hud.MoneyParent.GameObject.GetComponent<RectTransform>(), hud.ProgressBar, hud.PauseButton.GameObject.GetComponent<RectTransform>(),
              hud.LevelLabel.GameObject.GetComponent<RectTransform>(), hud.Combo);
         (layout.Title, layout.Shop, layout.StartButton, layout.Hint, layout.Sound) = (menu.Title, menu.Shop, menu.Start, menu.Hint, menu.Sound);
+        layout.StartFocus = menu.StartFocus;
         hud.LevelLabel.GameObject.AddComponent<LevelNumberLabel>();
 
         AddJoystick(hud.JoystickArea);
@@ -45,7 +46,7 @@ internal static partial class GameScene
         (keys.StartButton, keys.NextButton, keys.WinPanel) = (menu.StartButton, win.NextButton, win.Animation.GameObject);
         (keys.JoystickArea, keys.JoystickRect) = (hud.ControlPanel, hud.JoystickArea);
         keys.Joystick = hud.JoystickArea.GameObject.GetComponentInChildren<Joystick>(includeInactive: true);
-        (keys.ShopButtons, keys.ShopFocus) = (menu.ShopButtons, menu.ShopFocus);
+        (keys.ShopButtons, keys.ShopFocus, keys.StartFocus) = (menu.ShopButtons, menu.ShopFocus, menu.StartFocus.GameObject);
         (keys.Pause, keys.PauseFocus) = (pause.Controller, pause.Focus);
     }
 

@@ -6,7 +6,8 @@ namespace Game.Build;
 
 /// <summary>
 /// The floating "+N" label the explosion makes at every killed fish: a world text facing the camera with a dark
-/// outline, starting at scale 0 (it grows to <c>_size</c> when played); labels of one explosion spread apart. Make it once per world and hand it to the explosion.
+/// outline, starting at scale 0 (it grows to <c>_size</c> when played); labels of one explosion spread apart and
+/// each stays whole inside the window. Make it once per world and hand it to the explosion.
 /// </summary>
 internal static class PlusOneTemplate
 {
@@ -28,6 +29,7 @@ internal static class PlusOneTemplate
         plus._startColor = Color.White;
         plus._endColor = UiPalette.Gold;
         plus._size = 1.6f;
+        go.AddComponent<LabelInWindow>();
         return plus;
     }
 }

@@ -34,6 +34,12 @@ internal sealed class FrameWorkMeter
     /// <summary>The host's number of the slowest frame after the first shown one (0 before the second frame).</summary>
     public int WorstFrame => _slowFrame[0];
 
+    /// <summary>The slowest world step (the engine's and the game's own work, drawing left out) after the first shown frame, in milliseconds.</summary>
+    public double WorstStepMilliseconds { get; private set; }
+
+    /// <summary>The host's number of the frame with the slowest step after the first shown one.</summary>
+    public int WorstStepFrame { get; private set; }
+
     /// <summary>Frames after the first shown one whose work took longer than a 60 Hz frame (16.7 ms).</summary>
     public int OverBudget { get; private set; }
 
@@ -43,13 +49,21 @@ internal sealed class FrameWorkMeter
     /// <summary>Milliseconds since <see cref="Begin"/>: call when the frame's work is done, before the host waits for the display.</summary>
     public double Elapsed() => Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
 
-    /// <summary>Records the work of shown frame <paramref name="frame"/> (the host's 1-based count) in milliseconds; the first recorded is the first shown.</summary>
-    public void Record(double ms, int frame)
+    /// <summary>
+    /// Records the work of shown frame <paramref name="frame"/> (the host's 1-based count) in milliseconds, of which
+    /// <paramref name="stepMs"/> was the world step; the first recorded is the first shown.
+    /// </summary>
+    public void Record(double ms, int frame, double stepMs = 0)
     {
         if (++_frames == 1)
         {
             FirstMilliseconds = ms;
             return;
+        }
+        if (stepMs > WorstStepMilliseconds)
+        {
+            WorstStepMilliseconds = stepMs;
+            WorstStepFrame = frame;
         }
         _histogram[Math.Clamp((int)(ms * 10), 0, Buckets - 1)]++;
         if (ms > 1000.0 / 60) OverBudget++;
@@ -81,9 +95,9 @@ internal sealed class FrameWorkMeter
         }
     }
 
-    /// <summary>The exit line, e.g. "slowest frame after the first shown: 9.1 ms (frame 42); median 3.2 ms, ...".</summary>
+    /// <summary>The exit line, e.g. "slowest frame after the first shown: 9.1 ms (frame 42); median 3.2 ms, ...; slowest step 1.2 ms (frame 40)".</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"slowest frame after the first shown: {WorstMilliseconds:0.0} ms (frame {WorstFrame}); median {MedianMilliseconds:0.0} ms, first {FirstMilliseconds:0.0} ms, {OverBudget} of {Math.Max(0, _frames - 1)} over 16.7 ms");
+        $"slowest frame after the first shown: {WorstMilliseconds:0.0} ms (frame {WorstFrame}); median {MedianMilliseconds:0.0} ms, first {FirstMilliseconds:0.0} ms, {OverBudget} of {Math.Max(0, _frames - 1)} over 16.7 ms; slowest step {WorstStepMilliseconds:0.0} ms (frame {WorstStepFrame})");
 
     /// <summary>The slowest frames kept, e.g. "frame 42: 9.1 ms, frame 7: 8.0 ms".</summary>
     public string Slowest()

@@ -42,6 +42,12 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Matrix4x4 PostViewTransform { get; set; } = Matrix4x4.Identity;
 
+    /// <summary>
+    /// Moves the picture across the screen without turning the camera, in halves of the view (x 1: the view's centre
+    /// goes to the right edge). Zero by default; the projection, the screen and viewport conversions all include it.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; null when there is none.</summary>
     public static Camera? Main => World.Current.GetSystem<RenderRegistry>().MainCamera;
 
@@ -84,13 +90,13 @@ public sealed class Camera : Behaviour
                 1f / right, 0, 0, 0,
                 0, 1f / top, 0, 0,
                 0, 0, -2f / (f - n), 0,
-                0, 0, -(f + n) / (f - n), 1);
+                LensShift.X, LensShift.Y, -(f + n) / (f - n), 1);
         }
         float cot = 1f / MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
         return new Matrix4x4(
             cot / aspect, 0, 0, 0,
             0, cot, 0, 0,
-            0, 0, (f + n) / (n - f), -1,
+            -LensShift.X, -LensShift.Y, (f + n) / (n - f), -1,
             0, 0, 2f * f * n / (n - f), 0);
     }
 
@@ -103,8 +109,8 @@ public sealed class Camera : Behaviour
         var v = Vector3.Transform(world, FinalViewMatrix);
         float depth = -v.Z;
         var half = HalfExtentsAt(depth);
-        float nx = half.X == 0 ? 0 : v.X / half.X;
-        float ny = half.Y == 0 ? 0 : v.Y / half.Y;
+        float nx = (half.X == 0 ? 0 : v.X / half.X) + LensShift.X;
+        float ny = (half.Y == 0 ? 0 : v.Y / half.Y) + LensShift.Y;
         var s = GameObject.World.Screen;
         return new Vector3((nx + 1f) * 0.5f * s.Width, (ny + 1f) * 0.5f * s.Height, depth);
     }
@@ -120,7 +126,7 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var half = HalfExtentsAt(viewport.Z);
-        var view = new Vector3((viewport.X * 2f - 1f) * half.X, (viewport.Y * 2f - 1f) * half.Y, -viewport.Z);
+        var view = new Vector3((viewport.X * 2f - 1f - LensShift.X) * half.X, (viewport.Y * 2f - 1f - LensShift.Y) * half.Y, -viewport.Z);
         return Vector3.Transform(view, ViewToWorld());
     }
 

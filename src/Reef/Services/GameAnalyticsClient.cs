@@ -24,7 +24,9 @@ public sealed class GameAnalyticsClient : OutsideServiceClient
         WriteIsSet(w, "gameKey", gameKey);
         WriteIsSet(w, "secretKey", secretKey);
         EndRecord();
-        World.Log.Debug(InitializeRequestCount == 1 ? "[GameAnalytics] initialize requested" : "[GameAnalytics] initialize requested again");
+        // Each analytics sink of the app asks once (the game's own and the SDK's), so a repeat is expected: it is
+        // recorded and counted, but only the first request is worth a log line.
+        if (InitializeRequestCount == 1) World.Log.Debug("[GameAnalytics] initialize requested");
     }
 
     public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Reef;
 
 /// <summary>
@@ -18,6 +20,13 @@ public sealed class TweenRunner : WorldSystem
 
     // Cores that died or joined a sequence since the last compaction; while none did, the active list stays as it is.
     private int _removals;
+
+    // How many cores ahead of the one being stepped the loop asks for a core, and for its target.
+    private const int PrefetchCore = 24;
+    private const int PrefetchTarget = 12;
+
+    /// <summary>Whether the update loop asks for cores and targets ahead of use (on by default; off only to measure).</summary>
+    internal bool UseCacheHints = true;
 
     public override int Order => RunOrder;
 
@@ -93,9 +102,18 @@ public sealed class TweenRunner : WorldSystem
         _stepping = true;
         try
         {
-            var active = _active;
-            for (int i = 0; i < active.Count; i++)
+            // Cores made during this update go to the added list, so the active list keeps its length until the end.
+            var active = CollectionsMarshal.AsSpan(_active);
+            bool hints = UseCacheHints;
+            for (int i = 0; i < active.Length; i++)
             {
+                // Cores and their targets lie scattered over the heap: ask for the ones a few steps ahead now, the
+                // core first and its target once the core's own lines have had time to arrive.
+                if (hints)
+                {
+                    if (i + PrefetchCore < active.Length) CacheHints.Prefetch(active[i + PrefetchCore], 4);
+                    if (i + PrefetchTarget < active.Length) CacheHints.Prefetch(active[i + PrefetchTarget].TargetObject, 2);
+                }
                 var core = active[i];
                 if (!core.Alive || core.Parent is not null) continue;
                 if (core.Paused)

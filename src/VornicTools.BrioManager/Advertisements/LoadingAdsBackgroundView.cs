@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reef;
+using Vornic.Internal.Advertisement;
 
 namespace VornicTools.BrioManager.Advertisements;
 
@@ -16,23 +17,8 @@ public static class LoadingAdsBackgroundView
     public static LoadingAdsBackground Create(Transform parent)
     {
         var go = parent.GameObject.AddChild("LoadingAdsBackground");
-        var root = UIObject.EnsureRect(go);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = SortingOrder;
-        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        var dim = go.AddComponent<Image>();
-        dim.Color = new Color(0f, 0f, 0f, 0.72f);
-        dim.RaycastTarget = true;
-
-        var text = UIObject.Create("Text", root, new Vector2(900, 120));
-        var label = text.GameObject.AddComponent<Label>();
-        label.Text = "Loading ad...";
-        label.FontSize = 56;
-        label.Bold = true;
-        label.Color = Color.White;
-        label.Alignment = Alignment.Center;
-        label.RaycastTarget = false;
+        var root = AdOverlayKit.Canvas(go, SortingOrder, new Color(0f, 0f, 0f, 0.72f));
+        AdOverlayKit.Caption(UIObject.Create("Text", root, new Vector2(900, 120)), "Loading ad...", 56, Color.White);
 
         var background = go.AddComponent<LoadingAdsBackground>();
         var close = UIObject.Create("ButtonClose", root, new Vector2(110, 110));
@@ -44,13 +30,7 @@ public static class LoadingAdsBackgroundView
         var button = close.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(background.ButtonClose);
-        var cross = UIObject.CreateStretched("X", close).GameObject.AddComponent<Label>();
-        cross.Text = "X";
-        cross.FontSize = 56;
-        cross.Bold = true;
-        cross.Color = Color.White;
-        cross.Alignment = Alignment.Center;
-        cross.RaycastTarget = false;
+        AdOverlayKit.Caption(UIObject.CreateStretched("X", close), "X", 56, Color.White);
 
         go.SetActive(false);
         return background;

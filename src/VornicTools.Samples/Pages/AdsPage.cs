@@ -20,7 +20,7 @@ public static class AdsPage
         var view = content.GameObject.AddComponent<AdsPageView>();
 
         SampleKit.Button(SampleKit.Rect("Show banner", content, SampleKit.TopLeft, new Vector2(40 + 240, -40 - 60), new Vector2(480, 120)),
-            "Show banner", 42, () => Advertisement.Instance?.ShowBanner(false));
+            "Show banner", 42, view.ShowBanner);
         SampleKit.Button(SampleKit.Rect("Hide banner", content, SampleKit.TopRight, new Vector2(-40 - 240, -40 - 60), new Vector2(480, 120)),
             "Hide banner", 42, () => Advertisement.Instance?.HideBanner());
         SampleKit.Button(SampleKit.Rect("Interstitial", content, SampleKit.TopLeft, new Vector2(40 + 240, -200 - 60), new Vector2(480, 120)),
@@ -34,15 +34,18 @@ public static class AdsPage
         SampleKit.Button(SampleKit.Rect("Open pop-up", content, SampleKit.TopRight, new Vector2(-40 - 240, -360 - 70), new Vector2(480, 140)),
             "Reward pop-up", 42, view.OpenPopup);
 
-        var readout = SampleKit.Rect("Readout", content, SampleKit.Top, new Vector2(0, -560 - 380), new Vector2(1000, 760));
+        // Hung from its top edge: the view shortens it (and drops its last lines) where the page is shorter.
+        var readout = SampleKit.Rect("Readout", content, SampleKit.Top, new Vector2(0, -AdsPageView.ReadoutTop), new Vector2(1000, AdsPageView.ReadoutHeight));
+        readout.Pivot = SampleKit.Top;
         SampleKit.Fill(readout, SampleKit.Panel, 40f);
         var lines = new Label[AdsPageView.LineCount];
         for (int i = 0; i < lines.Length; i++)
         {
-            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, SampleKit.TopLeft, new Vector2(40 + 460, -50 - i * 60f), new Vector2(920, 56)),
+            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, SampleKit.TopLeft, new Vector2(40 + 460, -AdsPageView.FirstLineCentre - i * AdsPageView.LineStep), new Vector2(920, 56)),
                 "-", 36, i < AdsPageView.FlagLines ? SampleKit.Text : SampleKit.Muted, Alignment.Left);
         }
         view.lines = lines;
+        view.readout = readout;
 
         view.popup = Popup(content, art, view);
     }
@@ -79,7 +82,10 @@ public static class AdsPage
 
     private static ButtonYesNoRewarded Popup(RectTransform content, (Sprite On, Sprite Off) art, AdsPageView view)
     {
-        var shade = SampleKit.Stretch("Reward pop-up", content);
+        // The pop-up dims the whole window, header and any banner strip included: it hangs on the canvas root, above
+        // every menu, instead of inside the page's content area.
+        var host = content.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform ?? content;
+        var shade = SampleKit.Stretch("Reward pop-up", host);
         SampleKit.Fill(shade, new Color(0f, 0f, 0f, 0.6f), blocks: true);
         var card = SampleKit.Rect("Card", shade, SampleKit.Centre, Vector2.Zero, new Vector2(860, 640));
         SampleKit.Fill(card, SampleKit.Panel, 48f, blocks: true);

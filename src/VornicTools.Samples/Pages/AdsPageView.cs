@@ -1,3 +1,4 @@
+using System.Numerics;
 using Reef;
 using VornicTools.BrioManager;
 using VornicTools.BrioManager.Advertisements.RewardedButtons;
@@ -14,8 +15,17 @@ public sealed class AdsPageView : Behaviour
 
     public const int LineCount = FlagLines + EventLines;
 
+    /// <summary>The read-out's top edge below the top of the page's content, its full height and its line pitch, in reference pixels.</summary>
+    public const float ReadoutTop = 560f, ReadoutHeight = 760f, LineStep = 60f, FirstLineCentre = 50f;
+
+    // Room kept under the read-out, and a line's lower half with the panel's inner margin below the last line.
+    private const float ReadoutBottomMargin = 40f, LineFoot = 48f;
+
     public Label[] lines = [];
     public ButtonYesNoRewarded? popup;
+
+    /// <summary>The read-out panel; in a short page (a landscape window, a banner's room) it gets shorter and shows fewer lines.</summary>
+    public RectTransform? readout;
 
     private readonly Queue<string> _events = new();
     private readonly string[] _shown = new string[LineCount];
@@ -24,9 +34,17 @@ public sealed class AdsPageView : Behaviour
     private bool _autoAds;
     private string? _autoAdsPlacement;
     private long _wait = long.MinValue;
+    private float _fittedHeight = -1f;
+    private int _visibleLines = LineCount;
 
     /// <summary>The last events the page saw, oldest first.</summary>
     public IReadOnlyCollection<string> Events => _events;
+
+    public void ShowBanner()
+    {
+        Note("banner asked");
+        Advertisement.Instance?.ShowBanner(false);
+    }
 
     public void ShowInterstitial()
     {
@@ -43,7 +61,8 @@ public sealed class AdsPageView : Behaviour
 
     public void ClosePopup()
     {
-        if (popup is not null) popup.GameObject.SetActive(false);
+        // Also called while the scene is torn down, when the pop-up may be gone already.
+        if (popup) popup!.GameObject.SetActive(false);
     }
 
     public void PopupRewarded(bool rewarded)
@@ -70,12 +89,15 @@ public sealed class AdsPageView : Behaviour
 
     protected override void OnDisable()
     {
+        // The pop-up lives outside the page (it dims the whole window), so it closes with the page.
+        ClosePopup();
         if (_subscribed is not null) Subscribe(_subscribed, add: false);
         _subscribed = null;
     }
 
     protected override void Update()
     {
+        FitReadout();
         var ads = Advertisement.Instance;
         if (ads is null) return;
         Show(0, ads.IsBannerDisplayed ? "banner: shown" : "banner: hidden");
@@ -93,9 +115,26 @@ public sealed class AdsPageView : Behaviour
             _wait = wait;
             Show(5, wait >= 0 ? "next interstitial in: " + (wait + 1) + " s" : "next interstitial: now");
         }
-        int i = FlagLines;
-        foreach (var e in _events) Show(i++, e);
+        // The newest events when fewer lines fit.
+        int i = FlagLines, skip = Math.Max(0, _events.Count - Math.Max(0, _visibleLines - FlagLines));
+        foreach (var e in _events)
+        {
+            if (skip > 0) { skip--; continue; }
+            Show(i++, e);
+        }
         while (i < LineCount) Show(i++, string.Empty);
+    }
+
+    private void FitReadout()
+    {
+        if (readout is null || readout.Parent is not { } page) return;
+        float height = page.Rect.Height;
+        if (height == _fittedHeight) return;
+        _fittedHeight = height;
+        float room = Math.Clamp(height - ReadoutTop - ReadoutBottomMargin, LineStep, ReadoutHeight);
+        readout.SizeDelta = new Vector2(readout.SizeDelta.X, room);
+        _visibleLines = Math.Clamp((int)((room - FirstLineCentre - LineFoot) / LineStep) + 1, 1, LineCount);
+        for (int i = 0; i < lines.Length; i++) lines[i].GameObject.SetActive(i < _visibleLines);
     }
 
     private void Subscribe(Advertisement ads, bool add)

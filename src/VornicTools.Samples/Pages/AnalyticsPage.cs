@@ -21,11 +21,16 @@ public static class AnalyticsPage
 
         string[] captions = ["Start", "Complete", "Fail", "Next step", "Step done", "Next level"];
         Action[] actions = [view.StartLevel, view.CompleteLevel, view.FailLevel, view.NextStep, view.StepDone, view.NextLevel];
+        var buttons = new Button[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -250 : 250, -420 - i / 2 * 150);
-            SampleKit.Button(SampleKit.Rect(captions[i], content, SampleKit.Top, at, new Vector2(460, 120)), captions[i], 44, actions[i]);
+            buttons[i] = SampleKit.Button(SampleKit.Rect(captions[i], content, SampleKit.Top, at, new Vector2(460, 120)), captions[i], 44, actions[i]);
         }
+        view.completeButton = buttons[1];
+        view.failButton = buttons[2];
+        // No level is being played yet, so nothing can end.
+        buttons[1].Interactable = buttons[2].Interactable = false;
 
         var log = SampleKit.Rect("Sent", content, SampleKit.Top, new Vector2(0, -1150), new Vector2(980, 560));
         SampleKit.Fill(log, SampleKit.Panel, 40f);

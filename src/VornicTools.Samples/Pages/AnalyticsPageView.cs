@@ -5,7 +5,11 @@ using VornicTools.BrioManager.Analyticss;
 
 namespace VornicTools.Samples.Pages;
 
-/// <summary>Drives one level of <see cref="Analytics"/> from the page's buttons and shows the play time and the events sent.</summary>
+/// <summary>
+/// Drives one level of <see cref="Analytics"/> from the page's buttons and shows the play time and the events sent.
+/// As in a game, a level ends once: after Complete or Fail the two end buttons wait for the next Start, and a step
+/// that is done is not done again (Step done then starts the next step first).
+/// </summary>
 public sealed class AnalyticsPageView : Behaviour
 {
     public const int LineCount = 8;
@@ -15,15 +19,24 @@ public sealed class AnalyticsPageView : Behaviour
     public Label? step;
     public Label[] lines = [];
 
+    /// <summary>The buttons that end the level; they can be pressed only while it is being played.</summary>
+    public Button? completeButton;
+    public Button? failButton;
+
     private readonly List<string> _sent = [];
     private int _levelIndex = 1;
     private int _stepIndex;
     private int _shownTenths = -1;
+    private bool _playing;
+    private bool _stepDone;
 
     private Analytics.LevelEvent Level => Analytics.GetLevel(_levelIndex, "demo" + _levelIndex);
 
     /// <summary>The events sent from this page, oldest first.</summary>
     public IReadOnlyList<string> Sent => _sent;
+
+    /// <summary>A level was started and has not ended yet.</summary>
+    public bool Playing => _playing;
 
     protected override void OnEnable() => Show();
 
@@ -38,17 +51,22 @@ public sealed class AnalyticsPageView : Behaviour
     public void StartLevel()
     {
         Level.ProgressionStart();
+        _playing = true;
         Add($"Start {Level.index} + {Level.id}");
     }
 
     public void CompleteLevel()
     {
+        if (!_playing) return;
+        _playing = false;
         Level.ProgressionComplete();
         Add($"Complete {Level.index}, Time:{Level.index} = {Seconds(Playtime - Level.sessionPlaytimeStart)}");
     }
 
     public void FailLevel()
     {
+        if (!_playing) return;
+        _playing = false;
         Level.ProgressionFailed();
         Add($"Fail {Level.index}, Time:{Level.index} = {Seconds(Playtime - Level.sessionPlaytimeStart)}");
     }
@@ -57,14 +75,16 @@ public sealed class AnalyticsPageView : Behaviour
     {
         var s = Level.GetStep(++_stepIndex);
         s.ProgressionStart();
+        _stepDone = false;
         Add($"Start {Level.index} / {s.index}");
     }
 
     public void StepDone()
     {
-        if (_stepIndex == 0) NextStep();
+        if (_stepIndex == 0 || _stepDone) NextStep();
         var s = Level.GetStep(_stepIndex);
         s.ProgressionComplete();
+        _stepDone = true;
         Add($"Complete {Level.index} / {s.index}");
     }
 
@@ -72,6 +92,8 @@ public sealed class AnalyticsPageView : Behaviour
     {
         _levelIndex++;
         _stepIndex = 0;
+        _stepDone = false;
+        _playing = false;
         Level.SetWorld(1 + (_levelIndex - 1) / 3);
         Level.Score(100 * _levelIndex);
         Add($"Score:{Level.indexAndWorld} = {100 * _levelIndex}");
@@ -89,7 +111,9 @@ public sealed class AnalyticsPageView : Behaviour
 
     private void Show()
     {
-        if (level != null) level.Text = $"{Level.indexAndWorld}   {Level.id}";
+        if (level != null) level.Text = $"{Level.indexAndWorld}   {Level.id}   {(_playing ? "playing" : "not playing")}";
+        if (completeButton != null) completeButton.Interactable = _playing;
+        if (failButton != null) failButton.Interactable = _playing;
         if (step != null) step.Text = _stepIndex == 0 ? "no step yet" : "step " + Level.GetStep(_stepIndex).index;
         int first = Math.Max(0, _sent.Count - lines.Length);
         for (int i = 0; i < lines.Length; i++)

@@ -52,7 +52,7 @@ public static class LevelsPage
         view.status = SampleKit.Label(SampleKit.Stretch("Text", status), "-", 44, SampleKit.Text, bold: true);
 
         // The read-out: number, then the level each kind of sequence gives it.
-        var table = SampleKit.Rect("Sequences", content, SampleKit.Bottom, new Vector2(0, 430), new Vector2(1000, 640));
+        var table = SampleKit.Rect("Sequences", content, SampleKit.Bottom, new Vector2(0, 490), new Vector2(1000, 620));
         SampleKit.Fill(table, new Color(0.16f, 0.19f, 0.27f, 0.88f), 30f);
         string[] headers = ["level", "by loop", "loop + hub", "by step"];
         float[] columns = [-390f, -150f, 110f, 360f];
@@ -66,6 +66,6 @@ public static class LevelsPage
         }
         view.cells = cells;
 
-        SampleKit.Button(SampleKit.Rect(NextButtonName, content, SampleKit.Bottom, new Vector2(0, 45), new Vector2(600, 120)), "Next level", 50, game.NextLevel);
+        SampleKit.Button(SampleKit.Rect(NextButtonName, content, SampleKit.Bottom, new Vector2(0, 100), new Vector2(600, 120)), "Next level", 50, game.NextLevel);
     }
 }

@@ -9,6 +9,9 @@ public static class TouchPage
     /// <summary>Dots in the trail of each finger.</summary>
     public const int TrailLength = 24;
 
+    /// <summary>Height of the gesture card's centre above the page's bottom edge, and the half side of the room it may fill when pinched and turned.</summary>
+    public const float CardCentre = 600f, CardRoom = 400f;
+
     public static void Build(RectTransform content)
     {
         var view = content.GameObject.AddComponent<TouchPageView>();
@@ -24,7 +27,12 @@ public static class TouchPage
         }
         view.rows = rows;
 
-        var card = SampleKit.Rect("Gesture card", content, SampleKit.Bottom, new Vector2(0, 420), new Vector2(360, 360));
+        // The card sits midway between the read-out (its bottom edge 1020 above the page's) and the help lines (up to
+        // 180): pinched and turned, it stays 20 clear of both.
+        // An empty square over the card's whole room keeps the room together when the page stands in two columns.
+        SampleKit.Rect("Card room", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(2 * CardRoom, 2 * CardRoom));
+        var card = SampleKit.Rect("Gesture card", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(360, 360));
+        view.cardRoom = CardRoom;
         SampleKit.Fill(card, SampleKit.AccentDark, 48f);
         SampleKit.Label(SampleKit.Stretch("Hint", card), "pinch & turn", 44, SampleKit.Text, bold: true);
         view.card = card;

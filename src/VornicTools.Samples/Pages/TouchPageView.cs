@@ -7,7 +7,8 @@ namespace VornicTools.Samples.Pages;
 /// <summary>
 /// Listens to the shared touch manager while the touch page is open and shows what it detects: taps, the last
 /// finger event, the drag, the swipe, the move direction, the pinch scale, the turn angle, and a trail of dots
-/// under each finger.
+/// under each finger. Each opening starts clean: the press that opened the page is not counted, and while two fingers
+/// are down the one-finger rows (drag, swipe, move) show "-" instead of the last one-finger gesture's values.
 /// </summary>
 public sealed class TouchPageView : BaseTouchInput
 {
@@ -23,6 +24,9 @@ public sealed class TouchPageView : BaseTouchInput
     public RectTransform? trail;
     public Image[] dots = [];
 
+    /// <summary>Half the side of the square, in the card's parent units about the card's centre, that the turned and scaled card stays inside.</summary>
+    public float cardRoom = float.PositiveInfinity;
+
     private readonly Vector2[][] _trail = [new Vector2[TouchPage.TrailLength], new Vector2[TouchPage.TrailLength]];
     private readonly int[] _trailCount = new int[2];
     private readonly int[] _trailHead = new int[2];
@@ -30,6 +34,10 @@ public sealed class TouchPageView : BaseTouchInput
     private TouchManager? _manager;
     private MirrorFingerInput? _mirror;
     private int _shownFingers = -1;
+    private bool _twoFingers;
+
+    /// <summary>Bits of the finger ids that were already down when the page opened: their events belong to the press that opened it.</summary>
+    private int _ignored;
 
     public int Taps { get; private set; }
 
@@ -57,6 +65,17 @@ public sealed class TouchPageView : BaseTouchInput
         _manager.OnTurnHeld += Turned;
         Array.Clear(_trailCount);
         _shownFingers = -1;
+        _twoFingers = false;
+        Taps = 0;
+        LastEvent = LastRelease = "-";
+        LastSwipe = null;
+        PinchScale = 1f;
+        TurnAngle = 0f;
+        for (int i = 0; i < rows.Length; i++) Set(i, i == 1 ? "0" : "-");
+        ApplyCard();
+        _ignored = 0;
+        var fingers = _manager.currentFinger;
+        for (int id = 0; id < fingers.Length && id < 31; id++) if (fingers[id] is not null) _ignored |= 1 << id;
         var world = GameObject.World;
         _mirror = new MirrorFingerInput(world.InputSource);
         world.InputSource = _mirror;
@@ -77,8 +96,11 @@ public sealed class TouchPageView : BaseTouchInput
         _manager = null;
     }
 
+    private bool Ignored(int fingerId) => fingerId is >= 0 and < 31 && (_ignored & (1 << fingerId)) != 0;
+
     public override void OnDown(FingerTouch finger)
     {
+        if (finger.id is >= 0 and < 31) _ignored &= ~(1 << finger.id);
         LastEvent = "down, finger " + finger.id;
         int slot = Slot(finger.id);
         if (slot >= 0) _trailCount[slot] = 0;
@@ -87,13 +109,18 @@ public sealed class TouchPageView : BaseTouchInput
 
     public override void OnHeld(FingerTouch finger)
     {
+        if (Ignored(finger.id)) return;
         if (finger.delta != Vector2.Zero) Set(3, Format(finger.diff));
     }
 
-    public override void OnUp(FingerTouch finger) => Set(3, Format(finger.diff));
+    public override void OnUp(FingerTouch finger)
+    {
+        if (!Ignored(finger.id)) Set(3, Format(finger.diff));
+    }
 
     public override void OnTap(FingerTouch finger)
     {
+        if (Ignored(finger.id)) return;
         Taps++;
         LastEvent = "tap";
         Set(1, Taps.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -102,15 +129,34 @@ public sealed class TouchPageView : BaseTouchInput
 
     public override void OnSwipe(SwipeInfo swipe)
     {
+        if (Ignored(swipe.id)) return;
         LastSwipe = swipe.direction;
         Set(4, FormattableString.Invariant($"{swipe.direction} {swipe.length:0} px, {swipe.angle:0}°"));
     }
 
-    private void UpAfterDrag(FingerTouch finger) => Set(2, LastEvent = LastRelease = "up after drag");
+    private void UpAfterDrag(FingerTouch finger)
+    {
+        if (!Ignored(finger.id)) Set(2, LastEvent = LastRelease = "up after drag");
+    }
 
-    private void UpNoDrag(FingerTouch finger) => Set(2, LastEvent = LastRelease = "up without drag");
+    private void UpNoDrag(FingerTouch finger)
+    {
+        if (!Ignored(finger.id)) Set(2, LastEvent = LastRelease = "up without drag");
+    }
 
-    private void Moved(TouchMoveType moveType) => Set(5, moveType.ToString());
+    private void Moved(TouchMoveType moveType)
+    {
+        // The manager names no finger here: a move while the opening press is still down is that press's.
+        if (_ignored != 0 && _manager is { } manager && AnyIgnoredDown(manager)) return;
+        Set(5, moveType.ToString());
+    }
+
+    private bool AnyIgnoredDown(TouchManager manager)
+    {
+        var fingers = manager.currentFinger;
+        for (int id = 0; id < fingers.Length && id < 31; id++) if (Ignored(id) && fingers[id] is not null) return true;
+        return false;
+    }
 
     private void Pinched(float delta)
     {
@@ -152,6 +198,16 @@ public sealed class TouchPageView : BaseTouchInput
             else if (_trailCount[slot] > 0) _trailCount[slot]--;
         }
         int fingers = Math.Max(down, CountDown(touches));
+        bool two = fingers >= 2;
+        if (two && !_twoFingers)
+        {
+            // The one-finger rows describe the last one-finger gesture, not this one.
+            LastSwipe = null;
+            Set(3, "-");
+            Set(4, "-");
+            Set(5, "-");
+        }
+        _twoFingers = two;
         if (fingers != _shownFingers)
         {
             _shownFingers = fingers;
@@ -199,6 +255,14 @@ public sealed class TouchPageView : BaseTouchInput
     private void ApplyCard()
     {
         if (card is null) return;
+        // Turned by a, the card's outline reaches half its side times s (|cos a| + |sin a|) from its centre.
+        float a = TurnAngle * MathF.PI / 180f;
+        float reach = card.SizeDelta.X / 2f * (MathF.Abs(MathF.Cos(a)) + MathF.Abs(MathF.Sin(a)));
+        if (reach > 0f && PinchScale * reach > cardRoom)
+        {
+            PinchScale = Math.Max(0.25f, cardRoom / reach);
+            Set(6, FormattableString.Invariant($"x{PinchScale:0.00}"));
+        }
         card.Transform.LocalScale = new Vector3(PinchScale, PinchScale, 1f);
         card.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, TurnAngle * MathF.PI / 180f);
     }

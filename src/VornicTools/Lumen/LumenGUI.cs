@@ -30,6 +30,11 @@ public sealed partial class LumenGUI : Behaviour
     /// <summary>The backdrop.</summary>
     public Image? background;
 
+    /// <summary>The one-line hint the agents tab shows while it has no rows.</summary>
+    public GameObject? emptyHint;
+
+    public const string EmptyHintText = "No components marked for the inspector in this scene";
+
     public Image? agentsButtonImage, logsButtonImage;
 
     public Settings? settings;
@@ -118,6 +123,7 @@ public sealed partial class LumenGUI : Behaviour
             rowObject.SetActive(true);
             minions.Add(row);
         }
+        ShowEmptyHint();
         if (_rebuild != null) StopCoroutine(_rebuild);
         _rebuild = IsActiveAndEnabled ? StartCoroutine(Rebuild()) : null;
     }
@@ -144,6 +150,7 @@ public sealed partial class LumenGUI : Behaviour
         foreach (var row in minions)
             if (row != null) Destroy(row.GameObject);
         minions.Clear();
+        ShowEmptyHint();
     }
 
     /// <summary>
@@ -270,6 +277,12 @@ public sealed partial class LumenGUI : Behaviour
         if (m == null || m.IsDestroyPending) return;
         minions.Remove(m);
         Destroy(m.GameObject);
+        ShowEmptyHint();
+    }
+
+    private void ShowEmptyHint()
+    {
+        if (emptyHint != null && emptyHint.ActiveSelf != (minions.Count == 0)) emptyHint.SetActive(minions.Count == 0);
     }
 
     /// <summary>Removes an agent (if it still exists), and its row when that has no agents left.</summary>

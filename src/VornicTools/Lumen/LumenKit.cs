@@ -4,7 +4,8 @@ using Reef;
 namespace VornicTools.Lumen;
 
 /// <summary>
-/// Builds the inspector in code: an overlay canvas (360 x 640 reference units, above every game screen) with the
+/// Builds the inspector in code: an overlay canvas (360 reference units on the window's shorter side, above every game
+/// screen, so it is drawn the same size in portrait and landscape) with the
 /// window, its header (tabs, text size, clear, close), the two scrolling tab pages, and the templates of rows,
 /// agents and log lines. The window starts closed; F1 or <see cref="LumenGUI.Toggle"/> opens it.
 /// </summary>
@@ -12,6 +13,9 @@ public static class LumenKit
 {
     /// <summary>Sort order of the inspector's canvas.</summary>
     public const int SortingOrder = 5000;
+
+    /// <summary>Reference units on the window's shorter side.</summary>
+    public const float ReferenceSide = 360f;
 
     private const float HeaderHeight = 44f;
     private static readonly Vector2 AgentSize = new(300, 150);
@@ -33,7 +37,12 @@ public static class LumenKit
 
         var canvas = UIObject.CreateCanvas("Lumen", RenderMode.ScreenSpaceOverlay, SortingOrder);
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
-        if (scaler != null) scaler.ReferenceResolution = new Vector2(360, 640);
+        if (scaler != null)
+        {
+            // Scaled by the shorter side: a landscape window shows the window as large as a portrait one, not wider.
+            scaler.ReferenceResolution = new Vector2(ReferenceSide, ReferenceSide);
+            scaler.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
+        }
         var gui = canvas.GameObject.AddComponent<LumenGUI>();
         gui.settings = settings;
 
@@ -45,6 +54,14 @@ public static class LumenKit
 
         gui.agentsPanel = Page(back, "Agents", out var content);
         gui.content = content;
+        var hintRect = Place(gui.agentsPanel, "No agents", new Vector2(0, 1), new Vector2(0, -30), new Vector2(0, 40));
+        hintRect.AnchorMax = Vector2.One;
+        hintRect.OffsetMin = new Vector2(10, -50);
+        hintRect.OffsetMax = new Vector2(-10, -10);
+        var hint = Text(hintRect, LumenGUI.EmptyHintText, 13, Soft, Alignment.Center);
+        hint.WordWrap = true;
+        gui.emptyHint = hint.GameObject;
+        gui.emptyHint.SetActive(false);
         gui.logsPanel = Page(back, "Logs", out var logsHolder);
         gui.logsHolder = logsHolder;
         gui.header = Header(self, gui, settings);
@@ -78,7 +95,11 @@ public static class LumenKit
         HeaderButton(header, "A-", 150, 34, () => gui.Resize(MathF.Max(0.4f, settings.size - 0.125f))).Color = settings.dark;
         HeaderButton(header, "A+", 188, 34, () => gui.Resize(MathF.Min(1.5f, settings.size + 0.125f))).Color = settings.dark;
         HeaderButton(header, "clear", 226, 56, gui.ClearLogs).Color = settings.dark;
-        HeaderButton(header, "\u00D7", 316, 38, gui.Toggle).Color = new Color(0.6f, 0.2f, 0.22f);
+        // The close button keeps to the right edge, however wide the window.
+        var close = HeaderButton(header, "\u00D7", 316, 38, gui.Toggle);
+        close.Color = new Color(0.6f, 0.2f, 0.22f);
+        close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = new Vector2(1, 0.5f);
+        close.RectTransform.AnchoredPosition = new Vector2(-6 - 38 / 2f, 0);
         return header;
     }
 

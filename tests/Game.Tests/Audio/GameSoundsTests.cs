@@ -84,4 +84,28 @@ public sealed class GameSoundsTests
         Assert.False(SoundSetting.IsOn);
         Assert.Equal("SOUND OFF", toggle.label.Text);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_muted_run_shows_sound_off_and_a_press_brings_sound_back_and_stores_it_on(int stored)
+    {
+        using var g = new GameTestWorld();
+        g.World.MakeCurrent();
+        SoundSetting.Muted = true;
+        _ = new _Game.Scripts.Data.LevelDataService();
+        Preferences.SetInt(SoundSetting.PreferenceKey, stored);
+        g.Boot();
+        g.RunUntilLevel();
+        var toggles = EngineObject.FindObjectsByType<SoundToggle>(includeInactive: true);
+        g.Test.Frame();
+        var menu = toggles.Single(t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal("SOUND OFF", menu.label!.Text);
+
+        menu.GetComponent<Button>()!.OnClick.Invoke();
+        g.Test.Frame();
+        Assert.True(SoundSetting.Audible);
+        Assert.Equal(1, Preferences.GetInt(SoundSetting.PreferenceKey, 1));
+        Assert.Equal("SOUND ON", menu.label.Text);
+    }
 }

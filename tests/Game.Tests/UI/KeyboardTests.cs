@@ -68,4 +68,54 @@ public sealed class KeyboardTests
         Assert.Equal("lvl.2", ui.Text("Level", "DAMAGE"));
         Assert.False(GameLoopGlobalData.isGameStarted);
     }
+
+    [Fact]
+    public void Start_holds_the_focus_when_the_menu_opens_and_Tab_walks_the_shop_and_wraps_back_to_it()
+    {
+        using var ui = new BootedInterface();
+        var keys = ui.Find<Build.KeyboardControls>();
+        var frames = new[] { keys.StartFocus! }.Concat(keys.ShopFocus).ToArray();
+        bool[] Shown() => frames.Select(f => f.ActiveSelf).ToArray();
+        Assert.True(keys.StartFocused);
+        Assert.Equal([true, false, false, false], Shown());
+
+        var walked = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(ui, Key.Tab);
+            walked.Add(keys.ShopFocusIndex);
+        }
+        Assert.Equal([0, 1, 2, -1], walked);
+        Assert.Equal([true, false, false, false], Shown());
+        Tap(ui, Key.Left);
+        Assert.Equal([false, false, false, true], Shown());
+        Tap(ui, Key.Right);
+        Assert.True(keys.StartFocused);
+
+        Tap(ui, Key.Space);
+        ui.Test.RunSeconds(0.5f);
+        Assert.True(GameLoopGlobalData.isGameStarted);
+        Assert.Equal([false, false, false, false], Shown());
+    }
+
+    [Fact]
+    public void A_focus_frame_shown_while_the_shop_pops_in_grows_with_its_card()
+    {
+        using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, 1));
+        var keys = ui.Find<Build.KeyboardControls>();
+        var card = ui.Find<RectTransform>("FISH PRICE", "Shop").Transform;
+        for (int i = 0; i < 3; i++) Tap(ui, Key.Tab);
+        Assert.Equal(2, keys.ShopFocusIndex);
+        var frame = keys.ShopFocus[2].Transform;
+
+        bool sawGrowing = false;
+        for (int i = 0; i < 60; i++)
+        {
+            ui.Test.Frame();
+            Assert.Equal(card.LocalScale.X, frame.LocalScale.X, 3);
+            sawGrowing |= card.LocalScale.X is > 0.05f and < 0.95f;
+        }
+        Assert.True(sawGrowing, "the card never popped in");
+        Assert.Equal(1f, frame.LocalScale.X, 3);
+    }
 }

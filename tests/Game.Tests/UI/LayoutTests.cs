@@ -63,6 +63,30 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void The_money_pill_stays_inside_the_safe_area_and_clear_of_the_progress_bar_all_through_the_punch_of_a_coin_gain(int width, int height, int top, int bottom)
+    {
+        using var ui = AtSize(width, height, top, bottom);
+        var safe = ui.Game.World.Screen.SafeArea;
+        var money = ui.Find<RectTransform>("Money");
+        var bar = ui.Find<RectTransform>("ProgressBar");
+        InterfaceEventsService.CallEvent<IGameStart>(s => s.OnGameStart());
+        ui.Test.RunFrames(2);
+
+        PlayerEventsHolder.OnUpdateMoney!(45);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Test.Frame();
+            var rect = ScreenRect(money);
+            widest = Math.Max(widest, money.Transform.LocalScale.X);
+            Assert.True(Inside(rect, safe), $"the money pill {rect} at scale {money.Transform.LocalScale.X} leaves {safe}");
+            Assert.False(Overlap(rect, ScreenRect(bar)), $"the money pill {rect} at scale {money.Transform.LocalScale.X} runs under the progress bar {ScreenRect(bar)}");
+        }
+        Assert.True(widest > 1.2f, $"the pill never punched (largest scale {widest})");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void Ten_digit_money_and_prices_fit_their_boxes_clear_of_the_coin(int width, int height, int top, int bottom)
     {
         using var ui = AtSize(width, height, top, bottom);

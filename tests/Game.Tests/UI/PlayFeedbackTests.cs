@@ -38,6 +38,38 @@ public sealed class PlayFeedbackTests
         Assert.True(ui.Test.RunUntil(() => feedback.ReadyCue!.Transform.LocalScale.X > 0.5f, 120));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f)]
+    [InlineData(411, 960, 0f)]
+    [InlineData(960, 540, 0f)]
+    [InlineData(540, 960, 170f)]   // an ad banner right under the character
+    public void Ready_pops_inside_the_window_clear_of_the_character_and_under_its_feet_when_there_is_room(int width, int height, float banner)
+    {
+        using var ui = new BootedInterface();
+        ui.Game.World.Screen.Resize(width, height);
+        if (banner > 0f) VornicTools.Menus.SafeArea.AdsHeightChanged(banner);
+        ui.Test.RunFrames(2);
+        var cue = ui.Find<Build.PlayFeedback>().ReadyCue!;
+        TapKey(ui, Key.Enter);
+        ui.Test.RunSeconds(0.5f);
+        TapKey(ui, Key.Space);
+        Assert.True(ui.Test.RunUntil(() => cue.Transform.LocalScale.X >= 0.99f, 400));
+
+        var corners = new System.Numerics.Vector3[4];
+        cue.GetWorldCorners(corners);
+        var (min, max) = (corners[0], corners[2]);
+        var camera = Camera.Main!;
+        var feetAt = ui.Find<BombShootingSystem>().Transform.Position;
+        var feet = camera.WorldToScreenPoint(feetAt);
+        var head = camera.WorldToScreenPoint(feetAt + new System.Numerics.Vector3(0, Build.PlayFeedback.CharacterHeight, 0));
+        float halfBody = camera.WorldToScreenPoint(feetAt + camera.Transform.Right * 0.4f).X - feet.X;
+
+        Assert.True(min.X >= 0 && max.X <= width && min.Y >= banner - 0.5f && max.Y <= height, $"READY! at {min}..{max} on {width}x{height}, banner {banner}");
+        bool covers = min.X < feet.X + halfBody && max.X > feet.X - halfBody && min.Y < head.Y && max.Y > feet.Y;
+        Assert.False(covers, $"READY! at {min}..{max} covers the character ({feet} to {head})");
+        if (banner == 0f) Assert.True(max.Y <= feet.Y, $"READY! at {min}..{max} is not under the feet at {feet}");
+    }
+
     [Fact]
     public void An_unaffordable_upgrade_wobbles_and_flashes_not_enough_coins()
     {
@@ -82,5 +114,47 @@ public sealed class LabelSpreadTests
 
         g.Test.Frame();
         Assert.Equal(at, labels.Show(template, at).Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(411, 960)]
+    [InlineData(960, 540)]
+    public void Every_label_of_explosions_at_the_corners_of_the_reach_stays_whole_inside_the_window(int width, int height)
+    {
+        using var ui = new BootedInterface();
+        ui.Game.World.Screen.Resize(width, height);
+        ui.Test.RunFrames(2);
+        var template = Build.PlusOneTemplate.Create();
+        var labels = ui.Game.World.GetSystem<_Game.Scripts.Bomb.PlusOneLabels>();
+        var shown = new List<_Game.Scripts.UI.PlusOneAnimation>();
+        foreach (float x in new[] { Build.GameSceneLayout.ReachX.Min, Build.GameSceneLayout.ReachX.Max })
+        foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var label = labels.Show(template, new System.Numerics.Vector3(x, 0.5f, z));
+                label.Play(100);
+                shown.Add(label);
+            }
+            ui.Test.Frame();
+        }
+
+        var camera = Camera.Main!;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            ui.Test.Frame();
+            foreach (var label in shown.Where(l => l.GameObject.ActiveSelf))
+            {
+                var text = label._textMeshProUGUI!;
+                var at = label.Transform.Position;
+                float size = text.FontSize * Math.Max(label.Transform.LossyScale.Y, label._size);
+                float half = 0.5f * FixedAdvanceMeasurer.Instance.MeasureWidth(text.Text, size, TextStyle.Bold);
+                float left = camera.WorldToScreenPoint(at - camera.Transform.Right * half).X;
+                float right = camera.WorldToScreenPoint(at + camera.Transform.Right * half).X;
+                Assert.True(left >= 0f && right <= width, $"\"{text.Text}\" spans {left}..{right} of {width} at {at}, frame {frame}");
+            }
+        }
+        Assert.Contains(shown, l => l.GameObject.ActiveSelf || l.Transform.Position.Y > 0.5f);
     }
 }

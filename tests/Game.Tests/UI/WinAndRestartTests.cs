@@ -100,4 +100,27 @@ public sealed class WinAndRestartTests
         Assert.Equal("3100", ui.Text("MoneyText", "Money"));
         Assert.Empty(ui.Test.Errors);
     }
+
+    [Fact]
+    public void The_first_showing_of_the_win_screen_rains_confetti_over_the_window_that_clears_away()
+    {
+        using var ui = new BootedInterface();
+        var pieces = EngineObject.FindObjectsByType<RectTransform>(includeInactive: true).Where(r => r.GameObject.Name == "Confetti").ToList();
+        Assert.NotEmpty(pieces);
+        PlayerEventsHolder.OnUpdatePoints!(200);
+        ui.Test.RunSeconds(1.8f);
+
+        var window = new Rect(0, 0, ui.Game.World.Screen.Width, ui.Game.World.Screen.Height);
+        var corners = new System.Numerics.Vector3[4];
+        int onScreen = pieces.Count(p =>
+        {
+            if (!p.GameObject.ActiveInHierarchy) return false;
+            p.GetWorldCorners(corners);
+            return window.Contains(new System.Numerics.Vector2(corners[0].X, corners[0].Y));
+        });
+        Assert.True(onScreen >= pieces.Count / 4, $"{onScreen} of {pieces.Count} confetti pieces in the window");
+
+        ui.Test.RunSeconds(3f);
+        Assert.All(pieces, p => Assert.False(p.GameObject.ActiveSelf));
+    }
 }

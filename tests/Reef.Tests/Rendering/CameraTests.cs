@@ -37,6 +37,30 @@ public sealed class CameraTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lens_shift_moves_the_picture_and_the_screen_conversions_alike(bool orthographic)
+    {
+        using var t = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 960, ScreenHeight = 540 });
+        var camera = MakeCamera(orthographic);
+        camera.LensShift = new Vector2(-0.5f, 0.25f);
+        var tr = camera.Transform;
+        var ahead = tr.Position + tr.Forward * 10f;
+
+        // The view's centre lands a quarter of the width left of the middle and an eighth of the height above it.
+        AssertClose(new Vector3(240, 337.5f, 10), camera.WorldToScreenPoint(ahead));
+        foreach (var p in new Vector3[] { ahead, new(5, -2, 8), new(-4, 6, 20) })
+        {
+            var screen = camera.WorldToScreenPoint(p);
+            AssertClose(p, camera.ScreenToWorldPoint(screen));
+            // The projection the host draws with puts the point where the conversion says.
+            var clip = Vector4.Transform(new Vector4(p, 1), camera.FinalViewMatrix * camera.ProjectionMatrix(camera.Aspect));
+            Assert.Equal(screen.X, (clip.X / clip.W + 1f) * 0.5f * 960f, 2);
+            Assert.Equal(screen.Y, (clip.Y / clip.W + 1f) * 0.5f * 540f, 2);
+        }
+    }
+
     [Fact]
     public void The_screen_centre_looks_forward_and_the_top_edge_is_half_the_field_of_view_up()
     {

@@ -21,7 +21,7 @@ public sealed class InternalAdvertisementManagerTests : IDisposable
         { "ShowInterstitial", NotPresent, false },
         { "ShowRewardedVideo", NoPresent, false },
         { "ShowTestSuite", NoPresent, null },
-        { "ShowBanner", NotPresent, true },
+        { "ShowBanner", NotPresent, null },
     };
 
     [Theory]

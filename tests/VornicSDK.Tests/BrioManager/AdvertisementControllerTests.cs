@@ -264,4 +264,49 @@ public sealed class AdvertisementControllerTests : IDisposable
         _w.Ads.SetAutoAds(true, "idle");
         Assert.Equal(0, _w.Test.MeasureSteadyFrames(frames: 300, warmUp: 60));
     }
+
+    [Fact]
+    public void Without_a_back_end_the_per_frame_poll_logs_the_missing_configuration_once_per_kind_of_query()
+    {
+        _w.Dispose();
+        _w = new ControllerWorld(backEnd: false);
+        Initialized();
+        _w.Test.RunFrames(600);
+
+        // One line from the SDK's start-up, one per kind of availability query.
+        Assert.Equal(3, _w.Test.Logs.Count(l => l.Message == "Advertisement configuration not present"));
+        Assert.False(_w.Ads.IsInterstitialAvailable);
+        Assert.Equal(0, _w.Test.MeasureSteadyFrames(frames: 120, warmUp: 10));
+
+        // A back-end attached later is polled at once, and its absence again is logged afresh.
+        Vornic.Internal.VornicInternal.Advertisement.Attach(_w.BackEnd);
+        _w.Test.Frame();
+        Assert.True(_w.Ads.IsInterstitialAvailable);
+        Vornic.Internal.VornicInternal.Advertisement.Attach(null);
+        int before = _w.Test.Logs.Count;
+        _w.Test.RunFrames(60);
+        Assert.Equal(2, _w.Test.Logs.Skip(before).Count(l => l.Message == "Advertisement configuration not present"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_banner_asked_for_with_no_back_end_reports_not_displayed_and_keeps_no_room(bool backEnd)
+    {
+        _w.Dispose();
+        _w = new ControllerWorld(backEnd: backEnd);
+        Initialized();
+        var seen = new List<string>();
+        _w.Ads.OnBannerDisplayed += () => seen.Add("shown");
+        _w.Ads.OnBannerNotDisplayed += () => seen.Add("not shown");
+
+        _w.Ads.ShowBanner(false);
+        _w.Test.RunFrames(3);
+
+        Assert.Equal(backEnd ? ["shown"] : ["not shown"], seen);
+        Assert.Equal(backEnd, _w.Ads.IsBannerDisplayed);
+        Assert.Equal(backEnd ? 168f : 0f, VornicTools.Menus.SafeArea.adsHeight);
+        Assert.Equal(backEnd ? 1 : 0, _w.BackEnd.BannerRequests);
+        Assert.Equal(["AdsEstimation:Banner:Show"], _w.AdEvents());
+    }
 }

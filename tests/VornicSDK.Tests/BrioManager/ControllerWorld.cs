@@ -12,13 +12,14 @@ namespace Vornic.Tests.BrioManager;
 
 /// <summary>
 /// A test world with the SDK set up over a <see cref="FakeBackEnd"/>, a hand-moved wall clock and an ad
-/// controller (with its inactive blocking background) made from the given build type.
+/// controller (with its inactive blocking background) made from the given build type. Without
+/// <c>backEnd</c> the SDK runs with no ad back-end attached, as the app does under "--ads none".
 /// </summary>
 internal sealed class ControllerWorld : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
-    public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true, Vornic.Internal.Configuration.GameInfos? settings = null)
+    public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true, Vornic.Internal.Configuration.GameInfos? settings = null, bool backEnd = true)
     {
         AdsController.ResetStatics();
         Test = new TestWorld();
@@ -30,7 +31,7 @@ internal sealed class ControllerWorld : IDisposable
         VornicToolkit.Install(Test.World);
         Test.World.Startup.Run();
         BackEnd = new FakeBackEnd { Ready = ready };
-        VornicInternal.Advertisement.Attach(BackEnd);
+        VornicInternal.Advertisement.Attach(backEnd ? BackEnd : null);
         SDKSetup.SetupSDK();
 
         var go = new GameObject("Advertisement");

@@ -40,6 +40,18 @@ public sealed class FanOutStartTests : IDisposable
     }
 
     [Fact]
+    public void The_games_own_analytics_sink_asks_the_client_again_quietly_and_only_once()
+    {
+        _w.Start();
+        var gameSink = new GameAnalyticsManager();
+        gameSink.Initialize();
+        gameSink.Initialize();
+
+        Assert.Equal(2, _w.World.GetSystem<GameAnalyticsClient>().InitializeRequestCount);
+        Assert.Single(_w.Logs, l => l.Message.StartsWith("[GameAnalytics] initialize", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_start_reports_a_session_and_no_install()
     {
         _w.Start().Restart().Start();

@@ -7,14 +7,15 @@ namespace VornicTools.Tests.Lumen;
 /// <summary>A test world with a scene holding one <see cref="Inspected"/> component and the inspector, opened.</summary>
 internal sealed class LumenWindow : IDisposable
 {
-    public LumenWindow()
+    /// <summary>The window in a <paramref name="width"/> x <paramref name="height"/> screen; without <paramref name="marked"/> the scene has no marked component.</summary>
+    public LumenWindow(int width = 540, int height = 960, bool marked = true)
     {
-        Test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
-        Test.Input.ScreenSize = (540, 960);
+        Test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
+        Test.Input.ScreenSize = (width, height);
         Test.World.WallClock = Clock;
         Test.AddScene("Inspected", _ =>
         {
-            Inspected = new GameObject("Target").AddComponent<Inspected>();
+            if (marked) Inspected = new GameObject("Target").AddComponent<Inspected>();
             Gui = LumenKit.Create();
             Gui.timeZone = TimeZoneInfo.Utc;
         });

@@ -93,4 +93,32 @@ public sealed class LumenWindowTests
         Assert.Contains("<size=21><b>Inspected</b>", w.Row.title!.Text);
         Assert.All(w.Gui.logs, l => Assert.Equal(21f, l.FontSize));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(411, 960)]
+    public void The_window_is_scaled_by_the_shorter_side_so_landscape_draws_it_as_large_as_portrait(int width, int height)
+    {
+        using var w = new LumenWindow(width, height);
+        var canvas = w.Gui.GameObject.GetComponent<Canvas>()!;
+        Assert.Equal(Math.Min(width, height) / LumenKit.ReferenceSide, canvas.ScaleFactor, 3);
+    }
+
+    [Fact]
+    public void The_agents_tab_says_so_while_no_component_is_marked()
+    {
+        using (var none = new LumenWindow(marked: false))
+        {
+            Assert.Empty(none.Gui.minions);
+            Assert.True(none.Gui.emptyHint!.ActiveInHierarchy);
+            Assert.Equal(LumenGUI.EmptyHintText, none.Gui.emptyHint.GetComponent<Label>()!.Text);
+        }
+
+        using var w = new LumenWindow();
+        Assert.False(w.Gui.emptyHint!.ActiveSelf);
+        w.Gui.Destroy(w.Row);
+        Assert.True(w.Gui.emptyHint.ActiveSelf);
+    }
 }

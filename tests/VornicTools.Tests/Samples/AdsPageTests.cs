@@ -91,4 +91,27 @@ public sealed class AdsPageTests : IDisposable
         Assert.Contains("OnRewardedHide", view.Events);
         Assert.Empty(_test.Errors);
     }
+
+    [Fact]
+    public void The_reward_pop_up_dims_the_whole_window_even_with_a_banner_shown()
+    {
+        var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = MenuManager.Instance!.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        Tap(CentreOf("Show banner"));
+        _test.RunFrames(3);
+        Assert.True(Advertisement.Instance!.IsBannerDisplayed);
+
+        Tap(CentreOf("Open pop-up"));
+        var shade = EngineObject.FindObjectsByType<RectTransform>().Single(r => r.GameObject.Name == "Reward pop-up");
+        Assert.True(shade.GameObject.ActiveInHierarchy);
+        var corners = new Vector3[4];
+        shade.GetWorldCorners(corners);
+        Assert.Equal((0f, 0f, 1080f, 1920f), (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y));
+
+        Tap(CentreOf("Back"));
+        _test.RunFrames(3);
+        Assert.True(shade.GameObject.ActiveInHierarchy, "the shade blocks the page's back button");
+    }
 }

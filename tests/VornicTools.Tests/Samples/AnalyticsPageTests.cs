@@ -45,4 +45,45 @@ public sealed class AnalyticsPageTests : IDisposable
         var journal = File.ReadAllText(_test.World.GetSystem<GameAnalyticsClient>().JournalPath);
         Assert.Contains("\"eventId\":\"Score:Level_0002:World_0001\"", journal, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("Complete")]
+    [InlineData("Fail")]
+    public void A_level_ends_once_and_the_end_buttons_wait_for_the_next_start(string end)
+    {
+        var view = EngineObject.FindObjectsByType<AnalyticsPageView>(includeInactive: true).Single();
+        Action ending = end == "Complete" ? view.CompleteLevel : view.FailLevel;
+        view.CompleteLevel();
+        view.FailLevel();
+        Assert.Empty(view.Sent);
+        Assert.False(view.completeButton!.Interactable);
+
+        view.StartLevel();
+        Assert.True(view.completeButton.Interactable && view.failButton!.Interactable);
+        ending();
+        view.CompleteLevel();
+        view.FailLevel();
+        Assert.False(view.completeButton.Interactable || view.failButton.Interactable);
+        view.StartLevel();
+        ending();
+
+        Assert.Equal(["Start", end, "Start", end], view.Sent.Select(l => l.Split(' ')[0]));
+        var ends = File.ReadAllLines(_test.World.GetSystem<GameAnalyticsClient>().JournalPath)
+            .Count(l => l.Contains("\"status\":\"" + (end == "Complete" ? "Complete" : "Fail") + "\"", StringComparison.Ordinal));
+        Assert.Equal(4, ends);   // per end: the level and its id
+    }
+
+    [Fact]
+    public void A_step_done_twice_completes_it_once_and_the_second_press_starts_and_completes_the_next()
+    {
+        var view = EngineObject.FindObjectsByType<AnalyticsPageView>(includeInactive: true).Single();
+        view.StartLevel();
+        view.StepDone();
+        view.StepDone();
+
+        Assert.Equal([
+            "Start Level_0001 + LvlId_demo1", "Start Level_0001 / Part_0001", "Complete Level_0001 / Part_0001",
+            "Start Level_0001 / Part_0002", "Complete Level_0001 / Part_0002",
+        ], view.Sent);
+    }
 }

@@ -34,4 +34,24 @@ public sealed class ToolkitSceneAllocationTests
         test.World.InputSource = new RestingFinger(new Vector2(270, 300));
         Assert.Equal(0, test.MeasureSteadyFrames(300, warmUp: 30));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void An_open_stage_page_allocates_nothing_per_frame_in_either_layout(int width, int height)
+    {
+        ToolkitStatics.Reset();
+        using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
+        test.Input.ScreenSize = (width, height);
+        test.AddScene(ToolkitScene.Name, s =>
+        {
+            ToolkitScene.Build(s);
+            new GameObject("Opener").AddComponent<VornicTools.Samples.Pages.Stage.PageDemo>().presses.Add((5, ToolkitScene.ButtonName(VornicTools.Samples.Pages.LevelsPage.Page)));
+        });
+        test.LoadFirstScene();
+        test.RunFrames(200);
+        // In two columns the stage's picture stands in the left one.
+        Assert.Equal(width > height, Camera.Main!.LensShift.X < -0.1f);
+        Assert.Equal(0, test.MeasureSteadyFrames(300, warmUp: 30));
+    }
 }

@@ -110,6 +110,80 @@ public sealed class ToolkitSceneTests : IDisposable
         Assert.Equal("up after drag", view.LastRelease);
     }
 
+    /// <summary>A tap as the desktop host sends a mouse click: the pointer and finger 0 together.</summary>
+    private void Click(Vector2 at)
+    {
+        _test.Input.Press(at);
+        _fingers.Down(0, at);
+        _fingers.Frames(2);
+        _test.Input.Release();
+        _fingers.Up(0);
+        _fingers.Frame();
+    }
+
+    [Fact]
+    public void The_touch_page_opens_clean_and_a_second_finger_clears_the_one_finger_values()
+    {
+        var page = SamplePages.All.First(p => p.Build == TouchPage.Build);
+        var menu = Manager.GetMenu(ToolkitScene.PageId(page))!;
+        for (int visit = 0; visit < 2; visit++)
+        {
+            // The click on the home button that opens the page is not one of the page's taps, also when the click
+            // comes while the finger is still down (the second visit) and the page sees that finger's release.
+            var open = CentreOf(ToolkitScene.ButtonName(page));
+            if (visit == 0) Click(open);
+            else
+            {
+                _fingers.Down(0, open);
+                _fingers.Frame();
+                EngineObject.FindObjectsByType<Button>().Single(b => b.GameObject.Name == ToolkitScene.ButtonName(page)).OnClick.Invoke();
+                _fingers.Frame();
+                _fingers.Up(0);
+                _fingers.Frame();
+            }
+            Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+            var view = EngineObject.FindFirstObjectByType<TouchPageView>()!;
+            Assert.Equal((0, "-"), (view.Taps, view.LastEvent));
+            Assert.Equal(["-", "-", "-"], view.rows[3..6].Select(r => r.Text));
+
+            // A drag to the right leaves its drag, swipe and move; a second finger then clears them.
+            _fingers.Down(0, new Vector2(200, 900));
+            _fingers.Frame();
+            for (int i = 1; i <= 10; i++)
+            {
+                _fingers.MoveTo(0, new Vector2(200 + 60 * i, 900));
+                _fingers.Frame();
+            }
+            _fingers.Up(0);
+            _fingers.Frame();
+            Assert.Equal(Direction.RIGHT, view.LastSwipe);
+            Assert.DoesNotContain("-", view.rows[3..6].Select(r => r.Text));
+            _fingers.Down(0, new Vector2(400, 900));
+            _fingers.Down(1, new Vector2(700, 900));
+            _fingers.Frames(3);
+            Assert.Null(view.LastSwipe);
+            Assert.Equal(["-", "-", "-"], view.rows[3..6].Select(r => r.Text));
+
+            // Pinched far apart, the card grows only until it would reach the help lines below it.
+            _fingers.MoveTo(0, new Vector2(100, 900));
+            _fingers.MoveTo(1, new Vector2(1000, 900));
+            _fingers.Frames(2);
+            Assert.Equal(TouchPage.CardRoom / 180f, view.PinchScale, 0.01f);
+            var help = EngineObject.FindObjectsByType<RectTransform>().Single(r => r.GameObject.Name == "Help");
+            var corners = new Vector3[4];
+            help.GetWorldCorners(corners);
+            float helpTop = corners[1].Y;
+            view.card!.GetWorldCorners(corners);
+            Assert.True(corners.Min(c => c.Y) > helpTop, $"card bottom {corners.Min(c => c.Y)}, help top {helpTop}");
+            _fingers.Up(0);
+            _fingers.Up(1);
+            _fingers.Frame();
+
+            Click(CentreOf(ToolkitScene.BackButtonName));
+            Assert.True(_test.RunUntil(() => menu.State == Menu.States.Hidden && !Manager.IsBlocked, 120));
+        }
+    }
+
     [Fact]
     public void With_space_held_a_mouse_drag_pinches_against_a_mirrored_finger()
     {

@@ -16,11 +16,13 @@ public sealed class ToolkitTourTests
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.AddScene(ToolkitTour.SceneName, ToolkitTour.Build);
         test.LoadFirstScene();
-        test.RunFrames(ToolkitTour.HoldFrame + 5);
-
+        // Between the swipe and the two fingers the page shows the swipe; the two fingers then clear it.
+        test.RunFrames(130);
         var view = EngineObject.FindFirstObjectByType<TouchPageView>();
         Assert.NotNull(view);
         Assert.Equal(Direction.RIGHT, view.LastSwipe);
+        test.RunFrames(ToolkitTour.HoldFrame + 5 - 130);
+        Assert.Null(view.LastSwipe);
         Assert.True(view.PinchScale > 1.4f, $"pinch scale {view.PinchScale}");
         // 30 degrees of turn, reported times π / 2.
         Assert.Equal(30f * 1.5707964f, view.TurnAngle, 1f);

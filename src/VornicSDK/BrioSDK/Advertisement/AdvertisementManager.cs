@@ -48,28 +48,45 @@ public sealed class AdvertisementManager : Behaviour
 
     public void ShowTestSuite() => Ads.ShowTestSuite();
 
-    /// <summary>Waits until the back-end is ready, then asks for the banner; once it is up, <paramref name="onDone"/> runs and <see cref="BannerDisplayed"/> turns true.</summary>
-    public void ShowBanner(Action? onDone)
-        => StartCoroutine(WaitUntilInitialized(() => Ads.ShowBanner(() =>
-        {
-            onDone?.Invoke();
-            BannerDisplayed = true;
-        })));
+    /// <summary>An ad back-end is attached, so a banner can show (at once, or once the back-end is ready).</summary>
+    public bool CanShowBanner => Ads.BackEnd is not null;
+
+    /// <summary>
+    /// Waits until the back-end is ready, then asks for the banner; once it is up, <paramref name="onDone"/> runs and
+    /// <see cref="BannerDisplayed"/> turns true. Returns false, and waits for nothing, when no back-end is attached:
+    /// no banner can come then (the missing configuration is logged).
+    /// </summary>
+    public bool ShowBanner(Action? onDone) => RequestBanner(() =>
+    {
+        onDone?.Invoke();
+        BannerDisplayed = true;
+    });
 
     /// <summary>As <see cref="ShowBanner(Action?)"/>, and recolours <see cref="BannerBackroundImage"/> once the banner is up.</summary>
-    public void ShowBanner(Color bannerColor, Action? onDone)
-        => StartCoroutine(WaitUntilInitialized(() => Ads.ShowBanner(() =>
-        {
-            onDone?.Invoke();
-            if (BannerBackroundImage) BannerBackroundImage!.Color = bannerColor;
-            BannerDisplayed = true;
-        })));
+    public bool ShowBanner(Color bannerColor, Action? onDone) => RequestBanner(() =>
+    {
+        onDone?.Invoke();
+        if (BannerBackroundImage) BannerBackroundImage!.Color = bannerColor;
+        BannerDisplayed = true;
+    });
 
     /// <summary>Hides the banner at once; a banner request still waiting for the back-end is not stopped.</summary>
     public void HideBanner()
     {
         Ads.HideBanner(null);
         BannerDisplayed = false;
+    }
+
+    // Without a back-end the wait would never end: one routine a request, polling for ever.
+    private bool RequestBanner(Action onShown)
+    {
+        if (!CanShowBanner)
+        {
+            Ads.ShowBanner(null);
+            return false;
+        }
+        StartCoroutine(WaitUntilInitialized(() => Ads.ShowBanner(onShown)));
+        return true;
     }
 
     /// <summary>A routine that checks once per frame until the ad back-end is ready, then runs <paramref name="onDone"/>.</summary>

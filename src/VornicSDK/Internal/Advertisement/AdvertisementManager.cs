@@ -21,6 +21,11 @@ public sealed class AdvertisementManager : AdvertisementBase
     private AdvertisementBase? _advertisement;
     private DateTimeOffset _lastInterstitialShowed = DateTimeOffset.MinValue;
 
+    // The ad controller asks for availability every frame; without a back-end each kind of query logs its line
+    // once, not once a frame, until a back-end is attached or detached.
+    private bool _interstitialAbsenceLogged;
+    private bool _rewardedAbsenceLogged;
+
     /// <summary>The attached back-end, or null.</summary>
     public AdvertisementBase? BackEnd => _advertisement;
 
@@ -28,7 +33,11 @@ public sealed class AdvertisementManager : AdvertisementBase
     public DateTimeOffset LastInterstitialShowed => _lastInterstitialShowed;
 
     /// <summary>Attaches the ad back-end (null detaches it). The host does this before the SDK initializes its ad manager.</summary>
-    public void Attach(AdvertisementBase? advertisement) => _advertisement = advertisement;
+    public void Attach(AdvertisementBase? advertisement)
+    {
+        _advertisement = advertisement;
+        _interstitialAbsenceLogged = _rewardedAbsenceLogged = false;
+    }
 
     /// <summary>Forgets the last interstitial's time (for a fresh world in the same process).</summary>
     public void ResetSpacing() => _lastInterstitialShowed = DateTimeOffset.MinValue;
@@ -39,26 +48,30 @@ public sealed class AdvertisementManager : AdvertisementBase
         else _advertisement.Initialize();
     }
 
+    /// <summary>The back-end's answer; false without one (the missing configuration is logged on the first such query only).</summary>
     public override bool IsInterstitialAvailable()
     {
         if (_advertisement is not null) return _advertisement.IsInterstitialAvailable();
-        Logger.Log(NotPresent);
+        LogAbsenceOnce(ref _interstitialAbsenceLogged);
         return false;
     }
 
+    /// <summary>The back-end's answer; false without one (the missing configuration is logged on the first such query only).</summary>
     public override bool IsRewardedVideoAvailable()
     {
         if (_advertisement is not null) return _advertisement.IsRewardedVideoAvailable();
-        Logger.Log(NotPresent);
+        LogAbsenceOnce(ref _rewardedAbsenceLogged);
         return false;
     }
 
-    /// <summary>Shows the banner; once it is up the fan-out hears <c>BannerLoaded</c> (empty strings), then <paramref name="onShown"/> runs.</summary>
+    /// <summary>
+    /// Shows the banner; once it is up the fan-out hears <c>BannerLoaded</c> (empty strings), then <paramref name="onShown"/>
+    /// runs. Without a back-end no banner can show: the missing configuration is logged and <paramref name="onShown"/> does not run.
+    /// </summary>
     public override void ShowBanner(Action? onShown)
     {
         if (_advertisement is null)
         {
-            onShown?.Invoke();
             Logger.Log(NotPresent);
             return;
         }
@@ -119,6 +132,13 @@ public sealed class AdvertisementManager : AdvertisementBase
     }
 
     public override void RefreshUserConsent(bool result) => _advertisement?.RefreshUserConsent(result);
+
+    private static void LogAbsenceOnce(ref bool logged)
+    {
+        if (logged) return;
+        logged = true;
+        Logger.Log(NotPresent);
+    }
 
     /// <summary>True once the attached back-end is ready; false without one.</summary>
     public bool IsSdkInitialized() => _advertisement?.IsInitialized ?? false;

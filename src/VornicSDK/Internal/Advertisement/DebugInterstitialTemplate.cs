@@ -37,15 +37,7 @@ public static class DebugInterstitialTemplate
     public static GameObject Create()
     {
         var root = GameObject.CreateTemplate("DebugInterstitial");
-        var rootRect = UIObject.EnsureRect(root);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = DebugInterstitial.SortingOrder;
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-
-        var backdrop = root.AddComponent<Image>();
-        backdrop.Color = Backdrop;
-        backdrop.RaycastTarget = true;
+        var rootRect = AdOverlayKit.Canvas(root, DebugInterstitial.SortingOrder, Backdrop);
 
         var card = UIObject.Create("Card", rootRect, new Vector2(900, 700));
         var cardImage = card.GameObject.AddComponent<Image>();
@@ -55,22 +47,12 @@ public static class DebugInterstitialTemplate
 
         var title = UIObject.Create("Title", card, new Vector2(820, 110));
         title.AnchoredPosition = new Vector2(0, 250);
-        var titleLabel = title.GameObject.AddComponent<Label>();
-        titleLabel.Text = "AD PREVIEW";
-        titleLabel.FontSize = 72;
-        titleLabel.Bold = true;
-        titleLabel.Color = Ring;
-        titleLabel.Alignment = Alignment.Center;
-        titleLabel.RaycastTarget = false;
+        AdOverlayKit.Caption(title, "AD PREVIEW", 72, Ring);
 
         var text = UIObject.Create("InterstitialText", card, new Vector2(820, 380));
         text.AnchoredPosition = new Vector2(0, -40);
-        var label = text.GameObject.AddComponent<Label>();
-        label.FontSize = 46;
-        label.Color = Color.White;
+        var label = AdOverlayKit.Caption(text, string.Empty, 46, Color.White, bold: false);
         label.WordWrap = true;
-        label.Alignment = Alignment.Center;
-        label.RaycastTarget = false;
 
         // The close button: a faint ring behind, the filling ring (the button's own image) and an "X" on top.
         var back = UIObject.Create("HideButtonBack", rootRect, new Vector2(150, 150));
@@ -96,13 +78,7 @@ public static class DebugInterstitialTemplate
         var hide = close.GameObject.AddComponent<HideButton>();
 
         var cross = UIObject.Create("X", close, new Vector2(150, 150));
-        var crossLabel = cross.GameObject.AddComponent<Label>();
-        crossLabel.Text = "X";
-        crossLabel.FontSize = 80;
-        crossLabel.Bold = true;
-        crossLabel.Color = Color.White;
-        crossLabel.Alignment = Alignment.Center;
-        crossLabel.RaycastTarget = false;
+        AdOverlayKit.Caption(cross, "X", 80, Color.White);
 
         var ad = root.AddComponent<DebugInterstitial>();
         ad.HideButton = hide;

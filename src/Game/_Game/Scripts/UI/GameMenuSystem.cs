@@ -18,7 +18,10 @@ public sealed class GameMenuSystem : Behaviour, IGameStart, IGameWin
     /// <summary>Money the label counts up per frame.</summary>
     internal const int CounterStep = 30;
 
-    private static readonly Vector3 s_moneyPunch = Vector3.One / 3f;
+    /// <summary>How much larger the money pill grows at the peak of a coin gain's punch (a share of its size).</summary>
+    internal const float MoneyPunch = 1f / 3f;
+
+    private static readonly Vector3 s_moneyPunch = new(MoneyPunch);
     private static readonly Action<IGameStart> s_callStart = static subscriber => subscriber.OnGameStart();
 
     [SerializeField] internal GameObject? _controllPanel;

@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Reef;
+
+/// <summary>
+/// Hints that start loading an object's memory into the processor's cache before a loop reaches it, so that walks
+/// over many scattered objects (thousands of tweens and their targets) overlap their cache misses. A hint never
+/// changes a result and never faults: where the processor has no prefetch instruction it does nothing.
+/// </summary>
+internal static class CacheHints
+{
+    /// <summary>Starts loading the first <paramref name="lines"/> 64-byte cache lines of <paramref name="o"/> (1 to 4).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(object? o, int lines = 1)
+    {
+        if (!Sse.IsSupported || o is null) return;
+        // The address of the object's first field; the object may move right after (a collection), which only makes
+        // the hint useless, never unsafe, since a prefetch of any address is allowed.
+        byte* p = (byte*)Unsafe.AsPointer(ref Unsafe.As<StrongBox<byte>>(o).Value);
+        Sse.Prefetch0(p);
+        if (lines > 1) Sse.Prefetch0(p + 64);
+        if (lines > 2) Sse.Prefetch0(p + 128);
+        if (lines > 3) Sse.Prefetch0(p + 192);
+    }
+}
