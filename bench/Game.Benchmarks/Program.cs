@@ -1,20 +1,31 @@
 using BenchmarkDotNet.Running;
 using Game.Benchmarks;
 
-if (args.Length == 3 && args[0] == "--profile-school")
+if (args.Length is 3 or 4 && args[0] == "--profile-school")
 {
     var (world, school) = SchoolStepBenchmarks.CreateSettled(int.Parse(args[1]));
     var path = Enum.Parse<SchoolPath>(args[2]);
     school.UseReferenceStep = path is SchoolPath.PerFishScan or SchoolPath.PerFishGrid;
     school.Search = path is SchoolPath.PerFishGrid or SchoolPath.ArrayGrid ? _Game.Scripts.Flocking.NeighbourSearch.Grid : _Game.Scripts.Flocking.NeighbourSearch.Scan;
     // A plain loop to attach a profiler to (perf with DOTNET_PerfMapEnabled=1); figures to compare come from the benchmarks.
-    for (int i = 0; i < 30; i++) school.StepUnits(1f / 60f);
+    // Each step starts from the settled state, as in the benchmark, so the neighbour count stays that of the benchmark.
+    var state = new SchoolStepBenchmarks.SchoolState(school);
+    for (int i = 0; i < 30; i++)
+    {
+        state.Restore();
+        school.StepUnits(1f / 60f);
+    }
     var process = System.Diagnostics.Process.GetCurrentProcess();
     var cpu = process.UserProcessorTime;
     var watch = System.Diagnostics.Stopwatch.StartNew();
-    for (int i = 0; i < 100; i++) school.StepUnits(1f / 60f);
+    int steps = args.Length == 4 ? int.Parse(args[3]) : 100;
+    for (int i = 0; i < steps; i++)
+    {
+        state.Restore();
+        school.StepUnits(1f / 60f);
+    }
     process.Refresh();
-    Console.WriteLine($"{watch.Elapsed.TotalMilliseconds / 100:F2} ms per step ({(process.UserProcessorTime - cpu).TotalMilliseconds / 100:F2} ms of processor time), {school.MeanCohesionNeighbours:F1} neighbours");
+    Console.WriteLine($"{watch.Elapsed.TotalMilliseconds / steps:F2} ms per step ({(process.UserProcessorTime - cpu).TotalMilliseconds / steps:F2} ms of processor time), {school.MeanCohesionNeighbours:F1} neighbours");
     world.Dispose();
     return;
 }

@@ -87,7 +87,7 @@ public class SchoolStepBenchmarks
     }
 
     /// <summary>Everything one step reads or changes on the school's fish.</summary>
-    private sealed class SchoolState
+    internal sealed class SchoolState
     {
         private readonly FlockUnit[] _units;
         private readonly Vector3[] _positions;

@@ -22,6 +22,9 @@ public sealed class Transform : Component
     /// <summary>Told each time the world pose goes from read to stale (physics keeps its shapes in step with it).</summary>
     internal Action<Transform>? PoseChanged;
 
+    /// <summary>The colliders of this object that a physics world has registered, in component order (kept by that world).</summary>
+    internal List<Collider>? RegisteredColliders;
+
     public Transform? Parent => _parent;
 
     public Transform Root

@@ -172,7 +172,8 @@ public sealed partial class PhysicsWorld : WorldSystem
             if (!ReferenceEquals(c.Owner, this)) continue;
             bool wasLarge = c.LargeSlot >= 0;
             c.Shape = c.BuildShape();
-            c.Body = c.FindBody();
+            // With no body registered here none can carry the collider; the search would read every component.
+            c.Body = _bodies.Count == 0 ? null : c.FindBody();
             _grid.Update(c);
             GrowGridBounds(c, wasLarge);
         }
@@ -188,9 +189,23 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private void OnPoseChanged(Transform t)
     {
-        var components = t.GameObject.ComponentList;
+        var colliders = t.RegisteredColliders;
+        if (colliders is null) return;
+        for (int i = 0; i < colliders.Count; i++) QueueSync(colliders[i]);
+    }
+
+    /// <summary>
+    /// Lists the object's colliders registered here, in component order, for <see cref="OnPoseChanged"/> (which runs on
+    /// every move); false when there are none.
+    /// </summary>
+    private bool ListRegisteredColliders(GameObject go)
+    {
+        var list = go.Transform.RegisteredColliders ??= new List<Collider>(1);
+        list.Clear();
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c) QueueSync(c);
+            if (components[i] is Collider c && ReferenceEquals(c.Owner, this)) list.Add(c);
+        return list.Count > 0;
     }
 
     internal void Register(Collider c)
@@ -203,6 +218,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.Body = c.FindBody();
         _grid.Insert(c);
         _boundsDirty = true;
+        ListRegisteredColliders(c.GameObject);
         c.Transform.PoseChanged = _onPoseChanged;
     }
 
@@ -219,15 +235,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.Slot = -1;
         _boundsDirty = true;
         _contacts.Leave(c);
-        if (!HasRegisteredCollider(c.GameObject)) c.Transform.PoseChanged = null;
-    }
-
-    private bool HasRegisteredCollider(GameObject go)
-    {
-        var components = go.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider other && ReferenceEquals(other.Owner, this)) return true;
-        return false;
+        if (!ListRegisteredColliders(c.GameObject)) c.Transform.PoseChanged = null;
     }
 
     internal void Register(Rigidbody body)

@@ -28,12 +28,16 @@ public sealed class FlockNeighbourGridTests
         SameBits(reference, Run(400, 240, NeighbourSearch.Grid, blastEvery: 20), "array grid with blasts");
     }
 
-    private static void SameBits(int[] expected, int[] actual, string path)
+    private static void SameBits(Outcome expected, Outcome actual, string path)
     {
-        Assert.Equal(expected.Length, actual.Length);
-        for (int i = 0; i < expected.Length; i++)
-            Assert.True(expected[i] == actual[i], $"{path}: fish {i / 7} differs: {expected[i]} vs {actual[i]} (component {i % 7})");
+        Assert.Equal(expected.Pose.Length, actual.Pose.Length);
+        for (int i = 0; i < expected.Pose.Length; i++)
+            Assert.True(expected.Pose[i] == actual.Pose[i], $"{path}: fish {i / 8} differs: {expected.Pose[i]} vs {actual.Pose[i]} (component {i % 8})");
+        Assert.True(expected.Lists.SequenceEqual(actual.Lists), $"{path}: the neighbour lists differ");
     }
+
+    /// <summary>Every fish's position, rotation and speed bits (8 per fish), and its three neighbour lists as creation indices, each after its length.</summary>
+    private sealed record Outcome(int[] Pose, int[] Lists);
 
     [Fact]
     public void Sharing_view_answers_between_the_rules_changes_no_bit()
@@ -42,7 +46,7 @@ public sealed class FlockNeighbourGridTests
         FlockUnit.ShareViewAnswers = false;
         try
         {
-            Assert.Equal(shared, Run(35, 600, NeighbourSearch.Scan, referenceStep: true));
+            SameBits(shared, Run(35, 600, NeighbourSearch.Scan, referenceStep: true), "unshared view answers");
         }
         finally
         {
@@ -50,8 +54,8 @@ public sealed class FlockNeighbourGridTests
         }
     }
 
-    /// <summary>Bits of every fish's position and rotation after <paramref name="frames"/> seeded frames.</summary>
-    private static int[] Run(int size, int frames, NeighbourSearch search, bool referenceStep = false, int blastEvery = 0)
+    /// <summary>The school after <paramref name="frames"/> seeded frames.</summary>
+    private static Outcome Run(int size, int frames, NeighbourSearch search, bool referenceStep = false, int blastEvery = 0)
     {
         using var s = SchoolFixture.Spawned(size, search, seed: 1234, referenceStep);
         for (int frame = 1; frame <= frames; frame++)
@@ -63,15 +67,26 @@ public sealed class FlockNeighbourGridTests
         }
         double neighbours = s.Units.Average(u => u.cohesionNeighbours.Count);
         Assert.True(neighbours > 2, $"the fixture should crowd the fish (mean {neighbours:F1} neighbours)");
-        var bits = new int[s.Units.Length * 7];
-        for (int i = 0; i < s.Units.Length; i++)
+        var slot = new Dictionary<FlockUnit, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < s.Units.Length; i++) slot[s.Units[i]] = i;
+        var bits = new List<int>();
+        foreach (var unit in s.Units)
         {
-            var t = s.Units[i].myTransform;
+            var t = unit.myTransform;
             Vector3 p = t.Position;
             Quaternion q = t.Rotation;
-            float[] values = [p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W];
-            for (int k = 0; k < 7; k++) bits[i * 7 + k] = BitConverter.SingleToInt32Bits(values[k]);
+            float[] values = [p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, unit.speed];
+            foreach (float value in values) bits.Add(BitConverter.SingleToInt32Bits(value));
         }
-        return bits;
+        var lists = new List<int>();
+        foreach (var unit in s.Units)
+        {
+            foreach (var list in new[] { unit.cohesionNeighbours, unit.avoidanceNeighbours, unit.aligementNeighbours })
+            {
+                lists.Add(list.Count);
+                foreach (var other in list) lists.Add(slot[other]);
+            }
+        }
+        return new Outcome([.. bits], [.. lists]);
     }
 }

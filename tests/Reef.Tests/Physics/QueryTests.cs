@@ -173,4 +173,29 @@ public sealed class QueryTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Each_enabled_collider_of_a_moved_object_follows_it_after_colliders_on_it_were_disabled_and_enabled()
+    {
+        using var t = new TestWorld();
+        var physics = t.World.GetSystem<PhysicsWorld>();
+        var go = new GameObject("two shapes");
+        var sphere = go.AddComponent<SphereCollider>();
+        var box = go.AddComponent<BoxCollider>();
+        var buffer = new Collider[4];
+        Collider[] At(float x) => buffer[..physics.OverlapSphere(new Vector3(x, 0, 0), 0.1f, buffer)];
+
+        sphere.Enabled = false;
+        go.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal([box], At(10));
+        sphere.Enabled = true;
+        box.Enabled = false;
+        go.Transform.Position = new Vector3(-10, 0, 0);
+        Assert.Equal([sphere], At(-10));
+        box.Enabled = true;
+        go.Transform.Position = new Vector3(20, 0, 0);
+        Assert.Equal(2, At(20).Length);
+        Assert.Empty(At(-10));
+        Assert.Empty(At(10));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace _Game.Scripts.Flocking;
 
@@ -21,13 +22,19 @@ internal sealed class FlockArrays
 {
     private const int Lanes = FlockLanes.Count;
 
+    /// <summary>Candidate arrays are padded by this many slots, so a sixteen-lane store at the last candidate fits.</summary>
+    internal const int WideLanes = 16;
+
     private FlockUnit?[] _live = [];
     private Vector3[] _positions = [];
     private float[] _x = [];
     private float[] _y = [];
     private float[] _z = [];
     private Vector3[] _forward = [];
-    private float[] _speed = [];
+
+    // Per fish two vectors side by side, so a neighbour's data is one read: position (x, y, z) with the speed in the
+    // fourth lane, then the heading (x, y, z, 0).
+    private Vector128<float>[] _state = [];
 
     // The current fish's candidates: slot, squared distance and offset from the fish (padded by a lane group).
     private int[] _near = [];
@@ -42,11 +49,8 @@ internal sealed class FlockArrays
     private byte[] _alignmentBits = [];
     private byte[] _viewBits = [];
 
-    // Candidates that go into the avoidance and alignment lists, by slot.
-    private int[] _avoidanceSlots = [];
-    private int[] _alignmentSlots = [];
-
     private readonly ViewCone _cone = new();
+
     private long _neighbourSum;
     private int _steered;
 
@@ -74,8 +78,8 @@ internal sealed class FlockArrays
             _y = new float[count];
             _z = new float[count];
             _forward = new Vector3[count];
-            _speed = new float[count];
-            int padded = count + Lanes;
+            _state = new Vector128<float>[2 * count];
+            int padded = count + WideLanes;
             _near = new int[padded];
             _nearDistance = new float[padded];
             _nearX = new float[padded];
@@ -85,8 +89,6 @@ internal sealed class FlockArrays
             _avoidanceBits = new byte[padded / Lanes + 1];
             _alignmentBits = new byte[padded / Lanes + 1];
             _viewBits = new byte[padded / Lanes + 1];
-            _avoidanceSlots = new int[count];
-            _alignmentSlots = new int[count];
         }
         _live = live;
         _positions = positions;
@@ -103,8 +105,10 @@ internal sealed class FlockArrays
             _x[i] = p.X;
             _y[i] = p.Y;
             _z[i] = p.Z;
-            _forward[i] = unit.myTransform.Forward;
-            _speed[i] = unit.speed;
+            var forward = unit.myTransform.Forward;
+            _forward[i] = forward;
+            _state[2 * i] = Vector128.Create(p.X, p.Y, p.Z, unit.speed);
+            _state[2 * i + 1] = forward.AsVector128();
         }
         _neighbourSum = 0;
         _steered = 0;
@@ -117,7 +121,8 @@ internal sealed class FlockArrays
         _y[index] = position.Y;
         _z[index] = position.Z;
         _forward[index] = forward;
-        _speed[index] = speed;
+        _state[2 * index] = Vector128.Create(position.X, position.Y, position.Z, speed);
+        _state[2 * index + 1] = forward.AsVector128();
     }
 
     /// <summary>Ends the step and publishes its neighbour figure.</summary>
@@ -142,64 +147,36 @@ internal sealed class FlockArrays
         float threshold = _cone.Threshold(unit.FOVAngle);
         Classify(count, forward, threshold, 0f <= unit.FOVAngle, cohesionSquared, avoidanceSquared, alignmentSquared);
 
-        var cohesion = unit.cohesionNeighbours;
-        var cohesionSlots = Open(cohesion, count);
-        var live = _live;
-        var positions = _positions;
-        var headings = _forward;
-        var speeds = _speed;
-        var near = _near;
-        var avoidanceSlots = _avoidanceSlots;
-        var alignmentSlots = _alignmentSlots;
-        var cohesionSum = Vector128<float>.Zero;
-        var avoidanceSum = Vector128<float>.Zero;
-        var alignmentSum = forward.AsVector128();
-        var self = position.AsVector128();
+        var sums = Sum(count, position, forward);
+        var cohesionBits = _cohesionBits;
+        var avoidanceBits = _avoidanceBits;
+        var alignmentBits = _alignmentBits;
+        var viewBits = _viewBits;
+        int groups = (count + Lanes - 1) >> 3;
         int cohesionCount = 0, avoidanceCount = 0, alignmentCount = 0;
         int cohesionInView = 0, avoidanceInView = 0, alignmentInView = 0;
-        float speedSum = 0f;
-        for (int k = 0; k < count; k++)
+        for (int g = 0; g < groups; g++)
         {
-            int j = near[k];
-            var other = live[j]!;
-            if (ReferenceEquals(other, unit)) continue;
-            int group = k >> 3, bit = k & 7;
-            int c = (_cohesionBits[group] >> bit) & 1;
-            int a = (_avoidanceBits[group] >> bit) & 1;
-            int l = (_alignmentBits[group] >> bit) & 1;
-            int v = (_viewBits[group] >> bit) & 1;
-
-            // Cohesion has the largest radius in every authored school, so this branch is taken for nearly every candidate.
-            if (c != 0)
-            {
-                Put(cohesionSlots, cohesionCount++, other);
-                speedSum += speeds[j];
-            }
-            avoidanceSlots[avoidanceCount] = j;
-            avoidanceCount += a;
-            alignmentSlots[alignmentCount] = j;
-            alignmentCount += l;
-
-            var p = positions[j].AsVector128();
-            cohesionSum = Vector128.ConditionalSelect(Mask(c & v), cohesionSum + p, cohesionSum);
-            avoidanceSum = Vector128.ConditionalSelect(Mask(a & v), avoidanceSum + (self - p), avoidanceSum);
-            alignmentSum = Vector128.ConditionalSelect(Mask(l & v), alignmentSum + headings[j].AsVector128(), alignmentSum);
-            cohesionInView += c & v;
-            avoidanceInView += a & v;
-            alignmentInView += l & v;
+            int view = viewBits[g];
+            cohesionCount += BitOperations.PopCount(cohesionBits[g]);
+            avoidanceCount += BitOperations.PopCount(avoidanceBits[g]);
+            alignmentCount += BitOperations.PopCount(alignmentBits[g]);
+            cohesionInView += BitOperations.PopCount((uint)(cohesionBits[g] & view));
+            avoidanceInView += BitOperations.PopCount((uint)(avoidanceBits[g] & view));
+            alignmentInView += BitOperations.PopCount((uint)(alignmentBits[g] & view));
         }
-        CollectionsMarshal.SetCount(cohesion, cohesionCount);
-        Fill(unit.avoidanceNeighbours, avoidanceSlots, avoidanceCount);
-        Fill(unit.aligementNeighbours, alignmentSlots, alignmentCount);
+        Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
+        Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
+        Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
 
-        if (cohesionCount > 0) unit.speed = Math.Clamp(speedSum / cohesionCount, flock.minSpeed, flock.maxSpeed);
+        if (cohesionCount > 0) unit.speed = Math.Clamp(sums.Speed / cohesionCount, flock.minSpeed, flock.maxSpeed);
         _neighbourSum += cohesionCount;
         _steered++;
 
         var cohesionVector = Vector3.Zero;
         if (cohesionCount > 0 && cohesionInView > 0)
         {
-            var sum = cohesionSum.AsVector3();
+            var sum = sums.Cohesion.AsVector3();
             sum /= cohesionInView;
             sum -= position;
             cohesionVector = FlockMath.Normalise(sum);
@@ -207,7 +184,7 @@ internal sealed class FlockArrays
         var avoidanceVector = Vector3.Zero;
         if (avoidanceCount > 0 && avoidanceInView > 0)
         {
-            var sum = avoidanceSum.AsVector3();
+            var sum = sums.Avoidance.AsVector3();
             sum /= avoidanceInView;
             avoidanceVector = FlockMath.Normalise(sum);
         }
@@ -216,12 +193,54 @@ internal sealed class FlockArrays
         else if (alignmentInView == 0) alignmentVector = Vector3.Zero;
         else
         {
-            var sum = alignmentSum.AsVector3();
+            var sum = sums.Alignment.AsVector3();
             sum /= alignmentInView;
             alignmentVector = FlockMath.Normalise(sum);
         }
 
         return cohesionVector * flock.cohesionWeight + avoidanceVector * flock.avoidanceWeight + alignmentVector * flock.aligementWeight;
+    }
+
+    /// <summary>The speed, cohesion, avoidance and alignment sums of one fish's group step.</summary>
+    private readonly record struct Sums(float Speed, Vector128<float> Cohesion, Vector128<float> Avoidance, Vector128<float> Alignment);
+
+    /// <summary>
+    /// Adds up the classified candidates in candidate (creation) order, with selects instead of branches: the speeds
+    /// of the cohesion neighbours, and over those in view the cohesion positions, the avoidance offsets and the
+    /// alignment headings (starting from the fish's own). Kept apart from the list writes, which call the store
+    /// helper, so the sums stay in registers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Sums Sum(int count, Vector3 position, Vector3 forward)
+    {
+        var near = _near;
+        var state = _state;
+        var cohesionBits = _cohesionBits;
+        var avoidanceBits = _avoidanceBits;
+        var alignmentBits = _alignmentBits;
+        var viewBits = _viewBits;
+        // The speed sum runs in the fourth lane of its vector, which adds the fourth lane (the speed) of each position.
+        var speedSum = Vector128<float>.Zero;
+        var cohesionSum = Vector128<float>.Zero;
+        var avoidanceSum = Vector128<float>.Zero;
+        var alignmentSum = forward.AsVector128();
+        var self = position.AsVector128();
+        for (int k = 0; k < count; k++)
+        {
+            int j = near[k];
+            int group = k >> 3, bit = k & 7;
+            int c = (cohesionBits[group] >> bit) & 1;
+            int v = (viewBits[group] >> bit) & 1;
+            int a = (avoidanceBits[group] >> bit) & 1;
+            int l = (alignmentBits[group] >> bit) & 1;
+            var p = state[2 * j];
+            var heading = state[2 * j + 1];
+            speedSum = Vector128.ConditionalSelect(Mask(c), speedSum + p, speedSum);
+            cohesionSum = Vector128.ConditionalSelect(Mask(c & v), cohesionSum + p, cohesionSum);
+            avoidanceSum = Vector128.ConditionalSelect(Mask(a & v), avoidanceSum + (self - p), avoidanceSum);
+            alignmentSum = Vector128.ConditionalSelect(Mask(l & v), alignmentSum + heading, alignmentSum);
+        }
+        return new Sums(speedSum.GetElement(3), cohesionSum, avoidanceSum, alignmentSum);
     }
 
     /// <summary>
@@ -262,10 +281,12 @@ internal sealed class FlockArrays
                 view = Vector256.ConditionalSelect(Vector256.LessThan(denominator, tiny), beside, view);
                 var distance = Vector256.Create(_nearDistance, k);
                 int group = k >> 3;
-                _viewBits[group] = (byte)view.ExtractMostSignificantBits();
-                _cohesionBits[group] = (byte)Vector256.LessThanOrEqual(distance, rc).ExtractMostSignificantBits();
-                _avoidanceBits[group] = (byte)Vector256.LessThanOrEqual(distance, ra).ExtractMostSignificantBits();
-                _alignmentBits[group] = (byte)Vector256.LessThanOrEqual(distance, rl).ExtractMostSignificantBits();
+                // Lanes past the last candidate hold an earlier fish's values; they are cleared.
+                uint present = count - k >= Lanes ? 0xFFu : (1u << (count - k)) - 1;
+                _viewBits[group] = (byte)(view.ExtractMostSignificantBits() & present);
+                _cohesionBits[group] = (byte)(Vector256.LessThanOrEqual(distance, rc).ExtractMostSignificantBits() & present);
+                _avoidanceBits[group] = (byte)(Vector256.LessThanOrEqual(distance, ra).ExtractMostSignificantBits() & present);
+                _alignmentBits[group] = (byte)(Vector256.LessThanOrEqual(distance, rl).ExtractMostSignificantBits() & present);
             }
             return;
         }
@@ -316,11 +337,23 @@ internal sealed class FlockArrays
         if (!ReferenceEquals(slot, unit)) slot = unit;
     }
 
-    private void Fill(List<FlockUnit> list, int[] slots, int count)
+    /// <summary>Fills <paramref name="list"/> with the <paramref name="count"/> candidates whose bit is set, in order.</summary>
+    private void Fill(List<FlockUnit> list, byte[] bits, int groups, int count)
     {
         var span = Open(list, count);
         var live = _live;
-        for (int i = 0; i < count; i++) Put(span, i, live[slots[i]]!);
+        var near = _near;
+        int filled = 0;
+        for (int g = 0; g < groups; g++)
+        {
+            uint set = bits[g];
+            while (set != 0)
+            {
+                int k = (g << 3) + BitOperations.TrailingZeroCount(set);
+                set &= set - 1;
+                Put(span, filled++, live[near[k]]!);
+            }
+        }
     }
 
     /// <summary>The largest of the squared radii, NaN ones left out (they admit no neighbour); -infinity when all are NaN.</summary>
@@ -340,7 +373,45 @@ internal sealed class FlockArrays
         var ys = _y;
         var zs = _z;
         int n = xs.Length, count = 0, j = 0;
-        if (Vector256.IsHardwareAccelerated && n >= Lanes)
+        // The fish's own slot reads NaN for the scan, so it fails the distance test like a destroyed one.
+        float ownX = xs[index];
+        xs[index] = float.NaN;
+        if (Avx512F.VL.IsSupported && n >= Lanes)
+        {
+            // The passing lanes' slots, distances and offsets are packed to the front of each vector and stored at the
+            // end of the candidates (the candidate arrays are padded for a whole vector).
+            ref float x0 = ref MemoryMarshal.GetArrayDataReference(xs);
+            ref float y0 = ref MemoryMarshal.GetArrayDataReference(ys);
+            ref float z0 = ref MemoryMarshal.GetArrayDataReference(zs);
+            ref int near = ref MemoryMarshal.GetArrayDataReference(_near);
+            ref float nearDistance = ref MemoryMarshal.GetArrayDataReference(_nearDistance);
+            ref float nearX = ref MemoryMarshal.GetArrayDataReference(_nearX);
+            ref float nearY = ref MemoryMarshal.GetArrayDataReference(_nearY);
+            ref float nearZ = ref MemoryMarshal.GetArrayDataReference(_nearZ);
+            var px = Vector256.Create(position.X);
+            var py = Vector256.Create(position.Y);
+            var pz = Vector256.Create(position.Z);
+            var limit = Vector256.Create(radiusSquared);
+            var slots = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            var step = Vector256.Create(Lanes);
+            for (; j <= n - Lanes; j += Lanes, slots += step)
+            {
+                var tx = Vector256.LoadUnsafe(ref x0, (nuint)j) - px;
+                var ty = Vector256.LoadUnsafe(ref y0, (nuint)j) - py;
+                var tz = Vector256.LoadUnsafe(ref z0, (nuint)j) - pz;
+                var distance = tx * tx + ty * ty + tz * tz;
+                var within = Vector256.LessThanOrEqual(distance, limit);
+                if (within == Vector256<float>.Zero) continue;
+                var at = (nuint)count;
+                Avx512F.VL.Compress(Vector256<int>.Zero, within.AsInt32(), slots).StoreUnsafe(ref near, at);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, distance).StoreUnsafe(ref nearDistance, at);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, tx).StoreUnsafe(ref nearX, at);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, ty).StoreUnsafe(ref nearY, at);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, tz).StoreUnsafe(ref nearZ, at);
+                count += BitOperations.PopCount(within.ExtractMostSignificantBits());
+            }
+        }
+        else if (Vector256.IsHardwareAccelerated && n >= Lanes)
         {
             var px = Vector256.Create(position.X);
             var py = Vector256.Create(position.Y);
@@ -350,8 +421,6 @@ internal sealed class FlockArrays
             for (; j <= n - Lanes; j += Lanes)
             {
                 uint mask = FlockLanes.Within(xs, ys, zs, j, px, py, pz, limit, lanes);
-                if (index - j is >= 0 and < Lanes) mask &= ~(1u << (index - j));
-                if (mask == 0) continue;
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
@@ -368,13 +437,14 @@ internal sealed class FlockArrays
         {
             float tx = xs[j] - position.X, ty = ys[j] - position.Y, tz = zs[j] - position.Z;
             float distance = tx * tx + ty * ty + tz * tz;
-            if (!(distance <= radiusSquared) || j == index) continue;
+            if (!(distance <= radiusSquared)) continue;
             _near[count] = j;
             _nearDistance[count] = distance;
             _nearX[count] = tx;
             _nearY[count] = ty;
             _nearZ[count++] = tz;
         }
+        xs[index] = ownX;
         return count;
     }
 }

@@ -91,6 +91,28 @@ public sealed partial class FlockUnit : Behaviour
         aligementNeighbours.EnsureCapacity(count);
     }
 
+    /// <summary>
+    /// Reads (and so brings into the cache) what this fish's next steering step reads first: its transform, object
+    /// and the three neighbour lists, one read per cache line. The school calls it one fish ahead, so these reads,
+    /// which do not depend on each other, overlap instead of each stalling the step in turn. Returns a count to keep
+    /// the reads.
+    /// </summary>
+    internal int Touch()
+    {
+        int seen = GameObject.ActiveInHierarchy ? 1 : 0;
+        seen += myTransform.ChildCount;
+        seen += Touch(cohesionNeighbours) + Touch(avoidanceNeighbours) + Touch(aligementNeighbours);
+        return seen;
+
+        static int Touch(List<FlockUnit> list)
+        {
+            var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+            int seen = 0;
+            for (int i = 0; i < items.Length; i += 8) seen += items[i] is null ? 0 : 1;
+            return seen;
+        }
+    }
+
     /// <summary>One steering step with the current frame time; called by the school every frame.</summary>
     public void MoveUnit() => MoveUnit(Time.DeltaTime);
 
@@ -137,11 +159,12 @@ public sealed partial class FlockUnit : Behaviour
         move = FlockMath.Normalise(move) * speed;
         if (FlockMath.AreEqual(move, Vector3.Zero)) move = forward;
 
-        var heading = new Vector3(move.X, 0f, move.Z);
-        if (heading.LengthSquared() > 1e-12f) myTransform.Rotation = Rotations.LookRotation(heading, Vector3.UnitY);
-
+        // The position does not depend on the fish's own rotation, so it is read first and the pose is written in one
+        // go: the transform then goes stale (and tells physics) once per step instead of twice.
         var position = myTransform.Position + move * deltaTime;
         position.Y = Math.Clamp(position.Y, MinHeight, MaxHeight);
+        var heading = new Vector3(move.X, 0f, move.Z);
+        if (heading.LengthSquared() > 1e-12f) myTransform.Rotation = Rotations.LookRotation(heading, Vector3.UnitY);
         myTransform.Position = position;
     }
 
