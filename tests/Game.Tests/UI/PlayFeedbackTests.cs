@@ -87,6 +87,28 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
+    public void While_the_keys_aim_the_hint_names_the_key_that_throws_and_the_keyboard_joystick_stays_off_the_character()
+    {
+        using var ui = new BootedInterface();
+        TapKey(ui, Key.Enter);
+        ui.Test.RunSeconds(0.5f);
+        var caption = ui.Find<Label>("Caption", "FirstPlayHint");
+
+        ui.Test.Input.Key(Key.Right, true);
+        ui.Test.RunFrames(3);
+        Assert.Equal("press Space to throw", caption.Text);
+        ui.Test.Input.Key(Key.Space, true);
+        ui.Test.Frame();
+        Assert.Equal("let go to throw", caption.Text);
+
+        var camera = Camera.Main!;
+        var feet = camera.WorldToScreenPoint(ui.Find<BombShootingSystem>().Transform.Position);
+        var rest = ui.Game.World.GetSystem<Build.VirtualFinger>().Rest();
+        float body = camera.WorldToScreenPoint(ui.Find<BombShootingSystem>().Transform.Position + camera.Transform.Right).X - feet.X;
+        Assert.True(Math.Abs(rest.X - feet.X) > 1.5f * body, $"the keyboard's finger rests at {rest}, on the character at {feet}");
+    }
+
+    [Fact]
     public void The_hint_stays_away_once_a_level_was_won()
     {
         using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, 1));
