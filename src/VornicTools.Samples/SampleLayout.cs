@@ -1,13 +1,17 @@
 using System.Numerics;
 using Reef;
+using VornicTools.Menus;
 
 namespace VornicTools.Samples;
 
 /// <summary>
 /// On the sample scene's menu canvas: picks the narrow (one column, 1080 x 1920 reference) or the wide layout (two
 /// columns side by side, 2160 x <see cref="wideHeight"/>) for the window, whichever draws the pages larger, and switches
-/// every <see cref="PageColumns"/> and the canvas scaler's reference with it. Checked every frame, so a resized or
-/// turned window changes layout at once.
+/// every <see cref="PageColumns"/> and the canvas scaler's reference with it. Only the usable part of the window counts:
+/// its safe area less the ad banner's height. The scaler's reference is stretched by the window-to-usable ratio, so the
+/// canvas's safe rectangle (the menus' parent) is at least the reference layout in both directions and no piece laid out
+/// for the reference meets another, a notch or the banner. Checked every frame, so a resized or turned window, a new
+/// safe area or a banner coming or going re-lays the pages at once.
 /// </summary>
 public sealed class SampleLayout : Behaviour
 {
@@ -23,6 +27,8 @@ public sealed class SampleLayout : Behaviour
     public float wideHeight = 1240f;
 
     private int _width = -1, _height = -1;
+    private Rect _safe;
+    private float _banner = float.NaN;
 
     /// <summary>The wide layout is in use.</summary>
     public bool Wide { get; private set; }
@@ -42,16 +48,26 @@ public sealed class SampleLayout : Behaviour
 
     protected override void Update() => Check(force: false);
 
+    /// <summary>The usable part of a window in pixels: the safe area's size less the banner's height, at least one pixel each way.</summary>
+    public static Vector2 Usable(Rect safeArea, float bannerHeight)
+        => new(MathF.Max(1f, safeArea.Width), MathF.Max(1f, safeArea.Height - MathF.Max(0f, bannerHeight)));
+
     private void Check(bool force)
     {
         var screen = GameObject.World.Screen;
-        if (!force && screen.Width == _width && screen.Height == _height) return;
+        var safe = screen.SafeArea;
+        float banner = SafeArea.adsHeight;
+        if (!force && screen.Width == _width && screen.Height == _height && safe == _safe && banner == _banner) return;
         _width = screen.Width;
         _height = screen.Height;
-        bool wide = PrefersWide(_width, _height, wideHeight);
-        if (!force && wide == Wide) return;
+        _safe = safe;
+        _banner = banner;
+        var usable = Usable(safe, banner);
+        bool wide = PrefersWide((int)usable.X, (int)usable.Y, wideHeight);
+        bool changed = force || wide != Wide;
         Wide = wide;
-        if (scaler != null) scaler.ReferenceResolution = wide ? WideReference : NarrowReference;
-        foreach (var c in columns) if (c != null) c.Apply(wide);
+        var reference = wide ? WideReference : NarrowReference;
+        if (scaler != null) scaler.ReferenceResolution = new Vector2(reference.X * _width / usable.X, reference.Y * _height / usable.Y);
+        if (changed) foreach (var c in columns) if (c != null) c.Apply(wide);
     }
 }

@@ -12,26 +12,39 @@ namespace VornicTools.Tests.Samples;
 public sealed class SampleLayoutTests
 {
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(411, 960, false)]
-    [InlineData(960, 540, true)]
-    [InlineData(1280, 720, true)]
-    [InlineData(540, 400, true)]
-    public void Every_page_opens_from_home_and_all_its_buttons_lie_inside_the_window(int width, int height, bool wide)
+    [InlineData(540, 960, false, 0, 0, 0, 0, 0)]
+    [InlineData(411, 960, false, 0, 0, 0, 0, 0)]
+    [InlineData(960, 540, true, 0, 0, 0, 0, 0)]
+    [InlineData(1280, 720, true, 0, 0, 0, 0, 0)]
+    [InlineData(540, 400, true, 0, 0, 0, 0, 0)]
+    [InlineData(540, 960, false, 168, 0, 0, 0, 0)]
+    [InlineData(960, 540, true, 168, 0, 0, 0, 0)]
+    [InlineData(540, 960, false, 0, 80, 60, 0, 0)]
+    [InlineData(960, 540, true, 0, 0, 0, 80, 80)]
+    [InlineData(960, 540, true, 168, 40, 20, 80, 80)]
+    public void Every_page_opens_from_home_and_all_its_buttons_lie_apart_inside_the_usable_window(
+        int width, int height, bool wide, int banner, int top, int bottom, int left, int right)
     {
         ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
         test.Input.ScreenSize = (width, height);
+        test.World.Screen.SetInsets(top, bottom, left, right);
         VornicToolkit.Install(test.World);
         test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
         test.LoadFirstScene();
         test.Frame();
+        if (banner > 0)
+        {
+            SafeArea.AdsHeightChanged(banner);
+            test.RunFrames(2);
+        }
+        var usable = new Rect(left, bottom + banner, width - left - right, height - top - bottom - banner);
         var fingers = new Fingers(test);
         var manager = MenuManager.Instance!;
         var layout = EngineObject.FindFirstObjectByType<SampleLayout>()!;
         Assert.Equal(wide, layout.Wide);
         var home = manager.GetMenu(ToolkitScene.HomeId)!;
-        AssertButtonsInside(home.GameObject, width, height);
+        AssertButtonsInside(home.GameObject, usable);
 
         foreach (var page in SamplePages.All)
         {
@@ -41,7 +54,7 @@ public sealed class SampleLayoutTests
             fingers.Up(0);
             fingers.Frame();
             Assert.True(test.RunUntil(() => menu.State == Menu.States.Shown, 120), page.Title + " did not open");
-            AssertButtonsInside(menu.GameObject, width, height);
+            AssertButtonsInside(menu.GameObject, usable);
 
             fingers.Down(0, CentreOf(ToolkitScene.BackButtonName));
             fingers.Frames(2);
@@ -76,16 +89,29 @@ public sealed class SampleLayoutTests
         AssertButtonsInside(home.GameObject, 540, 960);
     }
 
-    private static void AssertButtonsInside(GameObject root, int width, int height)
+    private static void AssertButtonsInside(GameObject root, int width, int height) => AssertButtonsInside(root, new Rect(0, 0, width, height));
+
+    /// <summary>Every shown button of <paramref name="root"/> lies inside <paramref name="area"/> (screen pixels) and overlaps no other.</summary>
+    private static void AssertButtonsInside(GameObject root, Rect area)
     {
         var corners = new Vector3[4];
+        var boxes = new List<(string Name, Rect Box)>();
         foreach (var button in root.GetComponentsInChildren<Button>())
         {
+            if (!button.GameObject.ActiveInHierarchy) continue;
             button.RectTransform.GetWorldCorners(corners);
             foreach (var c in corners)
-                Assert.True(c.X >= -0.5f && c.X <= width + 0.5f && c.Y >= -0.5f && c.Y <= height + 0.5f,
-                    $"{button.GameObject.Name} reaches ({c.X:0}, {c.Y:0}) outside {width} x {height}");
+                Assert.True(c.X >= area.X - 0.5f && c.X <= area.X + area.Width + 0.5f && c.Y >= area.Y - 0.5f && c.Y <= area.Y + area.Height + 0.5f,
+                    $"{button.GameObject.Name} reaches ({c.X:0}, {c.Y:0}) outside {area}");
+            boxes.Add((button.GameObject.Name, new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y)));
         }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i].Box, boxes[j].Box);
+                bool overlap = a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+                Assert.False(overlap, $"{boxes[i].Name} overlaps {boxes[j].Name}");
+            }
     }
 
     private static Vector2 CentreOf(string name)
