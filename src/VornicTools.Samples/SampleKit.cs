@@ -59,14 +59,15 @@ public static class SampleKit
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a click. Greyed while it cannot be pressed.</summary>
     public static Button Button(RectTransform rect, string caption, float size, Action onClick, Color? color = null)
     {
         var image = Fill(rect, color ?? Accent, 36f, blocks: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
-        Label(Stretch("Caption", rect), caption, size, Text, Alignment.Center, bold: true);
+        var label = Label(Stretch("Caption", rect), caption, size, Text, Alignment.Center, bold: true);
+        SampleButtonLook.Add(button, image, label);
         return button;
     }
 }

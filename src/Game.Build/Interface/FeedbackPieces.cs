@@ -71,7 +71,7 @@ internal static class FeedbackPieces
         return root.Transform;
     }
 
-    /// <summary>The first-play hint's finger and caption, centred where the keyboard's finger rests on the joystick area.</summary>
+    /// <summary>The first-play hint's finger and caption, low in the middle of the joystick area.</summary>
     private static void Hint(RectTransform joystickArea, UiArt art)
     {
         var hint = UiKit.Rect("FirstPlayHint", joystickArea, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600, 400));

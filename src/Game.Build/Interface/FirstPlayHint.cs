@@ -8,7 +8,8 @@ namespace Game.Build;
 /// <summary>
 /// The first-play hint: until the player's first throw, and only while no level has been won, an animated finger
 /// over the joystick area shows how to play: it goes down, drags to one side and back, and lifts. After the first
-/// throw it never shows again (<see cref="PreferenceKey"/>).
+/// throw it never shows again (<see cref="PreferenceKey"/>). While the keys or a gamepad aim, the finger hides and
+/// the caption names the key that throws.
 /// </summary>
 internal sealed class FirstPlayHint : Behaviour
 {
@@ -45,6 +46,17 @@ internal sealed class FirstPlayHint : Behaviour
     protected override void Update()
     {
         if (Finger == null) return;
+        var keys = GameObject.World.GetSystem<VirtualFinger>();
+        if (keys.IsDown)
+        {
+            if (Finger.GameObject.ActiveSelf) Finger.GameObject.SetActive(false);
+            var input = GameObject.World.Input;
+            if (Caption != null)
+                Caption.Text = VirtualFinger.ThrowHeld(input) ? "let go to throw"
+                    : input.GamepadLeftStick.Length() > 0.2f ? "press A to throw" : "press Space to throw";
+            return;
+        }
+        if (!Finger.GameObject.ActiveSelf) Finger.GameObject.SetActive(true);
         _time = (_time + Time.DeltaTime) % Loop;
         float t = _time / Loop;
         // 0-0.15 press, 0.15-0.65 drag right and back, 0.65-0.8 lift, then rest.

@@ -94,11 +94,14 @@ public sealed class VirtualFinger : WorldSystem
         input.AddTouch(new Touch(0, _position, delta, phase));
     }
 
-    /// <summary>Where the finger rests: across the middle of the joystick area, a quarter of the way up.</summary>
-    private Vector2 Rest()
+    /// <summary>
+    /// Where the finger rests: four fifths of the way across the joystick area and a quarter of the way up, beside
+    /// the character rather than on it (the joystick drawn there would hide it while the keys aim).
+    /// </summary>
+    internal Vector2 Rest()
     {
         var corners = _corners;
         Area!.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, corners[0].Y + (corners[2].Y - corners[0].Y) * 0.25f);
+        return new Vector2(corners[0].X + (corners[2].X - corners[0].X) * 0.8f, corners[0].Y + (corners[2].Y - corners[0].Y) * 0.25f);
     }
 }

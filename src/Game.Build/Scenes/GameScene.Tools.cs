@@ -13,6 +13,6 @@ internal static partial class GameScene
     static partial void AddTools(Scene scene)
     {
         if (BuildFlags.CaptureHand) HandKit.Create();
-        if (BuildFlags.Inspector && EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) == null) LumenKit.Create();
+        if (BuildFlags.Inspector && EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) == null) LumenKit.Create().paddedTimes = true;
     }
 }

@@ -81,23 +81,30 @@ internal sealed class FrameTimeOverlay
         return span[..n];
     }
 
-    /// <summary>Draws the read-out at the top left of the bound target (<paramref name="targetHeight"/> pixels high, y down).</summary>
+    /// <summary>
+    /// Draws the read-out as a thin strip at the top left of the bound target (<paramref name="targetHeight"/> pixels
+    /// high, y down), no taller than the margin the game's and the toolkit's top bars keep above their buttons
+    /// (1/48 of the height), so it covers none of them.
+    /// </summary>
     public void Draw(FontCache fonts, int targetHeight)
     {
         if (!Visible) return;
         var text = Format();
-        var face = fonts.Get(MathF.Max(14f, targetHeight / 48f), bold: true);
-        float pad = MathF.Round(face.PixelSize * 0.4f);
-        float width = TextPainter.Measure(face, text) + 2 * pad, height = face.LineHeight + pad;
+        var face = fonts.Get(TextPixelSize(targetHeight), bold: true);
+        float pad = MathF.Round(face.PixelSize * 0.4f), padY = MathF.Round(face.PixelSize * 0.15f);
+        float width = TextPainter.Measure(face, text) + 2 * pad, height = face.LineHeight + padY;
         Immediate.Flush();
         Rlgl.DisableBackfaceCulling(); // y points down here, which turns the quads' winding over
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Immediate.Quad(Vector3.Zero, new Vector3(0, height, 0), new Vector3(width, height, 0), new Vector3(width, 0, 0), Plate);
         Rlgl.End();
-        TextPainter.Draw(face, text, new Vector3(pad, MathF.Round(pad / 2), 0), Vector3.UnitX, -Vector3.UnitY, 1f, Ink);
+        TextPainter.Draw(face, text, new Vector3(pad, MathF.Round(padY / 2), 0), Vector3.UnitX, -Vector3.UnitY, 1f, Ink);
         Immediate.Flush();
     }
+
+    /// <summary>The read-out's text size in pixels for a target <paramref name="targetHeight"/> pixels high: the strip fits the top margin, never below 12 px.</summary>
+    internal static float TextPixelSize(int targetHeight) => MathF.Max(12f, targetHeight / 60f);
 
     private static int Write(Span<char> to, float value)
     {

@@ -13,7 +13,7 @@ public static class PanelView
     public const int SortingOrder = 40;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Card = new(0.07f, 0.1f, 0.16f, 0.97f);
+    private static readonly Color Card = new(0.07f, 0.1f, 0.16f, 1f);
     private static readonly Color Accent = new(0.45f, 0.85f, 1f, 1f);
     private static readonly Color Soft = new(0.72f, 0.78f, 0.86f, 1f);
 

@@ -50,7 +50,7 @@ public static class AdsPage
         view.popup = Popup(content, art, view);
     }
 
-    private static RewardedButtonSwitchSprite RewardedButton(RectTransform parent, string caption, Vector2 offset, (Sprite On, Sprite Off) art, string placement)
+    private static RewardedButtonSwitchSprite RewardedButton(RectTransform parent, string caption, Vector2 offset, (Sprite On, Sprite Off, Sprite None) art, string placement)
     {
         var rect = SampleKit.Rect(caption, parent, SampleKit.TopLeft, offset, new Vector2(480, 140));
         var back = SampleKit.Fill(rect, SampleKit.Highlight, 36f, blocks: true);
@@ -64,7 +64,8 @@ public static class AdsPage
         var ringImage = SampleKit.Fill(ring, new Color(1f, 1f, 1f, 0.6f), 62f);
         ringImage.Type = ImageType.Filled;
         ringImage.FillMethod = FillMethod.Radial360;
-        SampleKit.Label(SampleKit.Rect("Caption", rect, SampleKit.Centre, new Vector2(60, 0), new Vector2(320, 120)), caption, 42, SampleKit.Background, bold: true);
+        var captionLabel = SampleKit.Label(SampleKit.Rect("Caption", rect, SampleKit.Centre, new Vector2(60, 0), new Vector2(320, 120)), caption, 42, SampleKit.Background, bold: true);
+        var note = SampleKit.Label(SampleKit.Rect("Not available", rect, SampleKit.Centre, new Vector2(60, -42), new Vector2(320, 40)), "not available", 28, SampleKit.Background);
 
         rect.GameObject.SetActive(false);
         var rewarded = rect.GameObject.AddComponent<RewardedButtonSwitchSprite>();
@@ -76,11 +77,17 @@ public static class AdsPage
         rewarded.rotateVideoNotAvailable = true;
         rewarded.rewardedPlacement = placement;
         button.OnClick.AddListener(rewarded.OnClick);
+        var look = rect.GameObject.AddComponent<RewardedBackEndLook>();
+        look.rewarded = rewarded;
+        look.loadingSprite = art.Off;
+        look.unavailableSprite = art.None;
+        look.unavailableNote = note.GameObject;
+        SampleButtonLook.Add(button, back, captionLabel, note);
         rect.GameObject.SetActive(true);
         return rewarded;
     }
 
-    private static ButtonYesNoRewarded Popup(RectTransform content, (Sprite On, Sprite Off) art, AdsPageView view)
+    private static ButtonYesNoRewarded Popup(RectTransform content, (Sprite On, Sprite Off, Sprite None) art, AdsPageView view)
     {
         // The pop-up dims the whole window, header and any banner strip included: it hangs on the canvas root, above
         // every menu, instead of inside the page's content area.
@@ -108,12 +115,14 @@ public static class AdsPage
         return yesNo;
     }
 
-    // A "play" triangle on a disc for the available look, a dotted ring (it spins) for the waiting look.
-    private static (Sprite On, Sprite Off) SampleArt(World world)
+    // A "play" triangle on a disc for the available look, a dotted ring (it spins) for the waiting look, a struck-out
+    // ring for "nothing can load".
+    private static (Sprite On, Sprite Off, Sprite None) SampleArt(World world)
     {
         const int size = 64;
         var on = new Texture2D(size, size, "RewardedOn");
         var off = new Texture2D(size, size, "RewardedOff");
+        var none = new Texture2D(size, size, "RewardedNone");
         var c = new Vector2(size / 2f - 0.5f);
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)
@@ -126,10 +135,14 @@ public static class AdsPage
             float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI + 180f;
             bool dot = r > 18 && r < 28 && ((int)(angle / 22.5f) % 2 == 0);
             off.SetPixel(x, y, dot ? SampleKit.Muted : Color.Clear);
+            bool ring = r > 20 && r < 27;
+            bool strike = r < 27 && MathF.Abs(p.X - p.Y) < 4.5f;
+            none.SetPixel(x, y, ring || strike ? SampleKit.Muted : Color.Clear);
         }
         on.Apply();
         off.Apply();
+        none.Apply();
         _ = world;
-        return (new Sprite(on), new Sprite(off));
+        return (new Sprite(on), new Sprite(off), new Sprite(none));
     }
 }

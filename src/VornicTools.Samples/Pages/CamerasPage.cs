@@ -42,6 +42,9 @@ public static class CamerasPage
         var status = SampleKit.Rect("Blend status", content, SampleKit.Top, new Vector2(0, -70), new Vector2(1000, 100));
         SampleKit.Fill(status, SampleKit.Panel, 30f);
         view.blendLabel = SampleKit.Label(SampleKit.Stretch("Text", status), "pick a camera", 42, SampleKit.Text, bold: true);
+        // The set's name as a caption under the status bar: a label in the world would sit behind the bars (or
+        // outside the picture) from some of the cameras.
+        SampleKit.Label(SampleKit.Rect("Set name", content, SampleKit.Top, new Vector2(0, -175), new Vector2(1000, 70)), "Harbour set", 48, SampleKit.Background, bold: true);
 
         Action[] switches =
         [
@@ -50,7 +53,7 @@ public static class CamerasPage
             () => view.Switch(top, "Top", m => m.Transition(top, 2.5f, CameraBlendStyle.Linear, view.BlendEnded)),
             () => view.Switch(front, "Front", m => m.TransitionBySpeed(front, 6f, 4f, view.BlendEnded)),
         ];
-        Row("Switch", content, 410f, SwitchCaptions, switches, SampleKit.Accent);
+        Row("Switch", content, 450f, SwitchCaptions, switches, SampleKit.Accent);
 
         Action[] shakes =
         [
@@ -61,7 +64,7 @@ public static class CamerasPage
         ];
         Row("Shake", content, 110f, ShakeCaptions, shakes, SampleKit.AccentDark);
 
-        var shakeStatus = SampleKit.Rect("Shake status", content, SampleKit.Bottom, new Vector2(0, 345), new Vector2(1000, 60));
+        var shakeStatus = SampleKit.Rect("Shake status", content, SampleKit.Bottom, new Vector2(0, 340), new Vector2(1000, 60));
         view.shakeLabel = SampleKit.Label(shakeStatus, "no shake", 38, SampleKit.Text);
     }
 
@@ -86,7 +89,6 @@ public static class CamerasPage
         SampleStage.Solid("Lamp", Primitives.Cone(0.75f, 0.8f), new Vector3(2.5f, 3.6f, 1.5f), new Color(0.9f, 0.2f, 0.2f), t);
         SampleStage.Solid("Boat", Primitives.Cube(), new Vector3(0.2f, 0.35f, -2f), new Color(1f, 0.75f, 0.2f), t, new Vector3(1.8f, 0.5f, 0.8f));
         SampleStage.Solid("Buoy", Primitives.Sphere(0.4f), new Vector3(-1.5f, 0.3f, -3f), new Color(1f, 0.4f, 0.1f), t);
-        SampleStage.Text("Name", "Harbour set", new Vector3(0, 4.8f, 1.5f), 0.4f, Color.White, t);
         set.SetActive(false);
         return set;
     }

@@ -32,6 +32,11 @@ public static class InspectorPage
         return gui;
     }
 
-    /// <summary>The inspector, made when there is none (it survives scene loads).</summary>
-    public static LumenGUI Ensure() => EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) ?? LumenKit.Create();
+    /// <summary>The inspector, made when there is none (it survives scene loads); its log stamps read "[09:05:03]".</summary>
+    public static LumenGUI Ensure()
+    {
+        var gui = EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) ?? LumenKit.Create();
+        gui.paddedTimes = true;
+        return gui;
+    }
 }

@@ -5,7 +5,8 @@ namespace VornicTools.Samples.Pages;
 
 /// <summary>
 /// Lets a mouse pinch and turn: while Space is held and finger 0 is down, a second finger (id 1) follows it mirrored
-/// about the screen's centre. Wraps the world's input source while the touch page is open.
+/// about <see cref="Centre"/> (the gesture card's centre; the screen's centre while unset), kept inside the screen.
+/// Wraps the world's input source while the touch page is open.
 /// </summary>
 internal sealed class MirrorFingerInput(IInputSource? inner) : IInputSource
 {
@@ -15,6 +16,9 @@ internal sealed class MirrorFingerInput(IInputSource? inner) : IInputSource
     private Vector2 _last;
 
     public IInputSource? Inner { get; } = inner;
+
+    /// <summary>The point the second finger mirrors the first about, in screen pixels; null for the screen's centre.</summary>
+    public Vector2? Centre { get; set; }
 
     public void Poll(InputState input, ScreenInfo screen)
     {
@@ -30,7 +34,8 @@ internal sealed class MirrorFingerInput(IInputSource? inner) : IInputSource
         bool want = input.GetKey(Key.Space) && primary is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) };
         if (want)
         {
-            var at = new Vector2(screen.Width, screen.Height) - primary!.Value.Position;
+            var size = new Vector2(screen.Width, screen.Height);
+            var at = Vector2.Clamp(2f * (Centre ?? size / 2f) - primary!.Value.Position, Vector2.Zero, size);
             var phase = !_mirroring ? TouchPhase.Began : at == _last ? TouchPhase.Stationary : TouchPhase.Moved;
             input.AddTouch(new Touch(MirrorId, at, _mirroring ? at - _last : Vector2.Zero, phase));
             _last = at;

@@ -33,6 +33,7 @@ public sealed class TouchPageView : BaseTouchInput
     private readonly Vector2[] _lastRaw = new Vector2[2];
     private TouchManager? _manager;
     private MirrorFingerInput? _mirror;
+    private readonly Vector3[] _cardCorners = new Vector3[4];
     private int _shownFingers = -1;
     private bool _twoFingers;
 
@@ -178,6 +179,12 @@ public sealed class TouchPageView : BaseTouchInput
     {
         var manager = _manager;
         if (manager is null) return;
+        if (_mirror is not null && card != null)
+        {
+            // The mouse's second finger mirrors about the card, so a pinch on the card keeps both trails around it.
+            card.GetWorldCorners(_cardCorners);
+            _mirror.Centre = new Vector2(_cardCorners[0].X + _cardCorners[2].X, _cardCorners[0].Y + _cardCorners[2].Y) / 2f;
+        }
         int down = 0;
         foreach (var finger in manager.currentFinger) if (finger is not null) down++;
         // With two fingers the manager follows the pair, not each finger: the raw touches feed the trail then.

@@ -184,8 +184,11 @@ public abstract class Agent : Behaviour
         _shown = v;
         _shownIn = label;
         _shownOnce = true;
-        label.Text = Show(v);
+        label.Text = Format(v);
     }
+
+    /// <summary>The text this agent shows for its current value (<see cref="Show"/> unless the kind rounds it).</summary>
+    protected virtual string Format(object? v) => Show(v);
 
     /// <summary>The text an agent shows for a value: numbers in the invariant culture.</summary>
     protected static string Show(object? v) => v switch

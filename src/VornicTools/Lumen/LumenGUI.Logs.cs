@@ -13,6 +13,9 @@ public sealed partial class LumenGUI
     /// <summary>The zone of the time stamps; local time unless set (tests set UTC).</summary>
     public TimeZoneInfo timeZone = TimeZoneInfo.Local;
 
+    /// <summary>Write the stamp's hours, minutes and seconds with two digits each ("[09:05:03]") instead of bare ("[9:5:3]").</summary>
+    public bool paddedTimes;
+
     private bool _logging;
     private bool _followLogs;
     private Log? _subscribed;
@@ -33,8 +36,8 @@ public sealed partial class LumenGUI
     public void HandleLog(LogEntry entry) => Log(entry.Message, entry.Exception?.StackTrace ?? string.Empty, entry);
 
     /// <summary>
-    /// Adds a line: the type's icon (error, warning, log; none for exceptions), " [h:m:s] " in local time without
-    /// padding, then the message. The trace is not shown. Past <see cref="MaxLogs"/> lines the oldest is reused.
+    /// Adds a line: the type's icon (error, warning, log; none for exceptions), " [h:m:s] " in local time (without
+    /// padding unless <see cref="paddedTimes"/>), then the message. The trace is not shown. Past <see cref="MaxLogs"/> lines the oldest is reused.
     /// </summary>
     public void Log(string log, string trace, LogEntry type)
     {
@@ -64,7 +67,7 @@ public sealed partial class LumenGUI
             line.Text = string.Empty;
             if (settings != null) line.FontSize = settings.Header;
             var now = TimeZoneInfo.ConvertTime(GameObject.World.WallClock.UtcNow, timeZone);
-            line.Text = Icon(type) + " [" + now.Hour + ":" + now.Minute + ":" + now.Second + "] " + log;
+            line.Text = Icon(type) + " [" + Stamp(now, paddedTimes) + "] " + log;
             line.GameObject.SetActive(true);
             logs.Add(line);
             _followLogs |= AtEnd();
@@ -72,20 +75,37 @@ public sealed partial class LumenGUI
         finally { _logging = false; }
     }
 
-    /// <summary>After new lines were laid out, a logs page scrolled to its end stays at its end.</summary>
+    /// <summary>The time of day of a stamp, "h:m:s", each part with two digits when <paramref name="padded"/>.</summary>
+    public static string Stamp(DateTimeOffset time, bool padded)
+        => padded
+            ? time.ToString("HH':'mm':'ss", System.Globalization.CultureInfo.InvariantCulture)
+            : time.Hour + ":" + time.Minute + ":" + time.Second;
+
+    /// <summary>
+    /// Keeps the newest line in view: when the logs page opens, and when lines come while it shows its end. A page the
+    /// user scrolled back stays where it is until scrolled to the end again.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (!_followLogs || logsPanel == null || !logsPanel.GameObject.ActiveInHierarchy) return;
         _followLogs = false;
-        if (logsPanel.GameObject.GetComponent<ScrollRect>() is { } scroll) scroll.VerticalNormalizedPosition = 0f;
+        if (logsPanel.GameObject.GetComponent<ScrollRect>() is not { } scroll) return;
+        // The page may have been hidden at the frame's layout (just opened), or lines came since: size it first.
+        UISystem.ForceRebuildLayoutImmediate(logsPanel);
+        scroll.Velocity = System.Numerics.Vector2.Zero;
+        scroll.VerticalNormalizedPosition = 0f;
     }
 
-    /// <summary>The logs page shows its last line: everything fits, or it is scrolled to the bottom.</summary>
+    /// <summary>The logs page shows its last line: hidden (it opens at its end), everything fits, or it is scrolled to the bottom.</summary>
     private bool AtEnd()
     {
         if (logsPanel == null || logsHolder == null || logsPanel.GameObject.GetComponent<ScrollRect>() is not { } scroll) return false;
+        if (!logsPanel.GameObject.ActiveInHierarchy) return true;
         return logsHolder.Size.Y <= logsPanel.Size.Y + 1f || scroll.VerticalNormalizedPosition <= 0.01f;
     }
+
+    /// <summary>The logs page was opened: show its newest line.</summary>
+    private void FollowLogs() => _followLogs = true;
 
     /// <summary>The icon markup of an entry's type.</summary>
     public static string Icon(LogEntry entry)

@@ -71,6 +71,7 @@ public sealed partial class LumenGUI : Behaviour
     {
         if (agentsPanel != null) agentsPanel.GameObject.SetActive(agents);
         if (logsPanel != null) logsPanel.GameObject.SetActive(!agents);
+        if (!agents) FollowLogs();
         if (settings == null) return;
         if (agentsButtonImage != null) agentsButtonImage.Color = agents ? settings.button : settings.dark;
         if (logsButtonImage != null) logsButtonImage.Color = agents ? settings.dark : settings.button;
@@ -230,13 +231,14 @@ public sealed partial class LumenGUI : Behaviour
         return agent;
     }
 
-    /// <summary>Refreshes the rows, then shows the header and the backdrop.</summary>
+    /// <summary>Refreshes the rows, then shows the header and the backdrop (the logs page at its newest line).</summary>
     public void Show()
     {
         Refresh();
         if (header != null) header.GameObject.SetActive(true);
         if (background != null) background.GameObject.SetActive(true);
         shown = true;
+        FollowLogs();
     }
 
     public void Hide()

@@ -33,6 +33,18 @@ public sealed class SliderAgent : Agent
         onEdit.AddListener(() => ShowValue(currentText, Value()));
     }
 
+    /// <summary>
+    /// The shown value of a float: two decimals (a dragged slider lands between round numbers), more over a range
+    /// narrower than 1 so each step of a short range still shows.
+    /// </summary>
+    protected override string Format(object? v)
+    {
+        if (v is not float f) return Show(v);
+        float span = MathF.Abs(range.Y - range.X);
+        int decimals = span >= 1f || span <= 0f ? 2 : Math.Min(6, 2 + (int)MathF.Ceiling(-MathF.Log10(span)));
+        return Math.Round(f, decimals, MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The slider moved to <paramref name="t"/> (0..1).</summary>
     public void OnSlide(float t) => Edit(range.X + (range.Y - range.X) * t);
 

@@ -122,6 +122,28 @@ public sealed class LayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 170f)]
+    [InlineData(960, 540, 170f)]
+    [InlineData(1280, 720, 200f)]
+    public void Over_an_ad_banner_the_camera_keeps_the_reach_and_the_character_above_it(int width, int height, float banner)
+    {
+        using var ui = AtSize(width, height, 0, 0);
+        VornicTools.Menus.SafeArea.AdsHeightChanged(banner);
+        ui.Test.RunFrames(3);
+        var camera = Camera.Main!;
+        var character = Build.GameSceneLayout.CharacterPosition;
+        var points = new List<Vector3> { character, character + new Vector3(0, Build.PlayFeedback.CharacterHeight, 0) };
+        foreach (float x in new[] { Build.GameSceneLayout.ReachX.Min, Build.GameSceneLayout.ReachX.Max })
+        foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
+            points.Add(new Vector3(x, 0, z));
+        foreach (var point in points)
+        {
+            var p = camera.WorldToScreenPoint(point);
+            Assert.True(p.X >= 0 && p.X <= width && p.Y >= banner && p.Y <= height, $"{point} is at {p} on {width}x{height} over a {banner} px banner");
+        }
+    }
+
     private static void CheckApart(BootedInterface ui, Rect bounds, string[] names, string ancestor)
     {
         var rects = names.Select(n => (Name: n, Rect: ScreenRect(ui.Find<RectTransform>(n, ancestor)))).ToList();

@@ -87,6 +87,28 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
+    public void While_the_keys_aim_the_hint_names_the_key_that_throws_and_the_keyboard_joystick_stays_off_the_character()
+    {
+        using var ui = new BootedInterface();
+        TapKey(ui, Key.Enter);
+        ui.Test.RunSeconds(0.5f);
+        var caption = ui.Find<Label>("Caption", "FirstPlayHint");
+
+        ui.Test.Input.Key(Key.Right, true);
+        ui.Test.RunFrames(3);
+        Assert.Equal("press Space to throw", caption.Text);
+        ui.Test.Input.Key(Key.Space, true);
+        ui.Test.Frame();
+        Assert.Equal("let go to throw", caption.Text);
+
+        var camera = Camera.Main!;
+        var feet = camera.WorldToScreenPoint(ui.Find<BombShootingSystem>().Transform.Position);
+        var rest = ui.Game.World.GetSystem<Build.VirtualFinger>().Rest();
+        float body = camera.WorldToScreenPoint(ui.Find<BombShootingSystem>().Transform.Position + camera.Transform.Right).X - feet.X;
+        Assert.True(Math.Abs(rest.X - feet.X) > 1.5f * body, $"the keyboard's finger rests at {rest}, on the character at {feet}");
+    }
+
+    [Fact]
     public void The_hint_stays_away_once_a_level_was_won()
     {
         using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, 1));
@@ -114,6 +136,36 @@ public sealed class LabelSpreadTests
 
         g.Test.Frame();
         Assert.Equal(at, labels.Show(template, at).Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f)]
+    [InlineData(411, 960, 0f)]
+    [InlineData(411, 960, 2.2f)]    // near the right edge: the rows open to the left
+    [InlineData(960, 540, -2.2f)]
+    public void The_labels_of_one_explosion_stand_apart_on_screen_at_full_size_inside_the_window(int width, int height, float x)
+    {
+        using var ui = new BootedInterface();
+        ui.Game.World.Screen.Resize(width, height);
+        ui.Test.RunFrames(2);
+        var template = Build.PlusOneTemplate.Create();
+        var labels = ui.Game.World.GetSystem<_Game.Scripts.Bomb.PlusOneLabels>();
+        var camera = Camera.Main!;
+        var shown = Enumerable.Range(0, 6).Select(_ => labels.Show(template, new System.Numerics.Vector3(x, 0.5f, 2f))).ToList();
+        shown.ForEach(l => l.Play(10));
+        ui.Test.Frame();                                        // the window's edges have had their say
+        var rects = shown.Select(label =>
+        {
+            var at = label.Transform.Position;
+            float size = label._textMeshProUGUI!.FontSize * label._size;
+            float half = 0.5f * FixedAdvanceMeasurer.Instance.MeasureWidth("+10", size, TextStyle.Bold);
+            var a = camera.WorldToScreenPoint(at - camera.Transform.Right * half - camera.Transform.Up * (size / 2));
+            var b = camera.WorldToScreenPoint(at + camera.Transform.Right * half + camera.Transform.Up * (size / 2));
+            return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        }).ToList();
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].X < rects[j].Max.X && rects[j].X < rects[i].Max.X && rects[i].Y < rects[j].Max.Y && rects[j].Y < rects[i].Max.Y, $"labels {i} {rects[i]} and {j} {rects[j]} overlap");
     }
 
     [Theory]

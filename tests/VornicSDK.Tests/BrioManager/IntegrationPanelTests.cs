@@ -67,6 +67,16 @@ public sealed class IntegrationPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_default_look_backs_its_rows_with_an_opaque_card_so_nothing_behind_shows_through()
+    {
+        var panel = PanelView.Create();
+        var card = panel.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.GameObject.Name == "Card");
+        var rows = card.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == "Rows");
+        Assert.Equal(1f, card.Color.A);
+        Assert.Same(card.Transform, rows.Transform.Parent);
+    }
+
+    [Fact]
     public void Configured_values_fill_the_rows_and_secrets_show_only_as_yes()
     {
         var settings = DataAsset.Create<GameInfos>();

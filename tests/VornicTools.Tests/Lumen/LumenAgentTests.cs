@@ -51,6 +51,23 @@ public sealed class LumenAgentTests
     }
 
     [Theory]
+    [InlineData(0f, 360f, 0.6439394f, "231.82")]
+    [InlineData(0f, 1f, 1f / 3f, "0.33")]
+    [InlineData(0f, 0.05f, 1f / 3f, "0.0167")]
+    [InlineData(-10f, 10f, 0.5f, "0")]
+    public void A_slider_on_a_float_field_shows_the_value_rounded_but_writes_it_whole(float min, float max, float at, string shown)
+    {
+        using var w = new LumenWindow();
+        var slider = (SliderAgent)w.AgentOf("floatRange");
+        slider.Load(min, max);
+        slider.slider!.Value = at;
+        Assert.Equal(min + (max - min) * at, w.Inspected.floatRange, 5);
+        Assert.Equal(shown, slider.currentText!.Text);
+        w.Test.Frame();
+        Assert.Equal(shown, slider.currentText.Text);
+    }
+
+    [Theory]
     [InlineData(0.5f, 1, 1)]
     [InlineData(1.5f, 1, 3)]
     [InlineData(2.5f, 1, 3)]

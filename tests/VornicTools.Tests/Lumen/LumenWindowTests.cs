@@ -121,4 +121,41 @@ public sealed class LumenWindowTests
         w.Gui.Destroy(w.Row);
         Assert.True(w.Gui.emptyHint.ActiveSelf);
     }
+
+    [Fact]
+    public void Padded_times_write_each_part_of_the_stamp_with_two_digits()
+    {
+        using var w = new LumenWindow();
+        w.Gui.ClearLogs();
+        w.Gui.paddedTimes = true;
+        w.Test.World.Log.Info("boom");
+        Assert.Equal("<sprite name=log> [09:05:03] boom", Assert.Single(w.Gui.logs).Text);
+    }
+
+    [Fact]
+    public void The_logs_page_opens_at_its_newest_line_follows_new_ones_and_stays_where_the_user_scrolled_back_to()
+    {
+        using var w = new LumenWindow();
+        for (int i = 0; i < 80; i++) Logger.Log("line " + i);
+        w.Test.Frame();
+        w.Gui.OpenLogs();
+        w.Test.Frame();
+        var scroll = w.Gui.logsPanel!.GameObject.GetComponent<ScrollRect>()!;
+        Assert.True(w.Gui.logsHolder!.Size.Y > w.Gui.logsPanel.Size.Y * 2, "the lines overflow the page");
+        Assert.True(scroll.VerticalNormalizedPosition <= 0.01f, "opened at the newest line");
+
+        Logger.Log("newest");
+        w.Test.Frame();
+        Assert.True(scroll.VerticalNormalizedPosition <= 0.01f, "follows the newest line");
+
+        scroll.VerticalNormalizedPosition = 1f;
+        Logger.Log("while reading back");
+        w.Test.Frame();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+
+        w.Gui.OpenAgents();
+        w.Gui.OpenLogs();
+        w.Test.Frame();
+        Assert.True(scroll.VerticalNormalizedPosition <= 0.01f, "reopened at the newest line");
+    }
 }

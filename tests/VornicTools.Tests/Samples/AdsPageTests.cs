@@ -114,4 +114,48 @@ public sealed class AdsPageTests : IDisposable
         _test.RunFrames(3);
         Assert.True(shade.GameObject.ActiveInHierarchy, "the shade blocks the page's back button");
     }
+
+    /// <summary>A back-end whose rewarded video is still loading.</summary>
+    private sealed class LoadingBackEnd : AdvertisementBase
+    {
+        public override void Initialize() => IsInitialized = true;
+        public override bool IsInterstitialAvailable() => false;
+        public override void ShowInterstitial(Action<bool>? onShown) => onShown?.Invoke(false);
+        public override bool IsRewardedVideoAvailable() => false;
+        public override void ShowRewardedVideo(Action<bool>? onRewardedFinished) => onRewardedFinished?.Invoke(false);
+        public override void ShowBanner(Action? onShown) { }
+        public override void HideBanner(Action? onHidden) => onHidden?.Invoke();
+        public override void ShowTestSuite() { }
+        public override void RefreshUserConsent(bool result) { }
+    }
+
+    [Fact]
+    public void With_no_back_end_the_rewarded_button_says_not_available_and_spins_only_while_a_back_end_loads()
+    {
+        var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = MenuManager.Instance!.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var look = EngineObject.FindObjectsByType<RewardedBackEndLook>().Single(l => l.GameObject.Name == "Rewarded");
+        var rewarded = look.rewarded!;
+
+        VornicInternal.Advertisement.Attach(null);
+        _test.RunFrames(3);
+        Assert.False(rewarded.button!.Interactable);
+        Assert.Same(look.unavailableSprite, rewarded.image!.Sprite);
+        Assert.Null(rewarded.rotateTweener);
+        Assert.True(look.unavailableNote!.ActiveSelf);
+        Assert.True(rewarded.GetComponent<SampleButtonLook>()!.Greyed);
+
+        VornicInternal.Advertisement.Attach(new LoadingBackEnd());
+        _test.RunFrames(3);
+        Assert.Same(look.loadingSprite, rewarded.image.Sprite);
+        Assert.True(rewarded.rotateTweener is { IsActive: true });
+        Assert.False(look.unavailableNote.ActiveSelf);
+
+        VornicInternal.Advertisement.Attach(new DebugAdvertisementManager());
+        _test.RunFrames(3);
+        Assert.True(rewarded.button.Interactable);
+        Assert.False(rewarded.GetComponent<SampleButtonLook>()!.Greyed);
+    }
 }

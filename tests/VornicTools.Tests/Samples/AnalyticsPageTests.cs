@@ -86,4 +86,19 @@ public sealed class AnalyticsPageTests : IDisposable
             "Start Level_0001 / Part_0002", "Complete Level_0001 / Part_0002",
         ], view.Sent);
     }
+
+    [Fact]
+    public void A_locked_end_button_is_drawn_grey_and_gets_its_own_colours_back_when_it_unlocks()
+    {
+        var view = EngineObject.FindObjectsByType<AnalyticsPageView>(includeInactive: true).Single();
+        var look = view.completeButton!.GetComponent<SampleButtonLook>()!;
+        var caption = Assert.Single(look.captions);
+        look.Refresh();
+        Assert.Equal((SampleButtonLook.DisabledFill, SampleButtonLook.DisabledText), (look.fill!.Color, caption.Color));
+        Assert.Equal(Color.White, view.completeButton.CurrentTint);   // the grey is not faded further
+
+        view.StartLevel();
+        look.Refresh();
+        Assert.Equal((SampleKit.Accent, SampleKit.Text), (look.fill.Color, caption.Color));
+    }
 }

@@ -192,13 +192,19 @@ public sealed class ToolkitSceneTests : IDisposable
         var menu = Manager.GetMenu(ToolkitScene.PageId(page))!;
         Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
         var view = EngineObject.FindFirstObjectByType<TouchPageView>()!;
+        // The second finger mirrors the first about the card's centre, so both stay around the card.
+        _test.RunFrames(2);
+        var centre = CentreOf(view.card!.GameObject.Name);
 
         _test.Input.Key(Key.Space, true);
-        _fingers.Down(0, new Vector2(440, 960));
+        _fingers.Down(0, centre - new Vector2(100, 0));
         _fingers.Frame();
+        _fingers.Frame();
+        var mirrored = _test.World.Input.Touches.Single(t => t.FingerId == 1).Position;
+        Assert.Equal(centre + new Vector2(100, 0), mirrored);
         for (int i = 1; i <= 10; i++)
         {
-            _fingers.MoveTo(0, new Vector2(440 - 10 * i, 960));
+            _fingers.MoveTo(0, centre - new Vector2(100 + 10 * i, 0));
             _fingers.Frame();
         }
         _fingers.Up(0);
