@@ -225,20 +225,26 @@ internal sealed class FlockArrays
         var avoidanceSum = Vector128<float>.Zero;
         var alignmentSum = forward.AsVector128();
         var self = position.AsVector128();
-        for (int k = 0; k < count; k++)
+        for (int group = 0, k = 0; k < count; group++)
         {
-            int j = near[k];
-            int group = k >> 3, bit = k & 7;
-            int c = (cohesionBits[group] >> bit) & 1;
-            int v = (viewBits[group] >> bit) & 1;
-            int a = (avoidanceBits[group] >> bit) & 1;
-            int l = (alignmentBits[group] >> bit) & 1;
-            var p = state[2 * j];
-            var heading = state[2 * j + 1];
-            speedSum = Vector128.ConditionalSelect(Mask(c), speedSum + p, speedSum);
-            cohesionSum = Vector128.ConditionalSelect(Mask(c & v), cohesionSum + p, cohesionSum);
-            avoidanceSum = Vector128.ConditionalSelect(Mask(a & v), avoidanceSum + (self - p), avoidanceSum);
-            alignmentSum = Vector128.ConditionalSelect(Mask(l & v), alignmentSum + heading, alignmentSum);
+            // A group's bits are read once and shifted down candidate by candidate.
+            int view = viewBits[group];
+            int c = cohesionBits[group];
+            int cv = c & view, av = avoidanceBits[group] & view, lv = alignmentBits[group] & view;
+            for (int end = Math.Min(k + Lanes, count); k < end; k++)
+            {
+                int j = near[k];
+                var p = state[2 * j];
+                var heading = state[2 * j + 1];
+                speedSum = Vector128.ConditionalSelect(Mask(c & 1), speedSum + p, speedSum);
+                cohesionSum = Vector128.ConditionalSelect(Mask(cv & 1), cohesionSum + p, cohesionSum);
+                avoidanceSum = Vector128.ConditionalSelect(Mask(av & 1), avoidanceSum + (self - p), avoidanceSum);
+                alignmentSum = Vector128.ConditionalSelect(Mask(lv & 1), alignmentSum + heading, alignmentSum);
+                c >>= 1;
+                cv >>= 1;
+                av >>= 1;
+                lv >>= 1;
+            }
         }
         return new Sums(speedSum.GetElement(3), cohesionSum, avoidanceSum, alignmentSum);
     }
@@ -396,10 +402,15 @@ internal sealed class FlockArrays
             var step = Vector256.Create(Lanes);
             for (; j <= n - Lanes; j += Lanes, slots += step)
             {
+                // First without the height: the full sum is never below x^2 + z^2 (the squares are not negative
+                // and float addition rounds monotonically), so a group failing on x and z fails in full.
                 var tx = Vector256.LoadUnsafe(ref x0, (nuint)j) - px;
-                var ty = Vector256.LoadUnsafe(ref y0, (nuint)j) - py;
                 var tz = Vector256.LoadUnsafe(ref z0, (nuint)j) - pz;
-                var distance = tx * tx + ty * ty + tz * tz;
+                var xx = tx * tx;
+                var zz = tz * tz;
+                if (!Vector256.LessThanOrEqualAny(xx + zz, limit)) continue;
+                var ty = Vector256.LoadUnsafe(ref y0, (nuint)j) - py;
+                var distance = xx + ty * ty + zz;
                 var within = Vector256.LessThanOrEqual(distance, limit);
                 if (within == Vector256<float>.Zero) continue;
                 var at = (nuint)count;
