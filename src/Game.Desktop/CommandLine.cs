@@ -61,7 +61,7 @@ internal static class CommandLine
                       F2   open or close the SDK integration checker
                       Esc  pause or resume the game (gamepad: START)
         Keyboard play (gamepad in brackets):
-                      arrows or W A S D (left stick)   aim
+                      arrows or W A S D (left stick)   aim (the keys leave the reticle where it is)
                       Space or Enter (A)               hold to aim, let go to throw; in menus press
                                                        START, NEXT LEVEL or the framed button
                       Tab, Left, Right (LB, RB)        move the frame: START and the shop items;

@@ -32,7 +32,8 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         if (RunWindowed("--scene", "Showcase", "--screenshot", shot, "--data-dir", _dir) is not var (code, text)) return;
 
         Assert.True(code == 2, $"exit {code}\n{text}");
-        Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
+        string line = Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
+        Assert.DoesNotContain(".tmp", line);   // the message names the file asked for, not the one written on the way
         Assert.DoesNotContain("Screenshot saved", text);
         Assert.DoesNotContain("Unhandled exception", text);
         Assert.False(File.Exists(shot));

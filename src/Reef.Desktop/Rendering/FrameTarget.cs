@@ -52,9 +52,10 @@ internal sealed class FrameTarget : IDisposable
     public string? SavePng(string path)
     {
         byte[] png = EncodePng();
+        string full = path;
         try
         {
-            string full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
             string? dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             AtomicFile.Write(full, png);
@@ -62,7 +63,9 @@ internal sealed class FrameTarget : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return e.Message;
+            // The write goes through a temporary file, so the system's message names that one; the user asked
+            // for the PNG, so name it instead.
+            return e.Message.Replace(AtomicFile.TempPathOf(full), full, StringComparison.Ordinal);
         }
     }
 

@@ -51,6 +51,41 @@ public sealed class KeyboardTests
         Assert.False(reticle.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Left }, -3f, 0f)]
+    [InlineData(new[] { Key.Up }, 0f, 6f)]
+    [InlineData(new[] { Key.W, Key.D }, 2f, 4f)]   // a diagonal whose keys come up one frame apart keeps both axes
+    public void Aim_with_the_keys_let_go_and_Space_throws_where_the_reticle_was_left(Key[] aim, float atLeastX, float atLeastZ)
+    {
+        using var ui = new BootedInterface();
+        var shooting = EngineObject.FindFirstObjectByType<_Game.Scripts.Player.BombShootingSystem>()!;
+        var reticle = EngineObject.FindFirstObjectByType<_Game.Scripts.Player.TargetIndicatorSystem>()!._targetRoot!;
+        int throws = 0;
+        PlayerEventsHolder.OnThrow += () => throws++;
+        Tap(ui, Key.Enter);
+        ui.Test.RunSeconds(1f);
+        Assert.True(GameLoopGlobalData.isGameStarted);
+
+        foreach (var key in aim) ui.Test.Input.Key(key, true);
+        ui.Test.RunSeconds(0.7f);
+        foreach (var key in aim)
+        {
+            ui.Test.Input.Key(key, false);
+            ui.Test.Frame();
+        }
+        ui.Test.RunSeconds(1f);   // let go for a while: the reticle stays put
+        var aimed = reticle.Position;
+        Assert.True(reticle.GameObject.ActiveSelf);
+        bool xHeld = atLeastX == 0f ? MathF.Abs(aimed.X) < 0.3f : aimed.X * MathF.Sign(atLeastX) >= MathF.Abs(atLeastX);
+        Assert.True(xHeld && aimed.Z >= atLeastZ, $"the reticle is at {aimed}");
+
+        Tap(ui, Key.Space);
+        ui.Test.RunSeconds(0.5f);
+        Assert.Equal(1, throws);
+        Assert.True(Vector3.Distance(aimed - new Vector3(0, 0.5f, 0), shooting.ThrowTarget) < 0.05f,
+            $"thrown at {shooting.ThrowTarget}, aimed at {aimed}");
+    }
+
     [Fact]
     public void Tab_moves_the_focus_over_the_shop_items_and_Space_buys_the_focused_one()
     {

@@ -38,6 +38,23 @@ public sealed class DebugAdvertisementManagerTests : IDisposable
         Assert.Null(_preview.Current);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f, 3)]
+    [InlineData(false, 1.2f, 2)]
+    [InlineData(false, 2.5f, 1)]
+    [InlineData(false, 3.2f, 0)]
+    [InlineData(true, 3.5f, 4)]
+    [InlineData(true, 7.2f, 0)]
+    public void The_hide_timer_text_counts_down_the_seconds_left(bool rewarded, float after, int left)
+    {
+        if (rewarded) _preview.ShowRewardedVideo(_ => { });
+        else _preview.ShowInterstitial(_ => { });
+        var ad = _preview.Current!;
+        _world.Test.RunSeconds(after);
+        Assert.EndsWith($"\n Hide Timer : {left}s", ad.InterstitialText!.Text);
+        Assert.Equal(left, ad.SecondsLeft);
+    }
+
     [Fact]
     public void The_close_button_fills_while_the_game_is_paused()
     {

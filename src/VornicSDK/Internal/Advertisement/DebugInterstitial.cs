@@ -24,6 +24,8 @@ public sealed class DebugInterstitial : Behaviour
 
     [SerializeField] private HideButton? _hideButton;
     [SerializeField] private Label? _interstitialText;
+    private string? _format;
+    private int _shownSeconds = -1;
 
     /// <summary>Fires with true when the preview is closed through its button, with false when marked as failed.</summary>
     public event Action<bool>? OnInterstitialClosed;
@@ -47,11 +49,18 @@ public sealed class DebugInterstitial : Behaviour
             _hideButton.OnHideButtonClicked += CloseInterstitial;
             _hideButton.HideTimer = hideTimer;
         }
-        if (_interstitialText is not null)
-        {
-            string format = type == InterstitialDebugType.Interstitial ? InterstitialFormat : RewardedFormat;
-            _interstitialText.Text = string.Format(CultureInfo.CurrentCulture, format, hideTimer);
-        }
+        _format = type == InterstitialDebugType.Interstitial ? InterstitialFormat : RewardedFormat;
+        _shownSeconds = -1;
+        ShowSecondsLeft(hideTimer);
+    }
+
+    /// <summary>Whole seconds until the close button can be pressed (rounded up), as the text shows them.</summary>
+    public int SecondsLeft => _hideButton is null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
+
+    // The text counts the close button's wait down; it is rewritten only when the whole second changes.
+    protected override void LateUpdate()
+    {
+        if (_hideButton is not null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
     }
 
     /// <summary>Closes the preview as shown (the close button's action).</summary>
@@ -62,6 +71,17 @@ public sealed class DebugInterstitial : Behaviour
 
     // A preview that goes away without being closed (its object destroyed) still answers, as not shown, so the
     // caller's callback always runs.
+    private void ShowSecondsLeft(float secondsLeft)
+    {
+        if (_interstitialText is null || _format is null) return;
+        int seconds = SecondsUntil(secondsLeft);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        _interstitialText.Text = string.Format(CultureInfo.CurrentCulture, _format, seconds);
+    }
+
+    private static int SecondsUntil(float secondsLeft) => secondsLeft <= 0f ? 0 : (int)MathF.Ceiling(secondsLeft - 1e-4f);
+
     protected override void OnDestroy()
     {
         if (_hideButton is not null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
