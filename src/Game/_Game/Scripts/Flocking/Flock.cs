@@ -48,7 +48,7 @@ public sealed class Flock : Behaviour
     private FlockNeighbourGrid? _grid;
     private FlockArrays? _arrays;
     private FlockCellGrid? _cells;
-    private int _touched;
+    private int _touched; // keeps the read-ahead (see FlockUnit.Touch)
 
     /// <summary>The school's fish in creation order.</summary>
     public FlockUnit[] allUnits { get; set; } = [];
@@ -167,7 +167,7 @@ public sealed class Flock : Behaviour
             {
                 var unit = units[i];
                 if (unit == null) break;
-                if (i + 1 < units.Length && units[i + 1] is { } next) _touched += next.Touch();
+                if (i + 1 < units.Length && units[i + 1] is { } next) _touched ^= next.Touch();
                 unit.MoveUnit(deltaTime, arrays, i, cells);
                 unit.speed = _maxSpeed;
                 var t = unit.myTransform;
