@@ -75,6 +75,7 @@ public static class ToolkitScene
         var (defaultIn, defaultOut) = SampleTransitions.Home();
         manager.transitionIn = defaultIn;
         manager.transitionOut = defaultOut;
+        canvas.GameObject.AddComponent<SampleKeyboard>().home = home;
     }
 
     /// <summary>The scene's touch handler: two fingers, pinch and turn, drags and move directions, swipes of a third of the reference height.</summary>

@@ -28,5 +28,6 @@ internal static class KeyMap
         (Key.A, KeyboardKey.A),
         (Key.S, KeyboardKey.S),
         (Key.D, KeyboardKey.D),
+        (Key.LeftShift, KeyboardKey.LeftShift),
     ];
 }

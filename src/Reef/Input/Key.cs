@@ -24,4 +24,5 @@ public enum Key
     A,
     S,
     D,
+    LeftShift,
 }
