@@ -86,8 +86,9 @@ public sealed class SampleKeyboard : Behaviour
 
     private static Menu? ShownMenu(MenuManager manager)
     {
-        foreach (var menu in manager.MenusAsList)
-            if (menu != null && menu.State == Menu.States.Shown) return menu;
+        var menus = manager.MenusAsList;
+        for (int i = 0; i < menus.Count; i++)
+            if (menus[i] is { } menu && menu != null && menu.State == Menu.States.Shown) return menu;
         return null;
     }
 
