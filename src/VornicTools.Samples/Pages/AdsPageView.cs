@@ -49,7 +49,13 @@ public sealed class AdsPageView : Behaviour
     public void ShowInterstitial()
     {
         Note("interstitial asked (" + AdsPage.InterstitialPlacement + ")");
-        Advertisement.Instance?.ShowInterstitial(AdsPage.InterstitialPlacement, () => Note("interstitial callback"));
+        var ads = Advertisement.Instance;
+        if (ads is null) return;
+        // The ad is skipped, with its callback run at once, while the last one's cooldown lasts: say so.
+        long wait = ads.lastAdsAt + Advertisement.showAdsEvery - Advertisement.AdsTime();
+        if (!ads.DebugNoAds && ads.IsInterstitialAvailable && wait >= 0) Note("interstitial skipped: cooldown, " + (wait + 1) + " s left");
+        else if (!ads.DebugNoAds && !ads.IsInterstitialAvailable) Note("interstitial skipped: not available");
+        ads.ShowInterstitial(AdsPage.InterstitialPlacement, () => Note("interstitial callback"));
     }
 
     public void Rewarded(bool rewarded) => Note(rewarded ? "reward granted" : "no reward");

@@ -66,6 +66,23 @@ public sealed class AdsPageTests : IDisposable
     }
 
     [Fact]
+    public void Interstitial_pressed_during_the_cooldown_says_it_was_skipped()
+    {
+        var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = MenuManager.Instance!.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var view = EngineObject.FindFirstObjectByType<AdsPageView>()!;
+        var ads = Advertisement.Instance!;
+        Assert.True(_test.RunUntil(() => ads.IsInterstitialAvailable, 600));
+        ads.lastAdsAt = Advertisement.AdsTime();
+
+        Tap(CentreOf("Interstitial"));
+        _test.Frame();
+        Assert.Contains(view.lines, l => l.GameObject.ActiveInHierarchy && l.Text.StartsWith("interstitial skipped: cooldown", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_rewarded_button_plays_a_preview_video_whose_close_button_grants_the_reward()
     {
         var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
