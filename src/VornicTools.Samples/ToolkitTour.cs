@@ -60,10 +60,12 @@ public sealed class ToolkitTour : Behaviour
         else if (f is >= 120 and <= 122) Finger(input, 0, size * new Vector2(0.5f, 0.62f), f == 120 ? TouchPhase.Began : f == 122 ? TouchPhase.Ended : TouchPhase.Stationary);
         else if (f >= 140)
         {
-            // Two fingers about the card: apart from 0.26 to 0.4 of the width, turning 30 degrees, then resting.
+            // Two fingers about the card (where it stood when they came down): apart from 0.78 to 1.2 of its width,
+            // turning 30 degrees, then resting.
+            if (f == 140) _card = CardOnScreen() ?? (size * new Vector2(0.5f, 0.3f), size.X / 3f);
             float t = Math.Clamp((f - 140) / (float)(HoldFrame - 140), 0f, 1f);
-            var centre = size * new Vector2(0.5f, 0.3f);
-            float half = size.X * (0.13f + 0.07f * t);
+            var centre = _card.Centre;
+            float half = _card.Width * (0.39f + 0.21f * t);
             float angle = 30f * t * MathF.PI / 180f;
             var arm = half * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var phase = f == 140 ? TouchPhase.Began : f < HoldFrame ? TouchPhase.Moved : TouchPhase.Stationary;
@@ -79,6 +81,21 @@ public sealed class ToolkitTour : Behaviour
         last = at;
         input.AddTouch(new Touch(id, at, delta, phase));
         if (id == 0) input.SetPointer(at, phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+    }
+
+    private (Vector2 Centre, float Width) _card;
+
+    /// <summary>The touch page's gesture card on the screen: its centre and width in pixels; null while it is not shown.</summary>
+    private static (Vector2 Centre, float Width)? CardOnScreen()
+    {
+        foreach (var rect in FindObjectsByType<RectTransform>())
+        {
+            if (rect.GameObject.Name != Pages.TouchPage.CardName || !rect.GameObject.ActiveInHierarchy) continue;
+            var corners = new Vector3[4];
+            rect.GetWorldCorners(corners);
+            return (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), corners[2].X - corners[0].X);
+        }
+        return null;
     }
 
     private static Vector2? ButtonCentre()

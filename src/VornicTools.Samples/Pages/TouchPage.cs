@@ -12,6 +12,9 @@ public static class TouchPage
     /// <summary>Height of the gesture card's centre above the page's bottom edge, and the half side of the room it may fill when pinched and turned.</summary>
     public const float CardCentre = 600f, CardRoom = 400f;
 
+    /// <summary>The gesture card's object name.</summary>
+    public const string CardName = "Gesture card";
+
     public static void Build(RectTransform content)
     {
         var view = content.GameObject.AddComponent<TouchPageView>();
@@ -31,7 +34,7 @@ public static class TouchPage
         // 180): pinched and turned, it stays 20 clear of both.
         // An empty square over the card's whole room keeps the room together when the page stands in two columns.
         SampleKit.Rect("Card room", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(2 * CardRoom, 2 * CardRoom));
-        var card = SampleKit.Rect("Gesture card", content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(360, 360));
+        var card = SampleKit.Rect(CardName, content, SampleKit.Bottom, new Vector2(0, CardCentre), new Vector2(360, 360));
         view.cardRoom = CardRoom;
         SampleKit.Fill(card, SampleKit.AccentDark, 48f);
         SampleKit.Label(SampleKit.Stretch("Hint", card), "pinch & turn", 44, SampleKit.Text, bold: true);

@@ -61,7 +61,7 @@ public sealed class ExampleLevels
         var root = GameObject.CreateTemplate(ContentPrefix + id);
         var level = root.AddComponent<ExampleTemplateLevel>();
         build(root.Transform);
-        SampleStage.Text("Name", id + " (template)", new Vector3(0, 3.4f, 0), 0.3f, Color.White, root.Transform);
+        SampleStage.Text("Name", id + " (template)", new Vector3(0, 3.4f, 0), 0.3f, Color.White, root.Transform).GameObject.AddComponent<SteadyTextSize>().baseSize = 0.3f;
         var data = DataAsset.Create<TemplateLevelData>(id);
         data.SetId(id);
         data.LevelRef = level;
@@ -79,7 +79,7 @@ public sealed class ExampleLevels
                 var root = new GameObject(ContentPrefix + id);
                 root.AddComponent<ExampleSceneLevel>();
                 build(root.Transform);
-                SampleStage.Text("Name", id + " (scene)", new Vector3(0, 3.4f, 0), 0.3f, Color.White, root.Transform);
+                SampleStage.Text("Name", id + " (scene)", new Vector3(0, 3.4f, 0), 0.3f, Color.White, root.Transform).GameObject.AddComponent<SteadyTextSize>().baseSize = 0.3f;
             }, loadFrames);
         }
         var data = DataAsset.Create<SceneLevelData>(id);
