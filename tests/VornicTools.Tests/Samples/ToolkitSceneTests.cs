@@ -97,6 +97,14 @@ public sealed class ToolkitSceneTests : IDisposable
         Tap(new Vector2(540, 1000));
         Assert.Equal((1, "tap"), (view.Taps, view.LastEvent));
 
+        DragRight();
+        Assert.Equal(Direction.RIGHT, view.LastSwipe);
+        Assert.Equal("up after drag", view.LastRelease);
+    }
+
+    /// <summary>One finger dragged 600 px to the right over ten frames, then lifted: a drag and a right swipe.</summary>
+    private void DragRight()
+    {
         _fingers.Down(0, new Vector2(200, 900));
         _fingers.Frame();
         for (int i = 1; i <= 10; i++)
@@ -106,8 +114,6 @@ public sealed class ToolkitSceneTests : IDisposable
         }
         _fingers.Up(0);
         _fingers.Frame();
-        Assert.Equal(Direction.RIGHT, view.LastSwipe);
-        Assert.Equal("up after drag", view.LastRelease);
     }
 
     /// <summary>A tap as the desktop host sends a mouse click: the pointer and finger 0 together.</summary>
@@ -147,15 +153,7 @@ public sealed class ToolkitSceneTests : IDisposable
             Assert.Equal(["-", "-", "-"], view.rows[3..6].Select(r => r.Text));
 
             // A drag to the right leaves its drag, swipe and move; a second finger then clears them.
-            _fingers.Down(0, new Vector2(200, 900));
-            _fingers.Frame();
-            for (int i = 1; i <= 10; i++)
-            {
-                _fingers.MoveTo(0, new Vector2(200 + 60 * i, 900));
-                _fingers.Frame();
-            }
-            _fingers.Up(0);
-            _fingers.Frame();
+            DragRight();
             Assert.Equal(Direction.RIGHT, view.LastSwipe);
             Assert.DoesNotContain("-", view.rows[3..6].Select(r => r.Text));
             _fingers.Down(0, new Vector2(400, 900));
