@@ -34,9 +34,7 @@ public sealed class AdsPageTests : IDisposable
             ads.showBannerAtStart = false;
             ads.Initialize();
         }, 100);
-        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        _test.LoadFirstScene();
-        _test.Frame();
+        SampleScene.Open(_test);
         _fingers = new Fingers(_test);
     }
 

@@ -16,9 +16,7 @@ public sealed class AnalyticsPageTests : IDisposable
     {
         _test = new TestWorld(new WorldOptions { ConsoleLog = false, WallClock = _clock });
         BrioManagerSetup.Install(_test.World);
-        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        _test.LoadFirstScene();
-        _test.Frame();
+        SampleScene.Open(_test);
     }
 
     public void Dispose() => _test.Dispose();

@@ -21,9 +21,7 @@ public sealed class AudioAndInspectorPagesTests : IDisposable
     {
         VornicToolkit.Install(_t.World);
         _t.World.GetSystem<AudioSystem>().Backend = _recording;
-        _t.AddScene(ToolkitScene.Name, s => ToolkitScene.Build(s, [Audio, Inspector]));
-        _t.LoadFirstScene();
-        _t.Frame();
+        SampleScene.Open(_t, s => ToolkitScene.Build(s, [Audio, Inspector]));
     }
 
     public void Dispose() => _t.Dispose();

@@ -19,9 +19,7 @@ public sealed class CamerasPageTests : IDisposable
     {
         ToolkitStatics.Reset();
         VornicToolkit.Install(_t.World);
-        _t.AddScene(ToolkitScene.Name, s => ToolkitScene.Build(s, [CamerasPage.Page]));
-        _t.LoadFirstScene();
-        _t.Frame();
+        SampleScene.Open(_t, s => ToolkitScene.Build(s, [CamerasPage.Page]));
     }
 
     public void Dispose()

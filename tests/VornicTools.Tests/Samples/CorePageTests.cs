@@ -19,9 +19,7 @@ public sealed class CorePageTests : IDisposable
         ToolkitStatics.Reset();
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(BuildTypes.UA, versionNumber: "2.3.4"));
         VornicToolkit.Install(_test.World);
-        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        _test.LoadFirstScene();
-        _test.Frame();
+        SampleScene.Open(_test);
 
         var page = SamplePages.All.First(p => p.Build == CorePage.Build);
         var fingers = new Fingers(_test);

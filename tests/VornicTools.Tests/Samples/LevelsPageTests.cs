@@ -18,9 +18,7 @@ public sealed class LevelsPageTests : IDisposable
     {
         ToolkitStatics.Reset();
         VornicToolkit.Install(_t.World);
-        _t.AddScene(ToolkitScene.Name, s => ToolkitScene.Build(s, [LevelsPage.Page]));
-        _t.LoadFirstScene();
-        _t.Frame();
+        SampleScene.Open(_t, s => ToolkitScene.Build(s, [LevelsPage.Page]));
     }
 
     public void Dispose()

@@ -18,9 +18,7 @@ public sealed class SampleKeyboardTests
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.Input.ScreenSize = (540, 960);
         VornicToolkit.Install(test.World);
-        test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        test.LoadFirstScene();
-        test.Frame();
+        SampleScene.Open(test);
         var keyboard = EngineObject.FindFirstObjectByType<SampleKeyboard>()!;
         var manager = MenuManager.Instance!;
         var home = manager.GetMenu(ToolkitScene.HomeId)!;

@@ -30,9 +30,7 @@ public sealed class SampleLayoutTests
         test.Input.ScreenSize = (width, height);
         test.World.Screen.SetInsets(top, bottom, left, right);
         VornicToolkit.Install(test.World);
-        test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        test.LoadFirstScene();
-        test.Frame();
+        SampleScene.Open(test);
         if (banner > 0)
         {
             SafeArea.AdsHeightChanged(banner);
@@ -71,9 +69,7 @@ public sealed class SampleLayoutTests
         ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.Input.ScreenSize = (540, 960);
-        test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        test.LoadFirstScene();
-        test.Frame();
+        SampleScene.Open(test);
         var layout = EngineObject.FindFirstObjectByType<SampleLayout>()!;
         var home = MenuManager.Instance!.GetMenu(ToolkitScene.HomeId)!;
         Assert.False(layout.Wide);

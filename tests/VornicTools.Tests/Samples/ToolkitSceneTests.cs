@@ -20,9 +20,7 @@ public sealed class ToolkitSceneTests : IDisposable
     {
         ToolkitStatics.Reset();
         VornicToolkit.Install(_test.World);
-        _test.AddScene(ToolkitScene.Name, ToolkitScene.Build);
-        _test.LoadFirstScene();
-        _test.Frame();
+        SampleScene.Open(_test);
         _fingers = new Fingers(_test);
     }
 
