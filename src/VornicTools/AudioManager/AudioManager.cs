@@ -89,9 +89,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>
     public void AddAudioObject(AudioObject pAudioObject)
     {
         if (pAudioObject == null) return;
-        foreach (var o in _allAudioObjects)
-            if (ReferenceEquals(o, pAudioObject)) return;
-        _allAudioObjects.Add(pAudioObject);
+        ReferenceList.AddOnce(_allAudioObjects, pAudioObject);
     }
 
     /// <summary>The first sound whose ID is <paramref name="key"/> exactly.</summary>

@@ -89,20 +89,9 @@ public class CameraManager : Singleton<CameraManager>
         return null;
     }
 
-    public void AddManagedCamera(ManagedCamera _managedVirtualCameraBase)
-    {
-        foreach (var c in managedCameras)
-        {
-            if (ReferenceEquals(c, _managedVirtualCameraBase)) return;
-        }
-        managedCameras.Add(_managedVirtualCameraBase);
-    }
+    public void AddManagedCamera(ManagedCamera _managedVirtualCameraBase) => ReferenceList.AddOnce(managedCameras, _managedVirtualCameraBase);
 
-    public void RemoveManagedCamera(ManagedCamera _managedVirtualCameraBase)
-    {
-        int i = managedCameras.FindIndex(c => ReferenceEquals(c, _managedVirtualCameraBase));
-        if (i >= 0) managedCameras.RemoveAt(i);
-    }
+    public void RemoveManagedCamera(ManagedCamera _managedVirtualCameraBase) => ReferenceList.Remove(managedCameras, _managedVirtualCameraBase);
 
     /// <summary>
     /// Switches to <paramref name="_managedCamera"/> with a copy of <paramref name="_transition"/>; the callback runs

@@ -14,20 +14,9 @@ internal sealed class CameraShakeSystem : WorldSystem
     /// <summary>After the virtual cameras (1000) have placed the rendering camera.</summary>
     public override int Order => 1100;
 
-    internal void Add(CameraManager manager)
-    {
-        foreach (var m in _managers)
-        {
-            if (ReferenceEquals(m, manager)) return;
-        }
-        _managers.Add(manager);
-    }
+    internal void Add(CameraManager manager) => ReferenceList.AddOnce(_managers, manager);
 
-    internal void Remove(CameraManager manager)
-    {
-        int i = _managers.FindIndex(m => ReferenceEquals(m, manager));
-        if (i >= 0) _managers.RemoveAt(i);
-    }
+    internal void Remove(CameraManager manager) => ReferenceList.Remove(_managers, manager);
 
     protected override void AfterLateUpdate()
     {

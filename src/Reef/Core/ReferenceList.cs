@@ -1,10 +1,11 @@
 namespace Reef;
 
 /// <summary>
-/// Membership of engine objects in a system's list, by reference: engine equality counts every destroyed object
-/// as null, so <see cref="List{T}.Contains"/> and <see cref="List{T}.Remove"/> could pick the wrong entry.
+/// Membership of engine objects in a list (a system's registry, a manager's cameras), by reference: engine equality
+/// counts every destroyed object as null, so <see cref="List{T}.Contains"/> and <see cref="List{T}.Remove"/> could
+/// pick the wrong entry.
 /// </summary>
-internal static class ReferenceList
+public static class ReferenceList
 {
     /// <summary>Adds <paramref name="item"/> unless it is already there; false when it was.</summary>
     public static bool AddOnce<T>(List<T> list, T item) where T : class
