@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Running;
 using Game.Benchmarks;
 
+if (args.Length is 2 or 3 && args[0] == "--profile-grid")
+{
+    GridProfile.Run(int.Parse(args[1]), args.Length == 3 ? int.Parse(args[2]) : 100);
+    return;
+}
+
 if (args.Length is 3 or 4 && args[0] == "--profile-school")
 {
     var (world, school) = SchoolStepBenchmarks.CreateSettled(int.Parse(args[1]));
