@@ -8,7 +8,7 @@ namespace Reef;
 /// over many scattered objects (thousands of tweens and their targets) overlap their cache misses. A hint never
 /// changes a result and never faults: where the processor has no prefetch instruction it does nothing.
 /// </summary>
-internal static class CacheHints
+public static class CacheHints
 {
     /// <summary>Starts loading the first <paramref name="lines"/> 64-byte cache lines of <paramref name="o"/> (1 to 4).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -18,6 +18,19 @@ internal static class CacheHints
         // The address of the object's first field; the object may move right after (a collection), which only makes
         // the hint useless, never unsafe, since a prefetch of any address is allowed.
         byte* p = (byte*)Unsafe.AsPointer(ref Unsafe.As<StrongBox<byte>>(o).Value);
+        Sse.Prefetch0(p);
+        if (lines > 1) Sse.Prefetch0(p + 64);
+        if (lines > 2) Sse.Prefetch0(p + 128);
+        if (lines > 3) Sse.Prefetch0(p + 192);
+    }
+
+    /// <summary>Starts loading the <paramref name="lines"/> 64-byte cache lines (1 to 4) from <paramref name="at"/> on (an array or span element).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch<T>(ref T at, int lines = 1)
+    {
+        if (!Sse.IsSupported) return;
+        // As above: the element may move right after, which only makes the hint useless.
+        byte* p = (byte*)Unsafe.AsPointer(ref at);
         Sse.Prefetch0(p);
         if (lines > 1) Sse.Prefetch0(p + 64);
         if (lines > 2) Sse.Prefetch0(p + 128);

@@ -49,6 +49,11 @@ internal sealed class FlockArrays
     private byte[] _alignmentBits = [];
     private byte[] _viewBits = [];
 
+    // The fish slots of the candidates in each radius, in candidate order (see Select).
+    private int[] _cohesionSlots = [];
+    private int[] _avoidanceSlots = [];
+    private int[] _alignmentSlots = [];
+
     private readonly ViewCone _cone = new();
 
     private long _neighbourSum;
@@ -89,6 +94,9 @@ internal sealed class FlockArrays
             _avoidanceBits = new byte[padded / Lanes + 1];
             _alignmentBits = new byte[padded / Lanes + 1];
             _viewBits = new byte[padded / Lanes + 1];
+            _cohesionSlots = new int[padded];
+            _avoidanceSlots = new int[padded];
+            _alignmentSlots = new int[padded];
         }
         _live = live;
         _positions = positions;
@@ -165,9 +173,19 @@ internal sealed class FlockArrays
             avoidanceInView += BitOperations.PopCount((uint)(avoidanceBits[g] & view));
             alignmentInView += BitOperations.PopCount((uint)(alignmentBits[g] & view));
         }
-        Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
-        Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
-        Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
+        if (Avx512F.VL.IsSupported)
+        {
+            Select(groups);
+            Fill(unit.cohesionNeighbours, _cohesionSlots, cohesionCount);
+            Fill(unit.avoidanceNeighbours, _avoidanceSlots, avoidanceCount);
+            Fill(unit.aligementNeighbours, _alignmentSlots, alignmentCount);
+        }
+        else
+        {
+            Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
+            Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
+            Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
+        }
 
         if (cohesionCount > 0) unit.speed = Math.Clamp(sums.Speed / cohesionCount, flock.minSpeed, flock.maxSpeed);
         _neighbourSum += cohesionCount;
@@ -343,24 +361,71 @@ internal sealed class FlockArrays
         if (!ReferenceEquals(slot, unit)) slot = unit;
     }
 
-    /// <summary>Fills <paramref name="list"/> with the <paramref name="count"/> candidates whose bit is set, in order.</summary>
+    /// <summary>
+    /// Fills <paramref name="list"/> with the <paramref name="count"/> candidates whose bit is set, in order. Kept out
+    /// of line: inlined into the long steering step it ran short of registers and reloaded its state from the stack
+    /// on every neighbour.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Fill(List<FlockUnit> list, byte[] bits, int groups, int count)
     {
         var span = Open(list, count);
-        var live = _live;
-        var near = _near;
+        ref FlockUnit? live = ref MemoryMarshal.GetArrayDataReference(_live);
+        ref int near = ref MemoryMarshal.GetArrayDataReference(_near);
+        // Every set bit stands for a candidate below count, a live fish's slot (the scan's arrays are that long).
+        ref byte group = ref MemoryMarshal.GetArrayDataReference(bits);
         int filled = 0;
         for (int g = 0; g < groups; g++)
         {
-            uint set = bits[g];
+            uint set = Unsafe.Add(ref group, g);
             while (set != 0)
             {
                 int k = (g << 3) + BitOperations.TrailingZeroCount(set);
                 set &= set - 1;
-                Put(span, filled++, live[near[k]]!);
+                Put(span, filled++, Unsafe.Add(ref live, Unsafe.Add(ref near, k))!);
             }
         }
     }
+
+    /// <summary>
+    /// Packs, group by group, the fish slots of the candidates in each radius into the three slot arrays, in
+    /// candidate order: a vector compress per group and list, with no branch on the bits.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Select(int groups)
+    {
+        ref int near = ref MemoryMarshal.GetArrayDataReference(_near);
+        ref byte cohesionBits = ref MemoryMarshal.GetArrayDataReference(_cohesionBits);
+        ref byte avoidanceBits = ref MemoryMarshal.GetArrayDataReference(_avoidanceBits);
+        ref byte alignmentBits = ref MemoryMarshal.GetArrayDataReference(_alignmentBits);
+        ref int cohesion = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        ref int avoidance = ref MemoryMarshal.GetArrayDataReference(_avoidanceSlots);
+        ref int alignment = ref MemoryMarshal.GetArrayDataReference(_alignmentSlots);
+        var lane = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
+        nuint c = 0, a = 0, l = 0;
+        for (int g = 0; g < groups; g++)
+        {
+            var slots = Vector256.LoadUnsafe(ref near, (nuint)(g << 3));
+            uint cb = Unsafe.Add(ref cohesionBits, g), ab = Unsafe.Add(ref avoidanceBits, g), lb = Unsafe.Add(ref alignmentBits, g);
+            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)cb) & lane, lane), slots).StoreUnsafe(ref cohesion, c);
+            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)ab) & lane, lane), slots).StoreUnsafe(ref avoidance, a);
+            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)lb) & lane, lane), slots).StoreUnsafe(ref alignment, l);
+            c += (nuint)BitOperations.PopCount(cb);
+            a += (nuint)BitOperations.PopCount(ab);
+            l += (nuint)BitOperations.PopCount(lb);
+        }
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the fish of the first <paramref name="count"/> <paramref name="slots"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Fill(List<FlockUnit> list, int[] slots, int count)
+    {
+        var span = Open(list, count);
+        ref FlockUnit? live = ref MemoryMarshal.GetArrayDataReference(_live);
+        ref int slot = ref MemoryMarshal.GetArrayDataReference(slots);
+        for (int m = 0; m < span.Length; m++) Put(span, m, Unsafe.Add(ref live, Unsafe.Add(ref slot, m))!);
+    }
+
 
     /// <summary>The largest of the squared radii, NaN ones left out (they admit no neighbour); -infinity when all are NaN.</summary>
     private static float Largest(float a, float b, float c)

@@ -91,25 +91,46 @@ public sealed partial class FlockUnit : Behaviour
         aligementNeighbours.EnsureCapacity(count);
     }
 
-    /// <summary>
-    /// Reads (and so brings into the cache) what this fish's next steering step reads first: its transform, object
-    /// and the three neighbour lists, one read per cache line. The school calls it one fish ahead, so these reads,
-    /// which do not depend on each other, overlap instead of each stalling the step in turn. Returns a count to keep
-    /// the reads.
-    /// </summary>
-    internal int Touch()
-    {
-        int seen = GameObject.ActiveInHierarchy ? 1 : 0;
-        seen += myTransform.ChildCount;
-        seen += Touch(cohesionNeighbours) + Touch(avoidanceNeighbours) + Touch(aligementNeighbours);
-        return seen;
+    /// <summary>How many fish ahead of the steering fish <see cref="ReadAhead"/> starts (its first stage).</summary>
+    internal const int ReadAheadStages = 4;
 
-        static int Touch(List<FlockUnit> list)
+    /// <summary>
+    /// Asks the processor to start loading what this fish's next steering step reads: its object, transform, child
+    /// transforms and neighbour lists. The school calls it with stage 3 for the fish three ahead of the steering
+    /// one, stage 2 two ahead, and so on down to 0; each stage follows only references that the stage before
+    /// brought in, so the loads of many fish overlap instead of each step waiting on a chain of cache misses.
+    /// Hints only: nothing is changed.
+    /// </summary>
+    internal void ReadAhead(int stage)
+    {
+        switch (stage)
+        {
+            case 3:
+                CacheHints.Prefetch(this, 4);
+                break;
+            case 2:
+                CacheHints.Prefetch(GameObject, 2);
+                CacheHints.Prefetch(myTransform, 3);
+                CacheHints.Prefetch(cohesionNeighbours);
+                CacheHints.Prefetch(avoidanceNeighbours);
+                CacheHints.Prefetch(aligementNeighbours);
+                break;
+            case 1:
+                CacheHints.Prefetch(myTransform.Children);
+                Prefetch(cohesionNeighbours);
+                Prefetch(avoidanceNeighbours);
+                Prefetch(aligementNeighbours);
+                break;
+            default:
+                var children = myTransform.Children;
+                for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
+                break;
+        }
+
+        static void Prefetch(List<FlockUnit> list)
         {
             var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-            int seen = 0;
-            for (int i = 0; i < items.Length; i += 8) seen += items[i] is null ? 0 : 1;
-            return seen;
+            for (int i = 0; i < items.Length; i += 32) CacheHints.Prefetch(ref items[i], 4);
         }
     }
 
