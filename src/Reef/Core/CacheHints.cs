@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Reef;
@@ -22,6 +23,27 @@ public static class CacheHints
         if (lines > 1) Sse.Prefetch0(p + 64);
         if (lines > 2) Sse.Prefetch0(p + 128);
         if (lines > 3) Sse.Prefetch0(p + 192);
+    }
+
+    /// <summary>
+    /// Starts loading the items of <paramref name="list"/> (at most <paramref name="maxLines"/> cache lines), given
+    /// the list object itself is already in the cache: only its own fields are read, not its item array.
+    /// </summary>
+    public static void PrefetchItems<T>(IReadOnlyList<T> list, int maxLines = 16)
+    {
+        if (!Sse.IsSupported || list is not List<T> items) return;
+        var array = ListItems<T>.Of(items);
+        if (array is null) return;
+        int bytes = Math.Min(items.Count * Unsafe.SizeOf<T>(), maxLines * 64);
+        ref byte first = ref Unsafe.As<T, byte>(ref MemoryMarshal.GetArrayDataReference(array));
+        for (int offset = 0; offset < bytes; offset += 64) Prefetch(ref Unsafe.Add(ref first, offset));
+    }
+
+    /// <summary>The item array behind a list, read without touching the array (its length check would wait for memory).</summary>
+    private static class ListItems<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
+        public static extern ref T[] Of(List<T> list);
     }
 
     /// <summary>Starts loading the <paramref name="lines"/> 64-byte cache lines (1 to 4) from <paramref name="at"/> on (an array or span element).</summary>

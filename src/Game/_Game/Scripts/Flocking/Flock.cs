@@ -191,12 +191,12 @@ public sealed class Flock : Behaviour
     /// <summary>Whether the step hints the cache with the next fish's data (off only to measure what it saves).</summary>
     internal bool UseReadAhead { get; set; } = true;
 
-    /// <summary>Runs every stage of <see cref="FlockUnit.ReadAhead"/>, each on the fish that many places ahead of fish <paramref name="i"/>.</summary>
+    /// <summary>Runs every stage of <see cref="FlockUnit.ReadAhead"/>, each on the fish that many places from fish <paramref name="i"/> on.</summary>
     private static void ReadAhead(FlockUnit[] units, int i)
     {
         for (int stage = FlockUnit.ReadAheadStages - 1; stage >= 0; stage--)
         {
-            int ahead = i + stage + 1;
+            int ahead = i + stage;
             if (ahead < units.Length && units[ahead] is { } unit) unit.ReadAhead(stage);
         }
     }

@@ -91,46 +91,43 @@ public sealed partial class FlockUnit : Behaviour
         aligementNeighbours.EnsureCapacity(count);
     }
 
-    /// <summary>How many fish ahead of the steering fish <see cref="ReadAhead"/> starts (its first stage).</summary>
-    internal const int ReadAheadStages = 4;
+    /// <summary>The stages of <see cref="ReadAhead"/>: stage s is run on the fish s places ahead of the steering one.</summary>
+    internal const int ReadAheadStages = 5;
 
     /// <summary>
-    /// Asks the processor to start loading what this fish's next steering step reads: its object, transform, child
-    /// transforms and neighbour lists. The school calls it with stage 3 for the fish three ahead of the steering
-    /// one, stage 2 two ahead, and so on down to 0; each stage follows only references that the stage before
-    /// brought in, so the loads of many fish overlap instead of each step waiting on a chain of cache misses.
-    /// Hints only: nothing is changed.
+    /// Asks the processor to start loading what this fish's steering step reads: its object, transform, neighbour
+    /// lists and child transforms (a pose write marks them stale). The school runs stage 4 on the fish four ahead of
+    /// the steering one, stage 3 on the next, and so on down to stage 0 on the steering fish itself; each stage
+    /// follows only references that the stage before brought in, so the loads of several fish overlap instead of
+    /// each step waiting on a chain of cache misses. Hints only: nothing is changed.
     /// </summary>
     internal void ReadAhead(int stage)
     {
         switch (stage)
         {
-            case 3:
+            case 4:
                 CacheHints.Prefetch(this, 4);
                 break;
-            case 2:
+            case 3:
                 CacheHints.Prefetch(GameObject, 2);
                 CacheHints.Prefetch(myTransform, 3);
                 CacheHints.Prefetch(cohesionNeighbours);
                 CacheHints.Prefetch(avoidanceNeighbours);
                 CacheHints.Prefetch(aligementNeighbours);
                 break;
-            case 1:
+            case 2:
                 CacheHints.Prefetch(myTransform.Children);
-                Prefetch(cohesionNeighbours);
-                Prefetch(avoidanceNeighbours);
-                Prefetch(aligementNeighbours);
+                CacheHints.PrefetchItems(cohesionNeighbours);
+                CacheHints.PrefetchItems(avoidanceNeighbours);
+                CacheHints.PrefetchItems(aligementNeighbours);
+                break;
+            case 1:
+                CacheHints.PrefetchItems(myTransform.Children, 1);
                 break;
             default:
                 var children = myTransform.Children;
                 for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
                 break;
-        }
-
-        static void Prefetch(List<FlockUnit> list)
-        {
-            var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-            for (int i = 0; i < items.Length; i += 32) CacheHints.Prefetch(ref items[i], 4);
         }
     }
 
