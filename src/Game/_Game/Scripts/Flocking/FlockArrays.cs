@@ -49,12 +49,18 @@ internal sealed class FlockArrays
     private byte[] _alignmentBits = [];
     private byte[] _viewBits = [];
 
-    // The fish slots of the candidates in each radius, in candidate order (see Select).
+    // The fish slots of the candidates in each radius, and of those in view, in candidate order (see Select).
     private int[] _cohesionSlots = [];
     private int[] _avoidanceSlots = [];
     private int[] _alignmentSlots = [];
+    private int[] _cohesionSeen = [];
+    private int[] _avoidanceSeen = [];
+    private int[] _alignmentSeen = [];
 
     private readonly ViewCone _cone = new();
+
+    /// <summary>Whether the step packs neighbour slots where the processor can (off only to test the other path).</summary>
+    internal static bool UsePackedSlots { get; set; } = true;
 
     private long _neighbourSum;
     private int _steered;
@@ -97,6 +103,9 @@ internal sealed class FlockArrays
             _cohesionSlots = new int[padded];
             _avoidanceSlots = new int[padded];
             _alignmentSlots = new int[padded];
+            _cohesionSeen = new int[padded];
+            _avoidanceSeen = new int[padded];
+            _alignmentSeen = new int[padded];
         }
         _live = live;
         _positions = positions;
@@ -155,7 +164,6 @@ internal sealed class FlockArrays
         float threshold = _cone.Threshold(unit.FOVAngle);
         Classify(count, forward, threshold, 0f <= unit.FOVAngle, cohesionSquared, avoidanceSquared, alignmentSquared);
 
-        var sums = Sum(count, position, forward);
         var cohesionBits = _cohesionBits;
         var avoidanceBits = _avoidanceBits;
         var alignmentBits = _alignmentBits;
@@ -173,15 +181,18 @@ internal sealed class FlockArrays
             avoidanceInView += BitOperations.PopCount((uint)(avoidanceBits[g] & view));
             alignmentInView += BitOperations.PopCount((uint)(alignmentBits[g] & view));
         }
-        if (Avx512F.VL.IsSupported)
+        Sums sums;
+        if (Avx512F.VL.IsSupported && UsePackedSlots)
         {
             Select(groups);
+            sums = Sum(cohesionCount, cohesionInView, avoidanceInView, alignmentInView, position, forward);
             Fill(unit.cohesionNeighbours, _cohesionSlots, cohesionCount);
             Fill(unit.avoidanceNeighbours, _avoidanceSlots, avoidanceCount);
             Fill(unit.aligementNeighbours, _alignmentSlots, alignmentCount);
         }
         else
         {
+            sums = Sum(count, position, forward);
             Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
             Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
             Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
@@ -388,8 +399,9 @@ internal sealed class FlockArrays
     }
 
     /// <summary>
-    /// Packs, group by group, the fish slots of the candidates in each radius into the three slot arrays, in
-    /// candidate order: a vector compress per group and list, with no branch on the bits.
+    /// Packs, group by group, the fish slots of the candidates in each radius into the three slot arrays, and of
+    /// those in view into three more, in candidate order: a vector compress per group and array, with no branch on
+    /// the bits.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Select(int groups)
@@ -401,19 +413,57 @@ internal sealed class FlockArrays
         ref int cohesion = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
         ref int avoidance = ref MemoryMarshal.GetArrayDataReference(_avoidanceSlots);
         ref int alignment = ref MemoryMarshal.GetArrayDataReference(_alignmentSlots);
+        ref byte viewBits = ref MemoryMarshal.GetArrayDataReference(_viewBits);
+        ref int cohesionSeen = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
+        ref int avoidanceSeen = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        ref int alignmentSeen = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
         var lane = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
-        nuint c = 0, a = 0, l = 0;
+        nuint c = 0, a = 0, l = 0, cv = 0, av = 0, lv = 0;
         for (int g = 0; g < groups; g++)
         {
             var slots = Vector256.LoadUnsafe(ref near, (nuint)(g << 3));
             uint cb = Unsafe.Add(ref cohesionBits, g), ab = Unsafe.Add(ref avoidanceBits, g), lb = Unsafe.Add(ref alignmentBits, g);
-            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)cb) & lane, lane), slots).StoreUnsafe(ref cohesion, c);
-            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)ab) & lane, lane), slots).StoreUnsafe(ref avoidance, a);
-            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)lb) & lane, lane), slots).StoreUnsafe(ref alignment, l);
-            c += (nuint)BitOperations.PopCount(cb);
-            a += (nuint)BitOperations.PopCount(ab);
-            l += (nuint)BitOperations.PopCount(lb);
+            uint view = Unsafe.Add(ref viewBits, g);
+            Pack(slots, cb, lane, ref cohesion, ref c);
+            Pack(slots, ab, lane, ref avoidance, ref a);
+            Pack(slots, lb, lane, ref alignment, ref l);
+            Pack(slots, cb & view, lane, ref cohesionSeen, ref cv);
+            Pack(slots, ab & view, lane, ref avoidanceSeen, ref av);
+            Pack(slots, lb & view, lane, ref alignmentSeen, ref lv);
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static void Pack(Vector256<int> slots, uint bits, Vector256<int> lane, ref int into, ref nuint count)
+        {
+            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)bits) & lane, lane), slots).StoreUnsafe(ref into, count);
+            count += (nuint)BitOperations.PopCount(bits);
+        }
+    }
+
+    /// <summary>
+    /// The sums of the group step from the packed slots (see <see cref="Select"/>), each in its own loop in candidate
+    /// order: the same additions, in the same order, as the masked pass below, without a select per candidate.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Sums Sum(int cohesionCount, int cohesionInView, int avoidanceInView, int alignmentInView, Vector3 position, Vector3 forward)
+    {
+        ref var state = ref MemoryMarshal.GetArrayDataReference(_state);
+        // Each slot is that of a live fish, so its two state vectors are within the array.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        // The masked pass adds the speeds in the fourth lane of a vector; a lane adds as a float does.
+        float speed = 0f;
+        for (int m = 0; m < cohesionCount; m++) speed += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m)).GetElement(3);
+        slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
+        var cohesion = Vector128<float>.Zero;
+        for (int m = 0; m < cohesionInView; m++) cohesion += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
+        slots = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        var self = position.AsVector128();
+        var avoidance = Vector128<float>.Zero;
+        for (int m = 0; m < avoidanceInView; m++) avoidance += self - Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
+        slots = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
+        var alignment = forward.AsVector128();
+        for (int m = 0; m < alignmentInView; m++) alignment += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m) + 1);
+        return new Sums(speed, cohesion, avoidance, alignment);
     }
 
     /// <summary>Fills <paramref name="list"/> with the fish of the first <paramref name="count"/> <paramref name="slots"/>.</summary>

@@ -96,7 +96,7 @@ public sealed partial class FlockUnit : Behaviour
 
     /// <summary>
     /// Asks the processor to start loading what this fish's steering step reads: its object, transform, neighbour
-    /// lists and child transforms (a pose write marks them stale). The school runs stage 4 on the fish four ahead of
+    /// lists, and what its pose write touches (child transforms, collider). The school runs stage 4 on the fish four ahead of
     /// the steering one, stage 3 on the next, and so on down to stage 0 on the steering fish itself; each stage
     /// follows only references that the stage before brought in, so the loads of several fish overlap instead of
     /// each step waiting on a chain of cache misses. Hints only: nothing is changed.
@@ -116,17 +116,13 @@ public sealed partial class FlockUnit : Behaviour
                 CacheHints.Prefetch(aligementNeighbours);
                 break;
             case 2:
-                CacheHints.Prefetch(myTransform.Children);
+                myTransform.PrefetchPoseWrite(2);
                 CacheHints.PrefetchItems(cohesionNeighbours);
                 CacheHints.PrefetchItems(avoidanceNeighbours);
                 CacheHints.PrefetchItems(aligementNeighbours);
                 break;
-            case 1:
-                CacheHints.PrefetchItems(myTransform.Children, 1);
-                break;
             default:
-                var children = myTransform.Children;
-                for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
+                myTransform.PrefetchPoseWrite(stage);
                 break;
         }
     }
