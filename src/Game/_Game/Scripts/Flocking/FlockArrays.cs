@@ -62,6 +62,9 @@ internal sealed class FlockArrays
     /// <summary>Whether the step packs neighbour slots where the processor can (off only to test the other path).</summary>
     internal static bool UsePackedSlots { get; set; } = true;
 
+    // 16-bit x and z of every fish for the full scan's first, coarse pass.
+    private readonly FlockBoxFilter _box = new();
+
     private long _neighbourSum;
     private int _steered;
 
@@ -78,6 +81,9 @@ internal sealed class FlockArrays
     internal float[] NearY => _nearY;
 
     internal float[] NearZ => _nearZ;
+
+    /// <summary>The full scan's coarse first pass (tests and benchmarks switch it off to compare).</summary>
+    internal FlockBoxFilter BoxFilter => _box;
 
     /// <summary>Reads the step's snapshot (fish by slot, positions) and every live fish's heading and speed.</summary>
     public void Begin(FlockUnit?[] live, Vector3[] positions)
@@ -127,6 +133,7 @@ internal sealed class FlockArrays
             _state[2 * i] = Vector128.Create(p.X, p.Y, p.Z, unit.speed);
             _state[2 * i + 1] = forward.AsVector128();
         }
+        _box.Begin(_x, _z, count);
         _neighbourSum = 0;
         _steered = 0;
     }
@@ -140,6 +147,7 @@ internal sealed class FlockArrays
         _forward[index] = forward;
         _state[2 * index] = Vector128.Create(position.X, position.Y, position.Z, speed);
         _state[2 * index + 1] = forward.AsVector128();
+        _box.Moved(index, position.X, position.Z);
     }
 
     /// <summary>Ends the step and publishes its neighbour figure.</summary>
@@ -488,7 +496,7 @@ internal sealed class FlockArrays
     }
 
     /// <summary>Every other fish within <paramref name="radiusSquared"/>, eight distances at a time where the hardware allows.</summary>
-    private int Scan(int index, Vector3 position, float radiusSquared)
+    internal int Scan(int index, Vector3 position, float radiusSquared)
     {
         var xs = _x;
         var ys = _y;
@@ -497,7 +505,14 @@ internal sealed class FlockArrays
         // The fish's own slot reads NaN for the scan, so it fails the distance test like a destroyed one.
         float ownX = xs[index];
         xs[index] = float.NaN;
-        if (Avx512F.VL.IsSupported && n >= Lanes)
+        int kept = _box.Filter(position.X, position.Z, radiusSquared, n);
+        if (kept >= 0)
+        {
+            // The coarse pass listed the fish that may be in range (in slot order); the exact test runs on those alone.
+            count = FlockBoxFilter.Exact(_box.Kept, kept, xs, ys, zs, position, radiusSquared, _near, _nearDistance, _nearX, _nearY, _nearZ);
+            j = n & ~(FlockBoxFilter.Lanes - 1);
+        }
+        else if (Avx512F.VL.IsSupported && n >= Lanes)
         {
             // The passing lanes' slots, distances and offsets are packed to the front of each vector and stored at the
             // end of the candidates (the candidate arrays are padded for a whole vector).
