@@ -70,6 +70,10 @@ public class SchoolStepBenchmarks
         return (world, school);
     }
 
+    /// <summary>The school's step arrays (made by its first array step).</summary>
+    internal static FlockArrays Arrays(Flock school) =>
+        (FlockArrays)typeof(Flock).GetField("_arrays", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(school)!;
+
     /// <summary>The mean cohesion neighbours per fish of the measured step.</summary>
     internal static double MeasureNeighbours(int fish)
     {
