@@ -1,6 +1,38 @@
 using BenchmarkDotNet.Running;
 using Game.Benchmarks;
 
+if (args.Length == 5 && args[0] == "--profile-school" && args[4] == "scan-ab")
+{
+    // The full scan alone, once for every fish of the settled school (no moves), with and without its coarse pass.
+    var (world, school) = SchoolStepBenchmarks.CreateSettled(int.Parse(args[1]));
+    school.Search = _Game.Scripts.Flocking.NeighbourSearch.Scan;
+    school.StepUnits(1f / 60f);
+    var arrays = SchoolStepBenchmarks.Arrays(school);
+    arrays.Begin(school.StepLive, school.StepPositions);
+    float r = MathF.Max(school.cohesionDistance, MathF.Max(school.avoidanceDistance, school.aligementDistance));
+    var times = new List<double>[] { [], [] };
+    long check = 0;
+    for (int round = 0; round < int.Parse(args[3]); round++)
+    {
+        for (int on = 0; on < 2; on++)
+        {
+            arrays.BoxFilter.Enabled = on == 1;
+            arrays.Begin(new _Game.Scripts.Flocking.FlockUnit?[1], new System.Numerics.Vector3[1]);
+            arrays.Begin(school.StepLive, school.StepPositions);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < school.StepPositions.Length; i++) check += arrays.Scan(i, school.StepPositions[i], r * r);
+            times[on].Add(watch.Elapsed.TotalMilliseconds);
+        }
+    }
+    foreach (int on in new[] { 0, 1 })
+    {
+        times[on].Sort();
+        Console.WriteLine($"box filter {(on == 1 ? "on " : "off")}: min {times[on][0]:F2} ms, median {times[on][times[on].Count / 2]:F2} ms per all-fish scan");
+    }
+    Console.WriteLine(check);
+    world.Dispose();
+    return;
+}
 if (args.Length == 5 && args[0] == "--profile-school" && args[4] == "box-ab")
 {
     // The full scan with and without its coarse first pass, alternated in one process (rounds of five steps each).
