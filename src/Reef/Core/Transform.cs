@@ -250,6 +250,34 @@ public sealed class Transform : Component
     private static Vector3 SafeDivide(Vector3 a, Vector3 b)
         => new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
 
+    /// <summary>
+    /// Cache hints for a loop that moves many transforms: asks the processor to start loading what a pose write on
+    /// this transform touches (its children, which go stale with it, and the colliders physics re-files). Run it in
+    /// stages, a few transforms ahead of the one being moved: stage 2 (the transform itself is already in the cache)
+    /// the child and collider lists, stage 1 their items, stage 0 the children and colliders. Changes nothing.
+    /// </summary>
+    public void PrefetchPoseWrite(int stage)
+    {
+        var colliders = RegisteredColliders;
+        switch (stage)
+        {
+            case 2:
+                CacheHints.Prefetch(ChildList);
+                CacheHints.Prefetch(colliders);
+                break;
+            case 1:
+                CacheHints.PrefetchItems(ChildList, 1);
+                if (colliders is not null) CacheHints.PrefetchItems(colliders, 1);
+                break;
+            default:
+                var children = ChildList;
+                for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
+                if (colliders is not null)
+                    for (int i = 0; i < colliders.Count; i++) CacheHints.Prefetch(colliders[i], 2);
+                break;
+        }
+    }
+
     internal void MarkDirty()
     {
         if (_dirty) return;

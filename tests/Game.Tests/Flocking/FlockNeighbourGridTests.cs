@@ -18,6 +18,15 @@ public sealed class FlockNeighbourGridTests
         SameBits(reference, Run(size, frames, NeighbourSearch.Scan), "array scan");
         SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid");
         SameBits(reference, Run(size, frames, NeighbourSearch.Grid, referenceStep: true), "per-fish grid");
+        FlockArrays.UsePackedSlots = false;
+        try
+        {
+            SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid without packed slots");
+        }
+        finally
+        {
+            FlockArrays.UsePackedSlots = true;
+        }
     }
 
     [Fact]

@@ -48,7 +48,6 @@ public sealed class Flock : Behaviour
     private FlockNeighbourGrid? _grid;
     private FlockArrays? _arrays;
     private FlockCellGrid? _cells;
-    private int _touched; // keeps the read-ahead (see FlockUnit.Touch)
 
     /// <summary>The school's fish in creation order.</summary>
     public FlockUnit[] allUnits { get; set; } = [];
@@ -167,7 +166,7 @@ public sealed class Flock : Behaviour
             {
                 var unit = units[i];
                 if (unit == null) break;
-                if (i + 1 < units.Length && units[i + 1] is { } next) _touched ^= next.Touch();
+                if (UseReadAhead) ReadAhead(units, i);
                 unit.MoveUnit(deltaTime, arrays, i, cells);
                 unit.speed = _maxSpeed;
                 var t = unit.myTransform;
@@ -186,6 +185,19 @@ public sealed class Flock : Behaviour
             InStep = false;
             NeighbourGrid = null;
             arrays?.End();
+        }
+    }
+
+    /// <summary>Whether the step hints the cache with the next fish's data (off only to measure what it saves).</summary>
+    internal bool UseReadAhead { get; set; } = true;
+
+    /// <summary>Runs every stage of <see cref="FlockUnit.ReadAhead"/>, each on the fish that many places from fish <paramref name="i"/> on.</summary>
+    private static void ReadAhead(FlockUnit[] units, int i)
+    {
+        for (int stage = FlockUnit.ReadAheadStages - 1; stage >= 0; stage--)
+        {
+            int ahead = i + stage;
+            if (ahead < units.Length && units[ahead] is { } unit) unit.ReadAhead(stage);
         }
     }
 

@@ -49,7 +49,18 @@ internal sealed class FlockArrays
     private byte[] _alignmentBits = [];
     private byte[] _viewBits = [];
 
+    // The fish slots of the candidates in each radius, and of those in view, in candidate order (see Select).
+    private int[] _cohesionSlots = [];
+    private int[] _avoidanceSlots = [];
+    private int[] _alignmentSlots = [];
+    private int[] _cohesionSeen = [];
+    private int[] _avoidanceSeen = [];
+    private int[] _alignmentSeen = [];
+
     private readonly ViewCone _cone = new();
+
+    /// <summary>Whether the step packs neighbour slots where the processor can (off only to test the other path).</summary>
+    internal static bool UsePackedSlots { get; set; } = true;
 
     // 16-bit x and z of every fish for the full scan's first, coarse pass.
     private readonly FlockBoxFilter _box = new();
@@ -95,6 +106,12 @@ internal sealed class FlockArrays
             _avoidanceBits = new byte[padded / Lanes + 1];
             _alignmentBits = new byte[padded / Lanes + 1];
             _viewBits = new byte[padded / Lanes + 1];
+            _cohesionSlots = new int[padded];
+            _avoidanceSlots = new int[padded];
+            _alignmentSlots = new int[padded];
+            _cohesionSeen = new int[padded];
+            _avoidanceSeen = new int[padded];
+            _alignmentSeen = new int[padded];
         }
         _live = live;
         _positions = positions;
@@ -155,7 +172,6 @@ internal sealed class FlockArrays
         float threshold = _cone.Threshold(unit.FOVAngle);
         Classify(count, forward, threshold, 0f <= unit.FOVAngle, cohesionSquared, avoidanceSquared, alignmentSquared);
 
-        var sums = Sum(count, position, forward);
         var cohesionBits = _cohesionBits;
         var avoidanceBits = _avoidanceBits;
         var alignmentBits = _alignmentBits;
@@ -173,9 +189,22 @@ internal sealed class FlockArrays
             avoidanceInView += BitOperations.PopCount((uint)(avoidanceBits[g] & view));
             alignmentInView += BitOperations.PopCount((uint)(alignmentBits[g] & view));
         }
-        Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
-        Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
-        Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
+        Sums sums;
+        if (Avx512F.VL.IsSupported && UsePackedSlots)
+        {
+            Select(groups);
+            sums = Sum(cohesionCount, cohesionInView, avoidanceInView, alignmentInView, position, forward);
+            Fill(unit.cohesionNeighbours, _cohesionSlots, cohesionCount);
+            Fill(unit.avoidanceNeighbours, _avoidanceSlots, avoidanceCount);
+            Fill(unit.aligementNeighbours, _alignmentSlots, alignmentCount);
+        }
+        else
+        {
+            sums = Sum(count, position, forward);
+            Fill(unit.cohesionNeighbours, cohesionBits, groups, cohesionCount);
+            Fill(unit.avoidanceNeighbours, avoidanceBits, groups, avoidanceCount);
+            Fill(unit.aligementNeighbours, alignmentBits, groups, alignmentCount);
+        }
 
         if (cohesionCount > 0) unit.speed = Math.Clamp(sums.Speed / cohesionCount, flock.minSpeed, flock.maxSpeed);
         _neighbourSum += cohesionCount;
@@ -351,24 +380,110 @@ internal sealed class FlockArrays
         if (!ReferenceEquals(slot, unit)) slot = unit;
     }
 
-    /// <summary>Fills <paramref name="list"/> with the <paramref name="count"/> candidates whose bit is set, in order.</summary>
+    /// <summary>
+    /// Fills <paramref name="list"/> with the <paramref name="count"/> candidates whose bit is set, in order. Kept out
+    /// of line: inlined into the long steering step it ran short of registers and reloaded its state from the stack
+    /// on every neighbour.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Fill(List<FlockUnit> list, byte[] bits, int groups, int count)
     {
         var span = Open(list, count);
-        var live = _live;
-        var near = _near;
+        ref FlockUnit? live = ref MemoryMarshal.GetArrayDataReference(_live);
+        ref int near = ref MemoryMarshal.GetArrayDataReference(_near);
+        // Every set bit stands for a candidate below count, a live fish's slot (the scan's arrays are that long).
+        ref byte group = ref MemoryMarshal.GetArrayDataReference(bits);
         int filled = 0;
         for (int g = 0; g < groups; g++)
         {
-            uint set = bits[g];
+            uint set = Unsafe.Add(ref group, g);
             while (set != 0)
             {
                 int k = (g << 3) + BitOperations.TrailingZeroCount(set);
                 set &= set - 1;
-                Put(span, filled++, live[near[k]]!);
+                Put(span, filled++, Unsafe.Add(ref live, Unsafe.Add(ref near, k))!);
             }
         }
     }
+
+    /// <summary>
+    /// Packs, group by group, the fish slots of the candidates in each radius into the three slot arrays, and of
+    /// those in view into three more, in candidate order: a vector compress per group and array, with no branch on
+    /// the bits.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Select(int groups)
+    {
+        ref int near = ref MemoryMarshal.GetArrayDataReference(_near);
+        ref byte cohesionBits = ref MemoryMarshal.GetArrayDataReference(_cohesionBits);
+        ref byte avoidanceBits = ref MemoryMarshal.GetArrayDataReference(_avoidanceBits);
+        ref byte alignmentBits = ref MemoryMarshal.GetArrayDataReference(_alignmentBits);
+        ref int cohesion = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        ref int avoidance = ref MemoryMarshal.GetArrayDataReference(_avoidanceSlots);
+        ref int alignment = ref MemoryMarshal.GetArrayDataReference(_alignmentSlots);
+        ref byte viewBits = ref MemoryMarshal.GetArrayDataReference(_viewBits);
+        ref int cohesionSeen = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
+        ref int avoidanceSeen = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        ref int alignmentSeen = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
+        var lane = Vector256.Create(1, 2, 4, 8, 16, 32, 64, 128);
+        nuint c = 0, a = 0, l = 0, cv = 0, av = 0, lv = 0;
+        for (int g = 0; g < groups; g++)
+        {
+            var slots = Vector256.LoadUnsafe(ref near, (nuint)(g << 3));
+            uint cb = Unsafe.Add(ref cohesionBits, g), ab = Unsafe.Add(ref avoidanceBits, g), lb = Unsafe.Add(ref alignmentBits, g);
+            uint view = Unsafe.Add(ref viewBits, g);
+            Pack(slots, cb, lane, ref cohesion, ref c);
+            Pack(slots, ab, lane, ref avoidance, ref a);
+            Pack(slots, lb, lane, ref alignment, ref l);
+            Pack(slots, cb & view, lane, ref cohesionSeen, ref cv);
+            Pack(slots, ab & view, lane, ref avoidanceSeen, ref av);
+            Pack(slots, lb & view, lane, ref alignmentSeen, ref lv);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static void Pack(Vector256<int> slots, uint bits, Vector256<int> lane, ref int into, ref nuint count)
+        {
+            Avx512F.VL.Compress(Vector256<int>.Zero, Vector256.Equals(Vector256.Create((int)bits) & lane, lane), slots).StoreUnsafe(ref into, count);
+            count += (nuint)BitOperations.PopCount(bits);
+        }
+    }
+
+    /// <summary>
+    /// The sums of the group step from the packed slots (see <see cref="Select"/>), each in its own loop in candidate
+    /// order: the same additions, in the same order, as the masked pass below, without a select per candidate.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Sums Sum(int cohesionCount, int cohesionInView, int avoidanceInView, int alignmentInView, Vector3 position, Vector3 forward)
+    {
+        ref var state = ref MemoryMarshal.GetArrayDataReference(_state);
+        // Each slot is that of a live fish, so its two state vectors are within the array.
+        ref int slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        // The masked pass adds the speeds in the fourth lane of a vector; a lane adds as a float does.
+        float speed = 0f;
+        for (int m = 0; m < cohesionCount; m++) speed += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m)).GetElement(3);
+        slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
+        var cohesion = Vector128<float>.Zero;
+        for (int m = 0; m < cohesionInView; m++) cohesion += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
+        slots = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        var self = position.AsVector128();
+        var avoidance = Vector128<float>.Zero;
+        for (int m = 0; m < avoidanceInView; m++) avoidance += self - Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
+        slots = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
+        var alignment = forward.AsVector128();
+        for (int m = 0; m < alignmentInView; m++) alignment += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m) + 1);
+        return new Sums(speed, cohesion, avoidance, alignment);
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the fish of the first <paramref name="count"/> <paramref name="slots"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Fill(List<FlockUnit> list, int[] slots, int count)
+    {
+        var span = Open(list, count);
+        ref FlockUnit? live = ref MemoryMarshal.GetArrayDataReference(_live);
+        ref int slot = ref MemoryMarshal.GetArrayDataReference(slots);
+        for (int m = 0; m < span.Length; m++) Put(span, m, Unsafe.Add(ref live, Unsafe.Add(ref slot, m))!);
+    }
+
 
     /// <summary>The largest of the squared radii, NaN ones left out (they admit no neighbour); -infinity when all are NaN.</summary>
     private static float Largest(float a, float b, float c)

@@ -91,25 +91,39 @@ public sealed partial class FlockUnit : Behaviour
         aligementNeighbours.EnsureCapacity(count);
     }
 
-    /// <summary>
-    /// Reads (and so brings into the cache) what this fish's next steering step reads first: its transform, object
-    /// and the three neighbour lists, one read per cache line. The school calls it one fish ahead, so these reads,
-    /// which do not depend on each other, overlap instead of each stalling the step in turn. Returns a count to keep
-    /// the reads.
-    /// </summary>
-    internal int Touch()
-    {
-        int seen = GameObject.ActiveInHierarchy ? 1 : 0;
-        seen += myTransform.ChildCount;
-        seen += Touch(cohesionNeighbours) + Touch(avoidanceNeighbours) + Touch(aligementNeighbours);
-        return seen;
+    /// <summary>The stages of <see cref="ReadAhead"/>: stage s is run on the fish s places ahead of the steering one.</summary>
+    internal const int ReadAheadStages = 5;
 
-        static int Touch(List<FlockUnit> list)
+    /// <summary>
+    /// Asks the processor to start loading what this fish's steering step reads: its object, transform, neighbour
+    /// lists, and what its pose write touches (child transforms, collider). The school runs stage 4 on the fish four ahead of
+    /// the steering one, stage 3 on the next, and so on down to stage 0 on the steering fish itself; each stage
+    /// follows only references that the stage before brought in, so the loads of several fish overlap instead of
+    /// each step waiting on a chain of cache misses. Hints only: nothing is changed.
+    /// </summary>
+    internal void ReadAhead(int stage)
+    {
+        switch (stage)
         {
-            var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-            int seen = 0;
-            for (int i = 0; i < items.Length; i += 8) seen += items[i] is null ? 0 : 1;
-            return seen;
+            case 4:
+                CacheHints.Prefetch(this, 4);
+                break;
+            case 3:
+                CacheHints.Prefetch(GameObject, 2);
+                CacheHints.Prefetch(myTransform, 3);
+                CacheHints.Prefetch(cohesionNeighbours);
+                CacheHints.Prefetch(avoidanceNeighbours);
+                CacheHints.Prefetch(aligementNeighbours);
+                break;
+            case 2:
+                myTransform.PrefetchPoseWrite(2);
+                CacheHints.PrefetchItems(cohesionNeighbours);
+                CacheHints.PrefetchItems(avoidanceNeighbours);
+                CacheHints.PrefetchItems(aligementNeighbours);
+                break;
+            default:
+                myTransform.PrefetchPoseWrite(stage);
+                break;
         }
     }
 
