@@ -1,47 +1,67 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace _Game.Scripts.Flocking;
 
 /// <summary>
-/// The neighbour grid of the array step: a dense x/z grid laid out once per step, its fish sorted by cell so that
-/// each row of three cells is one contiguous run of slots scanned eight distances at a time. Candidates within the
-/// largest radius are put back into creation order through a bit set.
+/// The neighbour grid of the array step: a dense x/z grid laid out once per step, its fish sorted by cell so that the
+/// cells of one row that can hold a neighbour are one contiguous run of slots, scanned eight distances at a time.
+/// Candidates within the largest radius are put back into creation order through a bit set.
 /// </summary>
 /// <remarks>
-/// Cells are laid out from where the fish are when the step starts and are not updated as fish move; instead they are
-/// wider than the largest radius by the farthest a fish can swim in one step (twice the top speed, when fleeing), so
-/// the 3 x 3 cells around a fish's current position still hold every fish within the radius. Positions in the runs
-/// are kept current. Padded by 0.1% against float rounding at cell borders.
+/// Cells are laid out from where the fish are when the step starts and fish keep their cell as they move. The search
+/// stays exact by following the moves instead of bounding them: each cell keeps the x/z box of every position its fish
+/// have had this step, each row the z range, and the step the farthest any fish has gone from where it started. A
+/// fish's search covers the cells within the radius plus that distance (and a cell of margin for rounding at cell
+/// borders), and leaves out rows and cells whose box is farther than the radius. Leaving a box out is exact: the
+/// squared distance to any fish in it is never below the box's x and z gaps squared and summed, as the squares are
+/// not negative and float addition and multiplication round monotonically. Cells are half the radius wide (wider when
+/// the school is sparse), so the runs hug the circle of the radius.
 /// </remarks>
 internal sealed class FlockCellGrid
 {
-    private const float CellPadding = 1.001f;
     private const int Lanes = FlockLanes.Count;
 
+    /// <summary>Cell width as a fraction of the largest radius.</summary>
+    private const float CellFraction = 0.5f;
+
+    /// <summary>Most cells along one side, which keeps the cell numbers' rounding far below a cell.</summary>
+    private const int MaxSide = 1 << 16;
+
     private int[] _cellStart = [];
+    private float[] _cellBox = []; // per cell: least x, greatest x, least z, greatest z of its fish's positions
+    private float[] _rowBox = []; // per row: least z, greatest z
+    private int[] _cellOf = [];
     private int[] _slotOf = [];
     private int[] _fishAt = [];
     private float[] _x = [];
     private float[] _y = [];
     private float[] _z = [];
+
+    // One search's candidates in the order found, then their place in that order by fish, and a bit per fish.
+    private int[] _foundFish = [];
+    private float[] _foundDistance = [];
+    private float[] _foundX = [];
+    private float[] _foundY = [];
+    private float[] _foundZ = [];
+    private int[] _foundAt = [];
     private ulong[] _found = [];
-    private ulong[] _foundWords = [];
-    private float[] _distanceOf = [];
-    private Vector3[] _offsetOf = [];
-    private float _originX, _originZ, _inverseCell;
+
+    private float _originX, _originZ, _inverseCell, _drift;
     private int _width, _depth;
 
     /// <summary>
-    /// Sorts the live fish of the snapshot by cell for one step of <paramref name="deltaTime"/> seconds; false when
-    /// the radii, speeds or positions allow no grid of reasonable size (the step then scans).
+    /// Sorts the live fish of the snapshot by cell for one step; false when the radii or positions allow no grid of
+    /// reasonable size (the step then scans). The step's length does not matter: the search follows the moves.
     /// </summary>
     public bool Begin(Flock flock, FlockUnit?[] live, Vector3[] positions, float deltaTime)
     {
+        _ = deltaTime;
         float radius = MathF.Max(MathF.Abs(flock.cohesionDistance), MathF.Max(MathF.Abs(flock.avoidanceDistance), MathF.Abs(flock.aligementDistance)));
-        float slack = 2f * MathF.Abs(flock.maxSpeed) * MathF.Abs(deltaTime);
-        float cell = (radius + slack) * CellPadding;
-        if (!(radius > 0f) || !float.IsFinite(cell)) return false;
+        if (!(radius > 0f) || !float.IsFinite(radius)) return false;
 
         int count = live.Length;
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
@@ -54,22 +74,50 @@ internal sealed class FlockCellGrid
             minZ = MathF.Min(minZ, p.Z);
             maxZ = MathF.Max(maxZ, p.Z);
         }
-        if (!(maxX >= minX) || !(maxZ >= minZ)) return false;
-        double width = Math.Floor((maxX - minX) / cell) + 1, depth = Math.Floor((maxZ - minZ) / cell) + 1;
-        if (!(width * depth <= 4.0 * count + 64)) return false;
+        if (!(maxX >= minX) || !(maxZ >= minZ) || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ)) return false;
+
+        // Half-radius cells, doubled while the school is too sparse for them.
+        float cell = radius * CellFraction;
+        double width, depth;
+        while (true)
+        {
+            width = Math.Floor((maxX - minX) / cell) + 1;
+            depth = Math.Floor((maxZ - minZ) / cell) + 1;
+            if (width * depth <= 4.0 * count + 64 && width <= MaxSide && depth <= MaxSide) break;
+            cell *= 2f;
+            if (!float.IsFinite(cell)) return false;
+        }
 
         _originX = minX;
         _originZ = minZ;
         _inverseCell = 1f / cell;
         _width = (int)width;
         _depth = (int)depth;
-        EnsureCapacity(count, _width * _depth);
+        _drift = 0f;
+        int cells = _width * _depth;
+        EnsureCapacity(count, cells);
 
         var start = _cellStart;
-        Array.Clear(start, 0, _width * _depth + 1);
+        Array.Clear(start, 0, cells + 1);
+        _cellBox.AsSpan(0, 4 * cells).Fill(float.PositiveInfinity);
+        for (int c = 0; c < cells; c++)
+        {
+            _cellBox[4 * c + 1] = float.NegativeInfinity;
+            _cellBox[4 * c + 3] = float.NegativeInfinity;
+        }
+        for (int z = 0; z < _depth; z++)
+        {
+            _rowBox[2 * z] = float.PositiveInfinity;
+            _rowBox[2 * z + 1] = float.NegativeInfinity;
+        }
         for (int i = 0; i < count; i++)
-            if (live[i] is not null) start[CellOf(positions[i]) + 1]++;
-        for (int c = 0; c < _width * _depth; c++) start[c + 1] += start[c];
+        {
+            if (live[i] is null) continue;
+            int c = CellOf(positions[i]);
+            _cellOf[i] = c;
+            start[c + 1]++;
+        }
+        for (int c = 0; c < cells; c++) start[c + 1] += start[c];
         for (int i = 0; i < count; i++)
         {
             if (live[i] is null)
@@ -78,25 +126,30 @@ internal sealed class FlockCellGrid
                 continue;
             }
             var p = positions[i];
-            int c = CellOf(p);
+            int c = _cellOf[i];
             int slot = start[c]++;
             _slotOf[i] = slot;
             _fishAt[slot] = i;
             _x[slot] = p.X;
             _y[slot] = p.Y;
             _z[slot] = p.Z;
+            Widen(c, p);
         }
         // The fill moved each start to the next cell's; shift back.
-        for (int c = _width * _depth; c > 0; c--) start[c] = start[c - 1];
+        for (int c = cells; c > 0; c--) start[c] = start[c - 1];
         start[0] = 0;
         return true;
     }
 
-    /// <summary>Fish <paramref name="index"/> moved to <paramref name="position"/>; its cell stays the one it started in.</summary>
+    /// <summary>Fish <paramref name="index"/> moved to <paramref name="position"/>; it stays in the cell it started in.</summary>
     public void Moved(int index, Vector3 position)
     {
         int slot = _slotOf[index];
         if (slot < 0) return;
+        // NaN (a fish gone to NaN) stays: the search then covers the whole grid.
+        float drift = MathF.Max(MathF.Abs(position.X - _x[slot]), MathF.Abs(position.Z - _z[slot]));
+        if (!(drift <= _drift)) _drift = drift;
+        Widen(_cellOf[index], position);
         _x[slot] = position.X;
         _y[slot] = position.Y;
         _z[slot] = position.Z;
@@ -109,60 +162,96 @@ internal sealed class FlockCellGrid
     /// </summary>
     public int Gather(int self, Vector3 position, float radiusSquared, FlockArrays into)
     {
-        int cx = (int)Math.Clamp(MathF.Floor((position.X - _originX) * _inverseCell), -2f, _width + 1f);
-        int cz = (int)Math.Clamp(MathF.Floor((position.Z - _originZ) * _inverseCell), -2f, _depth + 1f);
-        int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, _width - 1);
-        int z0 = Math.Max(cz - 1, 0), z1 = Math.Min(cz + 1, _depth - 1);
-        if (x0 <= x1)
-        {
-            for (int z = z0; z <= z1; z++)
-            {
-                int row = z * _width;
-                Scan(_cellStart[row + x0], _cellStart[row + x1 + 1], self, position, radiusSquared);
-            }
-        }
+        // How many cells either side can hold a fish within the radius, given how far fish have moved; one more for
+        // the rounding of cell numbers. Everything when that is not a number of cells (a fish at NaN or infinity).
+        float reach = (MathF.Sqrt(radiusSquared) + _drift) * _inverseCell;
+        int side = Math.Max(_width, _depth);
+        int cells = reach < side ? (int)reach + 2 : side;
+        int cx = (int)Math.Clamp(MathF.Floor((position.X - _originX) * _inverseCell), -1f, _width);
+        int cz = (int)Math.Clamp(MathF.Floor((position.Z - _originZ) * _inverseCell), -1f, _depth);
+        int x0 = Math.Max(cx - cells, 0), x1 = Math.Min(cx + cells, _width - 1);
+        int z0 = Math.Max(cz - cells, 0), z1 = Math.Min(cz + cells, _depth - 1);
 
-        // Two levels of bits: the words that hold a candidate, then the candidates; both read in ascending order.
-        int count = 0;
-        var found = _found;
-        var foundWords = _foundWords;
-        var near = into.Near;
-        var nearDistance = into.NearDistance;
-        var nearX = into.NearX;
-        var nearY = into.NearY;
-        var nearZ = into.NearZ;
-        for (int summary = 0; summary < foundWords.Length; summary++)
+        // The fish's own slot reads NaN for the search, so it fails the distance test.
+        int ownSlot = _slotOf[self];
+        float ownX = 0f;
+        if (ownSlot >= 0)
         {
-            ulong words = foundWords[summary];
-            if (words == 0) continue;
-            foundWords[summary] = 0;
-            while (words != 0)
-            {
-                int word = (summary << 6) + BitOperations.TrailingZeroCount(words);
-                words &= words - 1;
-                ulong bits = found[word];
-                found[word] = 0;
-                int baseIndex = word << 6;
-                while (bits != 0)
-                {
-                    int j = baseIndex + BitOperations.TrailingZeroCount(bits);
-                    bits &= bits - 1;
-                    near[count] = j;
-                    nearDistance[count] = _distanceOf[j];
-                    var offset = _offsetOf[j];
-                    nearX[count] = offset.X;
-                    nearY[count] = offset.Y;
-                    nearZ[count++] = offset.Z;
-                }
-            }
+            ownX = _x[ownSlot];
+            _x[ownSlot] = float.NaN;
         }
-        return count;
+        int found = 0;
+        var box = _cellBox;
+        for (int z = z0; z <= z1; z++)
+        {
+            float gapZ = MathF.Max(MathF.Max(_rowBox[2 * z] - position.Z, position.Z - _rowBox[2 * z + 1]), 0f);
+            if (gapZ * gapZ > radiusSquared) continue;
+            int row = z * _width;
+            int first = row + x0, last = row + x1;
+            while (first <= last && Beyond(box, first, position, radiusSquared)) first++;
+            while (last > first && Beyond(box, last, position, radiusSquared)) last--;
+            if (first > last) continue;
+            found = Scan(_cellStart[first], _cellStart[last + 1], position, radiusSquared, found);
+        }
+        if (ownSlot >= 0) _x[ownSlot] = ownX;
+        return Order(found, into);
     }
 
-    /// <summary>Marks the fish of slots [<paramref name="from"/>, <paramref name="to"/>) within the radius.</summary>
-    private void Scan(int from, int to, int self, Vector3 position, float radiusSquared)
+    /// <summary>True when every fish of cell <paramref name="c"/> is farther than the radius (see the remarks).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Beyond(float[] box, int c, Vector3 position, float radiusSquared)
+    {
+        ref float b = ref MemoryMarshal.GetArrayDataReference(box);
+        nuint at = (nuint)(4 * c);
+        float gapX = MathF.Max(MathF.Max(Unsafe.Add(ref b, at) - position.X, position.X - Unsafe.Add(ref b, at + 1)), 0f);
+        float gapZ = MathF.Max(MathF.Max(Unsafe.Add(ref b, at + 2) - position.Z, position.Z - Unsafe.Add(ref b, at + 3)), 0f);
+        return gapX * gapX + gapZ * gapZ > radiusSquared;
+    }
+
+    /// <summary>
+    /// Appends the fish of slots [<paramref name="from"/>, <paramref name="to"/>) within the radius to the found
+    /// arrays after the first <paramref name="found"/>; returns the new count.
+    /// </summary>
+    private int Scan(int from, int to, Vector3 position, float radiusSquared, int found)
     {
         int slot = from;
+        if (Avx512F.VL.IsSupported)
+        {
+            // Passing lanes are packed to the front and stored at the end of the found arrays (padded for a vector);
+            // the slot arrays are padded too, and lanes past the run are masked off.
+            ref float x0 = ref MemoryMarshal.GetArrayDataReference(_x);
+            ref float y0 = ref MemoryMarshal.GetArrayDataReference(_y);
+            ref float z0 = ref MemoryMarshal.GetArrayDataReference(_z);
+            ref int fish0 = ref MemoryMarshal.GetArrayDataReference(_fishAt);
+            ref int foundFish = ref MemoryMarshal.GetArrayDataReference(_foundFish);
+            ref float foundDistance = ref MemoryMarshal.GetArrayDataReference(_foundDistance);
+            ref float foundX = ref MemoryMarshal.GetArrayDataReference(_foundX);
+            ref float foundY = ref MemoryMarshal.GetArrayDataReference(_foundY);
+            ref float foundZ = ref MemoryMarshal.GetArrayDataReference(_foundZ);
+            var px = Vector256.Create(position.X);
+            var py = Vector256.Create(position.Y);
+            var pz = Vector256.Create(position.Z);
+            var limit = Vector256.Create(radiusSquared);
+            var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            for (; slot < to; slot += Lanes)
+            {
+                var at = (nuint)slot;
+                var tx = Vector256.LoadUnsafe(ref x0, at) - px;
+                var ty = Vector256.LoadUnsafe(ref y0, at) - py;
+                var tz = Vector256.LoadUnsafe(ref z0, at) - pz;
+                var distance = tx * tx + ty * ty + tz * tz;
+                var within = Vector256.LessThanOrEqual(distance, limit) & Vector256.LessThan(lanes, Vector256.Create(to - slot)).AsSingle();
+                if (within == Vector256<float>.Zero) continue;
+                var into = (nuint)found;
+                Avx512F.VL.Compress(Vector256<int>.Zero, within.AsInt32(), Vector256.LoadUnsafe(ref fish0, at)).StoreUnsafe(ref foundFish, into);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, distance).StoreUnsafe(ref foundDistance, into);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, tx).StoreUnsafe(ref foundX, into);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, ty).StoreUnsafe(ref foundY, into);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within, tz).StoreUnsafe(ref foundZ, into);
+                found += BitOperations.PopCount(within.ExtractMostSignificantBits());
+            }
+            return found;
+        }
         if (Vector256.IsHardwareAccelerated)
         {
             var px = Vector256.Create(position.X);
@@ -177,26 +266,101 @@ internal sealed class FlockCellGrid
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
                     mask &= mask - 1;
-                    Mark(_fishAt[slot + lane], self, lanes[lane], new Vector3(lanes[Lanes + lane], lanes[2 * Lanes + lane], lanes[3 * Lanes + lane]));
+                    Keep(found++, _fishAt[slot + lane], lanes[lane], lanes[Lanes + lane], lanes[2 * Lanes + lane], lanes[3 * Lanes + lane]);
                 }
             }
         }
         for (; slot < to; slot++)
         {
-            var offset = new Vector3(_x[slot] - position.X, _y[slot] - position.Y, _z[slot] - position.Z);
-            float distance = offset.X * offset.X + offset.Y * offset.Y + offset.Z * offset.Z;
-            if (distance <= radiusSquared) Mark(_fishAt[slot], self, distance, offset);
+            float tx = _x[slot] - position.X, ty = _y[slot] - position.Y, tz = _z[slot] - position.Z;
+            float distance = tx * tx + ty * ty + tz * tz;
+            if (distance <= radiusSquared) Keep(found++, _fishAt[slot], distance, tx, ty, tz);
         }
+        return found;
     }
 
-    private void Mark(int fish, int self, float distance, Vector3 offset)
+    private void Keep(int k, int fish, float distance, float x, float y, float z)
     {
-        if (fish == self) return;
-        _distanceOf[fish] = distance;
-        _offsetOf[fish] = offset;
-        int word = fish >> 6;
-        _found[word] |= 1UL << fish;
-        _foundWords[word >> 6] |= 1UL << word;
+        _foundFish[k] = fish;
+        _foundDistance[k] = distance;
+        _foundX[k] = x;
+        _foundY[k] = y;
+        _foundZ[k] = z;
+    }
+
+    /// <summary>Copies the <paramref name="found"/> candidates into <paramref name="into"/> in creation order; returns how many.</summary>
+    private int Order(int found, FlockArrays into)
+    {
+        if (found == 0) return 0;
+        // All indices below are fish numbers (below the bit and place arrays' lengths) or candidate places (below the
+        // found count, within the found and candidate arrays), so the loops read without bounds checks.
+        ref int foundFish = ref MemoryMarshal.GetArrayDataReference(_foundFish);
+        ref int foundAt = ref MemoryMarshal.GetArrayDataReference(_foundAt);
+        ref ulong bits = ref MemoryMarshal.GetArrayDataReference(_found);
+        for (int k = 0; k < found; k++)
+        {
+            int fish = Unsafe.Add(ref foundFish, k);
+            Unsafe.Add(ref foundAt, fish) = k;
+            Unsafe.Add(ref bits, fish >> 6) |= 1UL << fish;
+        }
+
+        // The marked fish in ascending order, straight into the candidate slots. Most words hold none, one or two
+        // candidates, in no pattern a branch could guess, so two are taken from every word without a test (an empty one writes a slot it does not
+        // count, the next write goes over it), and only fuller words loop.
+        ref int near = ref MemoryMarshal.GetArrayDataReference(into.Near);
+        int count = 0;
+        for (int word = 0, words = _found.Length; word < words; word++)
+        {
+            ulong marked = Unsafe.Add(ref bits, word);
+            Unsafe.Add(ref bits, word) = 0;
+            int first = word << 6;
+            Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
+            count += NotZero(marked);
+            marked &= marked - 1;
+            Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
+            count += NotZero(marked);
+            marked &= marked - 1;
+            while (marked != 0)
+            {
+                Unsafe.Add(ref near, count++) = first + BitOperations.TrailingZeroCount(marked);
+                marked &= marked - 1;
+            }
+        }
+
+        ref float nearDistance = ref MemoryMarshal.GetArrayDataReference(into.NearDistance);
+        ref float nearX = ref MemoryMarshal.GetArrayDataReference(into.NearX);
+        ref float nearY = ref MemoryMarshal.GetArrayDataReference(into.NearY);
+        ref float nearZ = ref MemoryMarshal.GetArrayDataReference(into.NearZ);
+        ref float foundDistance = ref MemoryMarshal.GetArrayDataReference(_foundDistance);
+        ref float foundX = ref MemoryMarshal.GetArrayDataReference(_foundX);
+        ref float foundY = ref MemoryMarshal.GetArrayDataReference(_foundY);
+        ref float foundZ = ref MemoryMarshal.GetArrayDataReference(_foundZ);
+        for (int i = 0; i < count; i++)
+        {
+            int k = Unsafe.Add(ref foundAt, Unsafe.Add(ref near, i));
+            Unsafe.Add(ref nearDistance, i) = Unsafe.Add(ref foundDistance, k);
+            Unsafe.Add(ref nearX, i) = Unsafe.Add(ref foundX, k);
+            Unsafe.Add(ref nearY, i) = Unsafe.Add(ref foundY, k);
+            Unsafe.Add(ref nearZ, i) = Unsafe.Add(ref foundZ, k);
+        }
+        return count;
+    }
+
+    /// <summary>1 when <paramref name="bits"/> has a bit set, else 0, without a branch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int NotZero(ulong bits) => (int)((bits | (0UL - bits)) >> 63);
+
+    /// <summary>Grows cell <paramref name="c"/>'s box and its row's z range to take in <paramref name="p"/>.</summary>
+    private void Widen(int c, Vector3 p)
+    {
+        var box = _cellBox;
+        box[4 * c] = MathF.Min(box[4 * c], p.X);
+        box[4 * c + 1] = MathF.Max(box[4 * c + 1], p.X);
+        box[4 * c + 2] = MathF.Min(box[4 * c + 2], p.Z);
+        box[4 * c + 3] = MathF.Max(box[4 * c + 3], p.Z);
+        int row = c / _width;
+        _rowBox[2 * row] = MathF.Min(_rowBox[2 * row], p.Z);
+        _rowBox[2 * row + 1] = MathF.Max(_rowBox[2 * row + 1], p.Z);
     }
 
     private int CellOf(Vector3 p)
@@ -210,16 +374,28 @@ internal sealed class FlockCellGrid
     {
         if (_slotOf.Length != count)
         {
+            // Slot and found arrays are padded for a whole vector past the last fish.
+            int padded = count + 2 * Lanes;
             _slotOf = new int[count];
-            _fishAt = new int[count];
-            _x = new float[count];
-            _y = new float[count];
-            _z = new float[count];
+            _cellOf = new int[count];
+            _fishAt = new int[padded];
+            _x = new float[padded];
+            _y = new float[padded];
+            _z = new float[padded];
+            _foundFish = new int[padded];
+            _foundDistance = new float[padded];
+            _foundX = new float[padded];
+            _foundY = new float[padded];
+            _foundZ = new float[padded];
+            _foundAt = new int[count];
             _found = new ulong[(count + 63) >> 6];
-            _foundWords = new ulong[(_found.Length + 63) >> 6];
-            _distanceOf = new float[count];
-            _offsetOf = new Vector3[count];
         }
-        if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, 2 * _cellStart.Length)];
+        if (_cellStart.Length < cells + 1)
+        {
+            int size = Math.Max(cells + 1, 2 * _cellStart.Length);
+            _cellStart = new int[size];
+            _cellBox = new float[4 * size];
+        }
+        if (_rowBox.Length < 2 * _depth) _rowBox = new float[Math.Max(2 * _depth, 2 * _rowBox.Length)];
     }
 }

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using _Game.Scripts.Flocking;
+using Game.Build;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// The array grid's search alone, for profiling: the settled school's cells are laid out and every fish's candidates
+/// gathered, step after step, with no fish moving (`--profile-grid N [STEPS]`).
+/// </summary>
+internal static class GridProfile
+{
+    public static void Run(int fish, int steps)
+    {
+        var (world, school) = SchoolStepBenchmarks.CreateSettled(fish);
+        school.StepUnits(1f / 60f);
+        var live = school.StepLive;
+        var positions = school.StepPositions;
+        var arrays = new FlockArrays();
+        arrays.Begin(live, positions);
+        var grid = new FlockCellGrid();
+        float radius = MathF.Max(school.cohesionDistance, MathF.Max(school.avoidanceDistance, school.aligementDistance));
+        float radiusSquared = radius * radius;
+        long candidates = 0, check = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            int rounds = round == 0 ? 5 : steps;
+            candidates = check = 0;
+            var watch = Stopwatch.StartNew();
+            for (int step = 0; step < rounds; step++)
+            {
+                grid.Begin(school, live, positions, 1f / 60f);
+                for (int i = 0; i < live.Length; i++)
+                {
+                    if (live[i] is null) continue;
+                    int count = grid.Gather(i, positions[i], radiusSquared, arrays);
+                    candidates += count;
+                    if (step == rounds - 1)
+                        for (int k = 0; k < count; k++) check = check * 31 + arrays.Near[k] + BitConverter.SingleToInt32Bits(arrays.NearDistance[k]);
+                }
+            }
+            if (round == 1)
+                Console.WriteLine($"{watch.Elapsed.TotalMilliseconds / rounds:F2} ms per step, {(double)candidates / rounds / live.Length:F1} candidates per fish, check {check:X}");
+        }
+        world.Dispose();
+    }
+}
