@@ -27,7 +27,7 @@ public sealed class FlockBoxFilterTests
     [InlineData(float.NegativeInfinity)]
     public void The_first_pass_drops_only_fish_the_exact_test_drops(float radiusSquared)
     {
-        using var school = SchoolFixture.Spawned(70);
+        using var school = SchoolFixture.Spawned(90);
         var (live, positions) = Layout(school.Units);
         var (filtered, exact) = Pair(live, positions);
         Assert.True(filtered.BoxFilter.Active);
@@ -38,7 +38,7 @@ public sealed class FlockBoxFilterTests
     [Fact]
     public void Fish_moving_within_a_step_keep_the_answers_and_one_out_of_reach_switches_the_pass_off()
     {
-        using var school = SchoolFixture.Spawned(70);
+        using var school = SchoolFixture.Spawned(90);
         var (live, positions) = Layout(school.Units);
         var (filtered, exact) = Pair(live, positions);
 
