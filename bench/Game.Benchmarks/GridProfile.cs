@@ -44,4 +44,38 @@ internal static class GridProfile
         }
         world.Dispose();
     }
+
+    /// <summary>
+    /// Whole array steps of the settled school with the full scan and with the grid, alternated in one process
+    /// (`--profile-grid N STEPS crossover`), to place <see cref="Flock.GridCrossover"/>: min and median per search.
+    /// </summary>
+    public static void Crossover(int fish, int steps)
+    {
+        var (world, school) = SchoolStepBenchmarks.CreateSettled(fish);
+        var state = new SchoolStepBenchmarks.SchoolState(school);
+        var searches = new[] { NeighbourSearch.Scan, NeighbourSearch.Grid };
+        var times = new List<double>[] { [], [] };
+        for (int round = 0; round < 12; round++)
+        {
+            for (int which = 0; which < 2; which++)
+            {
+                school.Search = searches[which];
+                state.Restore();
+                school.StepUnits(1f / 60f);
+                var watch = Stopwatch.StartNew();
+                for (int step = 0; step < steps; step++)
+                {
+                    state.Restore();
+                    school.StepUnits(1f / 60f);
+                }
+                if (round > 1) times[which].Add(watch.Elapsed.TotalMilliseconds / steps);
+            }
+        }
+        for (int which = 0; which < 2; which++)
+        {
+            times[which].Sort();
+            Console.WriteLine($"{fish} fish, {searches[which],-4}: min {times[which][0]:F3} ms, median {times[which][times[which].Count / 2]:F3} ms per step");
+        }
+        world.Dispose();
+    }
 }

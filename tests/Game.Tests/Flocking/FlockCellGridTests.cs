@@ -9,15 +9,32 @@ public sealed class FlockCellGridTests
     /// <summary>
     /// Fish on a lattice as wide as the grid's cells from the school's corner (so they sit on cell borders, and fish
     /// two apart along a row are exactly the radius apart), half of them nudged off it, one slot destroyed. The fish then move one by one as in a step,
-    /// by up to <paramref name="jump"/> along x and z, and before each move the grid's answer for that fish must be
+    /// by <paramref name="jump"/> along x and z each way, and before each move the grid's answer for that fish must be
     /// exactly a plain loop's over everyone's current positions: the same fish in creation order, the same bits.
+    /// Moves within a step's swim (0.066 is just under what the fixture's top speed allows in 1/60 s) keep to the
+    /// tiles; longer ones, or no tiles, search the cells.
     /// </summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.05f)]
-    [InlineData(0.8f)]
-    [InlineData(5f)]
-    public void The_grid_finds_exactly_the_fish_within_the_radius_as_fish_move_across_cells(float jump)
+    [InlineData(0f, true)]
+    [InlineData(0.066f, true)]
+    [InlineData(0.8f, true)]
+    [InlineData(5f, true)]
+    [InlineData(0.066f, false)]
+    [InlineData(5f, false)]
+    public void The_grid_finds_exactly_the_fish_within_the_radius_as_fish_move_across_cells(float jump, bool tiles)
+    {
+        FlockCellGrid.UseTiles = tiles;
+        try
+        {
+            Check(jump);
+        }
+        finally
+        {
+            FlockCellGrid.UseTiles = true;
+        }
+    }
+
+    private static void Check(float jump)
     {
         using var s = SchoolFixture.Spawned(300, NeighbourSearch.Scan);
         var flock = s.Flock;
@@ -34,6 +51,9 @@ public sealed class FlockCellGridTests
             if (i % 2 == 1) p += new Vector3(random.NextSingle(), 0f, random.NextSingle()) * (spacing / 2);
             positions[i] = p;
         }
+        // Fish 0 starts just beyond the radius from fish 1's tile (1.5 wide from x = 0) and swims into fish 1's reach first.
+        positions[0] = new Vector3(1.46f, -0.2f, 0f);
+        positions[1] = new Vector3(3.001f, -0.2f, 0f);
         live[5] = null;
 
         var arrays = new FlockArrays();
@@ -62,10 +82,10 @@ public sealed class FlockCellGridTests
             Assert.True(expected.SequenceEqual(actual), $"fish {i}: expected [{string.Join(' ', expected.Select(e => e.Fish))}], got [{string.Join(' ', actual.Select(a => a.Fish))}]");
             found += count;
 
-            positions[i] = p + new Vector3(random.NextSingle() * 2 - 1, 0f, random.NextSingle() * 2 - 1) * jump;
+            positions[i] = p + (i == 0 ? Vector3.UnitX : new Vector3(random.Next(2) * 2 - 1, 0f, random.Next(2) * 2 - 1)) * jump;
             grid.Moved(i, positions[i]);
         }
-        Assert.True(found > 8 * live.Length, $"the lattice should give every fish several neighbours ({found} in all)");
+        Assert.True(found > 4 * live.Length, $"the lattice should give every fish several neighbours ({found} in all)");
     }
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);

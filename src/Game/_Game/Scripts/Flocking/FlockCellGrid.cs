@@ -31,6 +31,12 @@ internal sealed class FlockCellGrid
     /// <summary>Most cells along one side, which keeps the cell numbers' rounding far below a cell.</summary>
     private const int MaxSide = 1 << 16;
 
+    /// <summary>Tile width as a fraction of the largest radius.</summary>
+    private const float TileFraction = 1f;
+
+    /// <summary>Most tiles along one side, which keeps the tile numbers' rounding far below the tiles' margin.</summary>
+    private const int MaxTileSide = 1 << 12;
+
     private int[] _cellStart = [];
     private float[] _cellBox = []; // per cell: least x, greatest x, least z, greatest z of its fish's positions
     private float[] _rowBox = []; // per row: least z, greatest z
@@ -50,16 +56,29 @@ internal sealed class FlockCellGrid
     private int[] _foundAt = [];
     private ulong[] _found = [];
 
+    private float[] _startX = [];
+    private float[] _startZ = [];
     private float _originX, _originZ, _inverseCell, _drift;
     private int _width, _depth;
 
+    // Tiles: per tile, the fish that can be within the radius of a fish in it (creation order), with current positions;
+    // per fish, where its entries are (_fishEntries[i] up to _fishEntries[i + 1] in _entriesOfFish).
+    private int[] _tileStart = [];
+    private int[] _entryFish = [];
+    private float[] _entryX = [];
+    private float[] _entryY = [];
+    private float[] _entryZ = [];
+    private int[] _fishEntries = [];
+    private int[] _entriesOfFish = [];
+    private float _inverseTile, _slack, _tileRadiusSquared;
+    private int _tileWidth, _tileDepth;
+
     /// <summary>
-    /// Sorts the live fish of the snapshot by cell for one step; false when the radii or positions allow no grid of
-    /// reasonable size (the step then scans). The step's length does not matter: the search follows the moves.
+    /// Sorts the live fish of the snapshot by cell and lists them by tile for one step of <paramref name="deltaTime"/>
+    /// seconds; false when the radii or positions allow no grid of reasonable size (the step then scans).
     /// </summary>
     public bool Begin(Flock flock, FlockUnit?[] live, Vector3[] positions, float deltaTime)
     {
-        _ = deltaTime;
         float radius = MathF.Max(MathF.Abs(flock.cohesionDistance), MathF.Max(MathF.Abs(flock.avoidanceDistance), MathF.Abs(flock.aligementDistance)));
         if (!(radius > 0f) || !float.IsFinite(radius)) return false;
 
@@ -133,12 +152,105 @@ internal sealed class FlockCellGrid
             _x[slot] = p.X;
             _y[slot] = p.Y;
             _z[slot] = p.Z;
+            _startX[slot] = p.X;
+            _startZ[slot] = p.Z;
             Widen(c, p);
         }
         // The fill moved each start to the next cell's; shift back.
         for (int c = cells; c > 0; c--) start[c] = start[c - 1];
         start[0] = 0;
+        _tileWidth = 0;
+        if (UseTiles) LayTiles(live, positions, radius, MathF.Max(2f * MathF.Abs(flock.maxSpeed), 1f) * MathF.Abs(deltaTime) * 1.01f, minX, maxX, minZ, maxZ);
         return true;
+    }
+
+    /// <summary>Whether steps list fish by tile (off only to test and measure the cells alone).</summary>
+    internal static bool UseTiles { get; set; } = true;
+
+    /// <summary>
+    /// Lists, tile by tile in creation order, every fish that starts the step within the tile widened by the radius
+    /// plus <paramref name="slack"/> (as far as a fish is expected to swim in the step) and a rounding margin.
+    /// </summary>
+    private void LayTiles(FlockUnit?[] live, Vector3[] positions, float radius, float slack, float minX, float maxX, float minZ, float maxZ)
+    {
+        float tile = radius * TileFraction;
+        double width, depth;
+        while (true)
+        {
+            width = Math.Floor((maxX - minX) / tile) + 1;
+            depth = Math.Floor((maxZ - minZ) / tile) + 1;
+            if (width * depth <= 4.0 * live.Length + 64 && width <= MaxTileSide && depth <= MaxTileSide) break;
+            tile *= 2f;
+            if (!float.IsFinite(tile)) return;
+        }
+        float margin = 0.01f * tile;
+        float reach = radius + slack + margin;
+        float farthest = MathF.Max(MathF.Max(-minX, maxX), MathF.Max(-minZ, maxZ)) + 2f * reach + tile;
+        // The margin must stay far above the rounding of coordinates this far out.
+        if (!float.IsFinite(reach) || !(farthest * 1e-6f < margin)) return;
+
+        int count = live.Length, tileWidth = (int)width, tileDepth = (int)depth, tiles = tileWidth * tileDepth;
+        float inverse = 1f / tile;
+        if (_tileStart.Length < tiles + 1) _tileStart = new int[Math.Max(tiles + 1, 2 * _tileStart.Length)];
+        if (_fishEntries.Length < count + 1) _fishEntries = new int[count + 1];
+        var start = _tileStart;
+        Array.Clear(start, 0, tiles + 1);
+        int entries = 0;
+        for (int i = 0; i < count; i++)
+        {
+            _fishEntries[i] = entries;
+            if (live[i] is null) continue;
+            var p = positions[i];
+            Span(p.X, reach, _originX, inverse, tileWidth, out int x0, out int x1);
+            Span(p.Z, reach, _originZ, inverse, tileDepth, out int z0, out int z1);
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++) start[z * tileWidth + x + 1]++;
+            entries += (x1 - x0 + 1) * (z1 - z0 + 1);
+        }
+        _fishEntries[count] = entries;
+        for (int t = 0; t < tiles; t++) start[t + 1] += start[t];
+        if (_entryFish.Length < entries + 2 * Lanes)
+        {
+            int size = Math.Max(entries + 2 * Lanes, 2 * _entryFish.Length);
+            _entryFish = new int[size];
+            _entryX = new float[size];
+            _entryY = new float[size];
+            _entryZ = new float[size];
+            _entriesOfFish = new int[size];
+        }
+        for (int i = 0, at = 0; i < count; i++)
+        {
+            if (live[i] is null) continue;
+            var p = positions[i];
+            Span(p.X, reach, _originX, inverse, tileWidth, out int x0, out int x1);
+            Span(p.Z, reach, _originZ, inverse, tileDepth, out int z0, out int z1);
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    int e = start[z * tileWidth + x]++;
+                    _entryFish[e] = i;
+                    _entryX[e] = p.X;
+                    _entryY[e] = p.Y;
+                    _entryZ[e] = p.Z;
+                    _entriesOfFish[at++] = e;
+                }
+            }
+        }
+        for (int t = tiles; t > 0; t--) start[t] = start[t - 1];
+        start[0] = 0;
+        _tileWidth = tileWidth;
+        _tileDepth = tileDepth;
+        _inverseTile = inverse;
+        _slack = slack;
+        _tileRadiusSquared = radius * radius;
+    }
+
+    /// <summary>The tiles [<paramref name="first"/>, <paramref name="last"/>] along one axis within <paramref name="reach"/> of <paramref name="value"/>.</summary>
+    private static void Span(float value, float reach, float origin, float inverse, int tiles, out int first, out int last)
+    {
+        first = Math.Clamp((int)MathF.Floor((value - reach - origin) * inverse), 0, tiles - 1);
+        last = Math.Clamp((int)MathF.Floor((value + reach - origin) * inverse), 0, tiles - 1);
     }
 
     /// <summary>Fish <paramref name="index"/> moved to <paramref name="position"/>; it stays in the cell it started in.</summary>
@@ -147,12 +259,20 @@ internal sealed class FlockCellGrid
         int slot = _slotOf[index];
         if (slot < 0) return;
         // NaN (a fish gone to NaN) stays: the search then covers the whole grid.
-        float drift = MathF.Max(MathF.Abs(position.X - _x[slot]), MathF.Abs(position.Z - _z[slot]));
+        float drift = MathF.Max(MathF.Abs(position.X - _startX[slot]), MathF.Abs(position.Z - _startZ[slot]));
         if (!(drift <= _drift)) _drift = drift;
         Widen(_cellOf[index], position);
         _x[slot] = position.X;
         _y[slot] = position.Y;
         _z[slot] = position.Z;
+        if (_tileWidth == 0) return;
+        for (int k = _fishEntries[index], end = _fishEntries[index + 1]; k < end; k++)
+        {
+            int e = _entriesOfFish[k];
+            _entryX[e] = position.X;
+            _entryY[e] = position.Y;
+            _entryZ[e] = position.Z;
+        }
     }
 
     /// <summary>
@@ -162,6 +282,19 @@ internal sealed class FlockCellGrid
     /// </summary>
     public int Gather(int self, Vector3 position, float radiusSquared, FlockArrays into)
     {
+        // While no fish has swum farther than the tiles allow for, the fish's tile lists every fish that can be within
+        // the radius, in creation order: one run, written straight into the candidates.
+        if (_tileWidth > 0 && _drift <= _slack && radiusSquared <= _tileRadiusSquared)
+        {
+            float tx = MathF.Floor((position.X - _originX) * _inverseTile), tz = MathF.Floor((position.Z - _originZ) * _inverseTile);
+            if (tx >= 0f && tx < _tileWidth && tz >= 0f && tz < _tileDepth)
+            {
+                int t = (int)tz * _tileWidth + (int)tx;
+                return Scan(new Run(_entryX, _entryY, _entryZ, _entryFish), _tileStart[t], _tileStart[t + 1], self, position, radiusSquared,
+                    new Into(into.Near, into.NearDistance, into.NearX, into.NearY, into.NearZ), 0);
+            }
+        }
+
         // How many cells either side can hold a fish within the radius, given how far fish have moved; one more for
         // the rounding of cell numbers. Everything when that is not a number of cells (a fish at NaN or infinity).
         float reach = (MathF.Sqrt(radiusSquared) + _drift) * _inverseCell;
@@ -172,15 +305,9 @@ internal sealed class FlockCellGrid
         int x0 = Math.Max(cx - cells, 0), x1 = Math.Min(cx + cells, _width - 1);
         int z0 = Math.Max(cz - cells, 0), z1 = Math.Min(cz + cells, _depth - 1);
 
-        // The fish's own slot reads NaN for the search, so it fails the distance test.
-        int ownSlot = _slotOf[self];
-        float ownX = 0f;
-        if (ownSlot >= 0)
-        {
-            ownX = _x[ownSlot];
-            _x[ownSlot] = float.NaN;
-        }
         int found = 0;
+        var run = new Run(_x, _y, _z, _fishAt);
+        var found0 = new Into(_foundFish, _foundDistance, _foundX, _foundY, _foundZ);
         var box = _cellBox;
         for (int z = z0; z <= z1; z++)
         {
@@ -191,9 +318,8 @@ internal sealed class FlockCellGrid
             while (first <= last && Beyond(box, first, position, radiusSquared)) first++;
             while (last > first && Beyond(box, last, position, radiusSquared)) last--;
             if (first > last) continue;
-            found = Scan(_cellStart[first], _cellStart[last + 1], position, radiusSquared, found);
+            found = Scan(run, _cellStart[first], _cellStart[last + 1], self, position, radiusSquared, found0, found);
         }
-        if (ownSlot >= 0) _x[ownSlot] = ownX;
         return Order(found, into);
     }
 
@@ -208,30 +334,38 @@ internal sealed class FlockCellGrid
         return gapX * gapX + gapZ * gapZ > radiusSquared;
     }
 
+    /// <summary>Positions and fish numbers of a run of slots (padded for a vector past the last).</summary>
+    private readonly record struct Run(float[] X, float[] Y, float[] Z, int[] Fish);
+
+    /// <summary>Where found fish go: fish number, squared distance, offset (padded for a vector past the last).</summary>
+    private readonly record struct Into(int[] Fish, float[] Distance, float[] X, float[] Y, float[] Z);
+
     /// <summary>
-    /// Appends the fish of slots [<paramref name="from"/>, <paramref name="to"/>) within the radius to the found
-    /// arrays after the first <paramref name="found"/>; returns the new count.
+    /// Appends the fish of <paramref name="run"/>'s slots [<paramref name="from"/>, <paramref name="to"/>) other than
+    /// <paramref name="self"/> within the radius to <paramref name="into"/> after the first <paramref name="found"/>,
+    /// in slot order; returns the new count.
     /// </summary>
-    private int Scan(int from, int to, Vector3 position, float radiusSquared, int found)
+    private static int Scan(in Run run, int from, int to, int self, Vector3 position, float radiusSquared, in Into into, int found)
     {
         int slot = from;
         if (Avx512F.VL.IsSupported)
         {
-            // Passing lanes are packed to the front and stored at the end of the found arrays (padded for a vector);
-            // the slot arrays are padded too, and lanes past the run are masked off.
-            ref float x0 = ref MemoryMarshal.GetArrayDataReference(_x);
-            ref float y0 = ref MemoryMarshal.GetArrayDataReference(_y);
-            ref float z0 = ref MemoryMarshal.GetArrayDataReference(_z);
-            ref int fish0 = ref MemoryMarshal.GetArrayDataReference(_fishAt);
-            ref int foundFish = ref MemoryMarshal.GetArrayDataReference(_foundFish);
-            ref float foundDistance = ref MemoryMarshal.GetArrayDataReference(_foundDistance);
-            ref float foundX = ref MemoryMarshal.GetArrayDataReference(_foundX);
-            ref float foundY = ref MemoryMarshal.GetArrayDataReference(_foundY);
-            ref float foundZ = ref MemoryMarshal.GetArrayDataReference(_foundZ);
+            // Passing lanes are packed to the front and stored at the end of the found fish (the arrays are padded for
+            // a vector); lanes past the run are masked off.
+            ref float x0 = ref MemoryMarshal.GetArrayDataReference(run.X);
+            ref float y0 = ref MemoryMarshal.GetArrayDataReference(run.Y);
+            ref float z0 = ref MemoryMarshal.GetArrayDataReference(run.Z);
+            ref int fish0 = ref MemoryMarshal.GetArrayDataReference(run.Fish);
+            ref int foundFish = ref MemoryMarshal.GetArrayDataReference(into.Fish);
+            ref float foundDistance = ref MemoryMarshal.GetArrayDataReference(into.Distance);
+            ref float foundX = ref MemoryMarshal.GetArrayDataReference(into.X);
+            ref float foundY = ref MemoryMarshal.GetArrayDataReference(into.Y);
+            ref float foundZ = ref MemoryMarshal.GetArrayDataReference(into.Z);
             var px = Vector256.Create(position.X);
             var py = Vector256.Create(position.Y);
             var pz = Vector256.Create(position.Z);
             var limit = Vector256.Create(radiusSquared);
+            var own = Vector256.Create(self);
             var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
             for (; slot < to; slot += Lanes)
             {
@@ -240,14 +374,16 @@ internal sealed class FlockCellGrid
                 var ty = Vector256.LoadUnsafe(ref y0, at) - py;
                 var tz = Vector256.LoadUnsafe(ref z0, at) - pz;
                 var distance = tx * tx + ty * ty + tz * tz;
-                var within = Vector256.LessThanOrEqual(distance, limit) & Vector256.LessThan(lanes, Vector256.Create(to - slot)).AsSingle();
-                if (within == Vector256<float>.Zero) continue;
-                var into = (nuint)found;
-                Avx512F.VL.Compress(Vector256<int>.Zero, within.AsInt32(), Vector256.LoadUnsafe(ref fish0, at)).StoreUnsafe(ref foundFish, into);
-                Avx512F.VL.Compress(Vector256<float>.Zero, within, distance).StoreUnsafe(ref foundDistance, into);
-                Avx512F.VL.Compress(Vector256<float>.Zero, within, tx).StoreUnsafe(ref foundX, into);
-                Avx512F.VL.Compress(Vector256<float>.Zero, within, ty).StoreUnsafe(ref foundY, into);
-                Avx512F.VL.Compress(Vector256<float>.Zero, within, tz).StoreUnsafe(ref foundZ, into);
+                var fish = Vector256.LoadUnsafe(ref fish0, at);
+                var within = Vector256.LessThanOrEqual(distance, limit).AsInt32() & Vector256.LessThan(lanes, Vector256.Create(to - slot))
+                    & ~Vector256.Equals(fish, own);
+                if (within == Vector256<int>.Zero) continue;
+                var end = (nuint)found;
+                Avx512F.VL.Compress(Vector256<int>.Zero, within, fish).StoreUnsafe(ref foundFish, end);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within.AsSingle(), distance).StoreUnsafe(ref foundDistance, end);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within.AsSingle(), tx).StoreUnsafe(ref foundX, end);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within.AsSingle(), ty).StoreUnsafe(ref foundY, end);
+                Avx512F.VL.Compress(Vector256<float>.Zero, within.AsSingle(), tz).StoreUnsafe(ref foundZ, end);
                 found += BitOperations.PopCount(within.ExtractMostSignificantBits());
             }
             return found;
@@ -261,31 +397,32 @@ internal sealed class FlockCellGrid
             Span<float> lanes = stackalloc float[4 * Lanes];
             for (; slot <= to - Lanes; slot += Lanes)
             {
-                uint mask = FlockLanes.Within(_x, _y, _z, slot, px, py, pz, limit, lanes);
+                uint mask = FlockLanes.Within(run.X, run.Y, run.Z, slot, px, py, pz, limit, lanes);
                 while (mask != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(mask);
                     mask &= mask - 1;
-                    Keep(found++, _fishAt[slot + lane], lanes[lane], lanes[Lanes + lane], lanes[2 * Lanes + lane], lanes[3 * Lanes + lane]);
+                    int fish = run.Fish[slot + lane];
+                    if (fish != self) Keep(into, found++, fish, lanes[lane], lanes[Lanes + lane], lanes[2 * Lanes + lane], lanes[3 * Lanes + lane]);
                 }
             }
         }
         for (; slot < to; slot++)
         {
-            float tx = _x[slot] - position.X, ty = _y[slot] - position.Y, tz = _z[slot] - position.Z;
+            float tx = run.X[slot] - position.X, ty = run.Y[slot] - position.Y, tz = run.Z[slot] - position.Z;
             float distance = tx * tx + ty * ty + tz * tz;
-            if (distance <= radiusSquared) Keep(found++, _fishAt[slot], distance, tx, ty, tz);
+            if (distance <= radiusSquared && run.Fish[slot] != self) Keep(into, found++, run.Fish[slot], distance, tx, ty, tz);
         }
         return found;
     }
 
-    private void Keep(int k, int fish, float distance, float x, float y, float z)
+    private static void Keep(in Into into, int k, int fish, float distance, float x, float y, float z)
     {
-        _foundFish[k] = fish;
-        _foundDistance[k] = distance;
-        _foundX[k] = x;
-        _foundY[k] = y;
-        _foundZ[k] = z;
+        into.Fish[k] = fish;
+        into.Distance[k] = distance;
+        into.X[k] = x;
+        into.Y[k] = y;
+        into.Z[k] = z;
     }
 
     /// <summary>Copies the <paramref name="found"/> candidates into <paramref name="into"/> in creation order; returns how many.</summary>
@@ -437,6 +574,8 @@ internal sealed class FlockCellGrid
             _x = new float[padded];
             _y = new float[padded];
             _z = new float[padded];
+            _startX = new float[count];
+            _startZ = new float[count];
             _foundFish = new int[padded];
             _foundDistance = new float[padded];
             _foundX = new float[padded];
