@@ -273,7 +273,7 @@ public sealed class Transform : Component
                 var children = ChildList;
                 for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
                 if (colliders is not null)
-                    for (int i = 0; i < colliders.Count; i++) CacheHints.Prefetch(colliders[i], 2);
+                    for (int i = 0; i < colliders.Count; i++) CacheHints.Prefetch(colliders[i], 4);
                 break;
         }
     }
