@@ -7,38 +7,12 @@ if (args.Length is 2 or 3 && args[0] == "--profile-grid")
     return;
 }
 
-if (args.Length == 5 && args[0] == "--profile-school" && args[4] == "box-ab")
+if (args.Length == 5 && args[0] == "--profile-school" && args[4] is "box-ab" or "scan-ab")
 {
-    // The full scan with and without its coarse first pass, alternated in one process (rounds of five steps each).
-    var (world, school) = SchoolStepBenchmarks.CreateSettled(int.Parse(args[1]));
-    school.Search = Enum.Parse<SchoolPath>(args[2]) is SchoolPath.ArrayGrid ? _Game.Scripts.Flocking.NeighbourSearch.Grid : _Game.Scripts.Flocking.NeighbourSearch.Scan;
-    var filter = SchoolStepBenchmarks.Arrays(school).BoxFilter;
-    var state = new SchoolStepBenchmarks.SchoolState(school);
-    var times = new List<double>[] { [], [] };
-    for (int round = 0; round < int.Parse(args[3]); round++)
-    {
-        for (int on = 0; on < 2; on++)
-        {
-            filter.Enabled = on == 1;
-            state.Restore();
-            school.StepUnits(1f / 60f);
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < 5; i++)
-            {
-                state.Restore();
-                school.StepUnits(1f / 60f);
-            }
-            times[on].Add(watch.Elapsed.TotalMilliseconds / 5);
-        }
-    }
-    foreach (int on in new[] { 0, 1 })
-    {
-        times[on].Sort();
-        Console.WriteLine($"box filter {(on == 1 ? "on " : "off")}: min {times[on][0]:F2} ms, median {times[on][times[on].Count / 2]:F2} ms per step");
-    }
-    world.Dispose();
+    ScanProfile.Run(int.Parse(args[1]), Enum.Parse<SchoolPath>(args[2]), int.Parse(args[3]), stepOnly: args[4] == "scan-ab");
     return;
 }
+
 if (args.Length is 3 or 4 && args[0] == "--profile-school")
 {
     var (world, school) = SchoolStepBenchmarks.CreateSettled(int.Parse(args[1]));

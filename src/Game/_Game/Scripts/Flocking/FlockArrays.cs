@@ -133,7 +133,7 @@ internal sealed class FlockArrays
             _state[2 * i] = Vector128.Create(p.X, p.Y, p.Z, unit.speed);
             _state[2 * i + 1] = forward.AsVector128();
         }
-        _box.Begin(_x, _z, count);
+        _box.Begin(_x, _y, _z, count);
         _neighbourSum = 0;
         _steered = 0;
     }
@@ -147,7 +147,7 @@ internal sealed class FlockArrays
         _forward[index] = forward;
         _state[2 * index] = Vector128.Create(position.X, position.Y, position.Z, speed);
         _state[2 * index + 1] = forward.AsVector128();
-        _box.Moved(index, position.X, position.Z);
+        _box.Moved(index, position);
     }
 
     /// <summary>Ends the step and publishes its neighbour figure.</summary>
@@ -523,7 +523,7 @@ internal sealed class FlockArrays
         if (kept >= 0)
         {
             // The coarse pass listed the fish that may be in range (in slot order); the exact test runs on those alone.
-            count = FlockBoxFilter.Exact(_box.Kept, kept, xs, ys, zs, position, radiusSquared, _near, _nearDistance, _nearX, _nearY, _nearZ);
+            count = _box.Exact(kept, index, position, radiusSquared, _near, _nearDistance, _nearX, _nearY, _nearZ);
             j = n & ~(FlockBoxFilter.Lanes - 1);
         }
         else if (Avx512F.VL.IsSupported && n >= Lanes)

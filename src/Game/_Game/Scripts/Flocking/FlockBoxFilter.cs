@@ -7,22 +7,28 @@ using System.Runtime.Intrinsics.X86;
 namespace _Game.Scripts.Flocking;
 
 /// <summary>
-/// A coarse first pass for the full scan: every fish's x and z as 16-bit grid coordinates (two 20 KB arrays at
-/// 10,000 fish, which stay in the first-level cache where the three float arrays do not), tested sixteen at a time
-/// against a square around the scanning fish. The square is widened by the rounding of the grid and of the float
-/// test, so it only drops fish the exact distance test would drop; the fish it keeps are listed, in slot order, for
-/// the exact test.
+/// A coarse first pass for the full scan: every fish's x and z as 16-bit grid coordinates (40 KB at 10,000 fish,
+/// which stays in the first-level cache where the three float arrays do not), tested 32 at a time against a square
+/// around the scanning fish. The square is widened by the rounding of the grid and of the float test, so it only
+/// drops fish the exact distance test would drop; the fish it keeps are listed, in slot order, and tested exactly
+/// eight at a time from a copy of the positions that holds each fish in one vector (one cache line per fish).
 /// </summary>
 /// <remarks>
 /// The grid is laid over the school once per step, its half-width (<see cref="Span"/> steps) over the farther
 /// half-extent of x or z, so fish can swim about three times that far out before a coordinate no longer fits; a fish
 /// that does, or a position that is not finite, switches the filter off for the rest of the step and the scan runs
-/// exact. Destroyed fish get the lowest coordinate; whatever it passes, their NaN fails the exact test.
+/// exact. Destroyed fish get the lowest coordinate and a NaN position, which fails the exact test.
 /// </remarks>
 internal sealed class FlockBoxFilter
 {
     /// <summary>Fish tested per vector.</summary>
     public const int Lanes = 16;
+
+    /// <summary>
+    /// Schools smaller than this scan exact only: below it the pass and its setup cost more than they save
+    /// (measured with the scan alone: 128 fish 10.8 µs without, 13.8 µs with; 300 fish 60 µs, 51 µs).
+    /// </summary>
+    public const int FromFish = 256;
 
     /// <summary>Grid steps from the middle of the school to its farther edge at the start of a step.</summary>
     private const double Span = 8192;
@@ -33,9 +39,14 @@ internal sealed class FlockBoxFilter
     /// <summary>Widest square (in grid steps from the middle) the filter tests; beyond it the square holds most of the school anyway.</summary>
     private const int WidestSquare = 16000;
 
-    private short[] _x = [];
-    private short[] _z = [];
+    // The x coordinates from _xAt, the z coordinates from _zAt, both on 64-byte boundaries (the array is pinned,
+    // so they stay there) so no vector load straddles two cache lines.
+    private short[] _cells = [];
+    private int _count = -1;
+    private int _xAt;
+    private int _zAt;
     private ushort[] _kept = [];
+    private Vector128<float>[] _points = [];
     private double _originX;
     private double _originZ;
     private double _scale;
@@ -45,7 +56,7 @@ internal sealed class FlockBoxFilter
     public bool Enabled { get; set; } = true;
 
     /// <summary>True when the hardware has what the filter needs (16-bit lanes and packing them).</summary>
-    public static bool IsSupported => Avx512Vbmi2.VL.IsSupported && Avx512BW.VL.IsSupported;
+    public static bool IsSupported => Avx512Vbmi2.VL.IsSupported && Avx512BW.VL.IsSupported && Avx512F.VL.IsSupported;
 
     /// <summary>False once the filter is off for the step (switched off, no hardware, or a fish out of the grid).</summary>
     public bool Active => _usable;
@@ -54,15 +65,20 @@ internal sealed class FlockBoxFilter
     public ushort[] Kept => _kept;
 
     /// <summary>Lays the grid over the school's <paramref name="count"/> fish (NaN slots are destroyed) and fills their coordinates.</summary>
-    public void Begin(float[] xs, float[] zs, int count)
+    public void Begin(float[] xs, float[] ys, float[] zs, int count)
     {
-        if (_x.Length != count)
+        if (_count != count)
         {
-            _x = new short[count];
-            _z = new short[count];
-            _kept = new ushort[count + Lanes];
+            int stride = (count + 31) & ~31;
+            _cells = GC.AllocateArray<short>(2 * stride + 32, pinned: true);
+            long address = (long)Unsafe.ByteOffset(ref Unsafe.NullRef<short>(), ref MemoryMarshal.GetArrayDataReference(_cells));
+            _xAt = (int)((64 - (address & 63)) & 63) / sizeof(short);
+            _zAt = _xAt + stride;
+            _kept = new ushort[count + 2 * Lanes];
+            _points = new Vector128<float>[count];
+            _count = count;
         }
-        _usable = Enabled && IsSupported && count <= ushort.MaxValue - Lanes;
+        _usable = Enabled && IsSupported && count >= FromFish && count <= ushort.MaxValue - 2 * Lanes;
         if (!_usable) return;
         double minX = double.PositiveInfinity, maxX = double.NegativeInfinity;
         double minZ = double.PositiveInfinity, maxZ = double.NegativeInfinity;
@@ -86,25 +102,28 @@ internal sealed class FlockBoxFilter
         {
             if (float.IsNaN(xs[i]))
             {
-                _x[i] = _z[i] = short.MinValue;
+                _cells[_xAt + i] = _cells[_zAt + i] = short.MinValue;
+                _points[i] = Vector128.Create(float.NaN);
                 continue;
             }
-            Moved(i, xs[i], zs[i]);
+            Moved(i, new Vector3(xs[i], ys[i], zs[i]));
         }
     }
 
-    /// <summary>Fish <paramref name="index"/> is now at (<paramref name="x"/>, <paramref name="z"/>).</summary>
+    /// <summary>Fish <paramref name="index"/> is now at <paramref name="position"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Moved(int index, float x, float z)
+    public void Moved(int index, Vector3 position)
     {
         if (!_usable) return;
+        _points[index] = position.AsVector128();
+        float x = position.X, z = position.Z;
         if (!TryCell(x, _originX, out int qx) || !TryCell(z, _originZ, out int qz))
         {
             _usable = false;
             return;
         }
-        _x[index] = (short)qx;
-        _z[index] = (short)qz;
+        _cells[_xAt + index] = (short)qx;
+        _cells[_zAt + index] = (short)qz;
     }
 
     /// <summary>
@@ -132,11 +151,29 @@ internal sealed class FlockBoxFilter
         var bound = Vector256.Create((short)(2 * square - 32767));
         var slots = Vector256.Create((ushort)0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15);
         var step = Vector256.Create((ushort)Lanes);
-        ref short x0 = ref MemoryMarshal.GetArrayDataReference(_x);
-        ref short z0 = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref short x0 = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), _xAt);
+        ref short z0 = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), _zAt);
         ref ushort kept = ref MemoryMarshal.GetArrayDataReference(_kept);
         int found = 0;
-        for (int j = 0, end = count & ~(Lanes - 1); j < end; j += Lanes, slots += step)
+        int j = 0, end = count & ~(Lanes - 1);
+        if (Avx512Vbmi2.IsSupported)
+        {
+            var cx2 = Vector512.Create(cx, cx);
+            var cz2 = Vector512.Create(cz, cz);
+            var bound2 = Vector512.Create(bound, bound);
+            var slots2 = Vector512.Create(slots, slots + step);
+            var step2 = Vector512.Create((ushort)(2 * Lanes));
+            for (; j <= end - 2 * Lanes; j += 2 * Lanes, slots2 += step2)
+            {
+                var vx = Vector512.LoadUnsafe(ref x0, (nuint)j) + cx2;
+                var vz = Vector512.LoadUnsafe(ref z0, (nuint)j) + cz2;
+                var pass = Vector512.GreaterThan(bound2, Vector512.Max(vx, vz)).AsUInt16();
+                Avx512Vbmi2.Compress(Vector512<ushort>.Zero, pass, slots2).StoreUnsafe(ref kept, (nuint)found);
+                found += BitOperations.PopCount(pass.ExtractMostSignificantBits());
+            }
+            slots = slots2.GetLower();
+        }
+        for (; j < end; j += Lanes, slots += step)
         {
             var vx = Vector256.LoadUnsafe(ref x0, (nuint)j) + cx;
             var vz = Vector256.LoadUnsafe(ref z0, (nuint)j) + cz;
@@ -148,40 +185,56 @@ internal sealed class FlockBoxFilter
     }
 
     /// <summary>
-    /// The exact distance test on the <paramref name="kept"/> fish listed in <paramref name="slots"/>, with the same
-    /// operations as the vector scan: each one's slot, squared distance and offset are written at the end of the
-    /// candidates, and counted only when within <paramref name="radiusSquared"/> (no branch on the answer). Returns
-    /// the number of candidates.
+    /// The exact distance test on the <paramref name="kept"/> fish the last <see cref="Filter"/> listed, eight at a
+    /// time with the same operations as the vector scan (fish <paramref name="index"/> itself left out): the slots,
+    /// squared distances and offsets of those within <paramref name="radiusSquared"/> of <paramref name="position"/>
+    /// are written to the candidate arrays in order. Returns their number.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static int Exact(ushort[] slots, int kept, float[] xs, float[] ys, float[] zs, Vector3 position, float radiusSquared,
+    public int Exact(int kept, int index, Vector3 position, float radiusSquared,
         int[] near, float[] nearDistance, float[] nearX, float[] nearY, float[] nearZ)
     {
-        ref ushort slot0 = ref MemoryMarshal.GetArrayDataReference(slots);
-        ref float x0 = ref MemoryMarshal.GetArrayDataReference(xs);
-        ref float y0 = ref MemoryMarshal.GetArrayDataReference(ys);
-        ref float z0 = ref MemoryMarshal.GetArrayDataReference(zs);
+        var points = _points;
+        var own = points[index];
+        points[index] = Vector128.Create(float.NaN);
+        ref ushort slot0 = ref MemoryMarshal.GetArrayDataReference(_kept);
+        ref Vector128<float> p0 = ref MemoryMarshal.GetArrayDataReference(points);
         ref int near0 = ref MemoryMarshal.GetArrayDataReference(near);
         ref float distance0 = ref MemoryMarshal.GetArrayDataReference(nearDistance);
         ref float nearX0 = ref MemoryMarshal.GetArrayDataReference(nearX);
         ref float nearY0 = ref MemoryMarshal.GetArrayDataReference(nearY);
         ref float nearZ0 = ref MemoryMarshal.GetArrayDataReference(nearZ);
-        float px = position.X, py = position.Y, pz = position.Z;
+        var cx = Vector256.Create(position.X);
+        var cy = Vector256.Create(position.Y);
+        var cz = Vector256.Create(position.Z);
+        var limit = Vector256.Create(radiusSquared);
+        var lanes = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
         nuint count = 0;
-        for (nuint k = 0; k < (nuint)kept; k++)
+        for (int k = 0; k < kept; k += 8)
         {
-            nuint slot = Unsafe.Add(ref slot0, k);
-            float tx = Unsafe.Add(ref x0, slot) - px;
-            float ty = Unsafe.Add(ref y0, slot) - py;
-            float tz = Unsafe.Add(ref z0, slot) - pz;
-            float distance = tx * tx + ty * ty + tz * tz;
-            Unsafe.Add(ref near0, count) = (int)slot;
-            Unsafe.Add(ref distance0, count) = distance;
-            Unsafe.Add(ref nearX0, count) = tx;
-            Unsafe.Add(ref nearY0, count) = ty;
-            Unsafe.Add(ref nearZ0, count) = tz;
-            count += distance <= radiusSquared ? 1u : 0u;
+            ref ushort s = ref Unsafe.Add(ref slot0, k);
+            var a0 = Vector256.Create(Unsafe.Add(ref p0, s), Unsafe.Add(ref p0, Unsafe.Add(ref s, 4)));
+            var a1 = Vector256.Create(Unsafe.Add(ref p0, Unsafe.Add(ref s, 1)), Unsafe.Add(ref p0, Unsafe.Add(ref s, 5)));
+            var a2 = Vector256.Create(Unsafe.Add(ref p0, Unsafe.Add(ref s, 2)), Unsafe.Add(ref p0, Unsafe.Add(ref s, 6)));
+            var a3 = Vector256.Create(Unsafe.Add(ref p0, Unsafe.Add(ref s, 3)), Unsafe.Add(ref p0, Unsafe.Add(ref s, 7)));
+            var t0 = Avx.UnpackLow(a0, a1).AsDouble();
+            var t1 = Avx.UnpackLow(a2, a3).AsDouble();
+            var t2 = Avx.UnpackHigh(a0, a1).AsDouble();
+            var t3 = Avx.UnpackHigh(a2, a3).AsDouble();
+            var tx = Avx.UnpackLow(t0, t1).AsSingle() - cx;
+            var ty = Avx.UnpackHigh(t0, t1).AsSingle() - cy;
+            var tz = Avx.UnpackLow(t2, t3).AsSingle() - cz;
+            var distance = tx * tx + ty * ty + tz * tz;
+            var within = Vector256.LessThanOrEqual(distance, limit) & Vector256.LessThan(lanes, Vector256.Create(kept - k)).AsSingle();
+            var slots = Avx2.ConvertToVector256Int32(Vector128.LoadUnsafe(ref s));
+            Avx512F.VL.Compress(Vector256<int>.Zero, within.AsInt32(), slots).StoreUnsafe(ref near0, count);
+            Avx512F.VL.Compress(Vector256<float>.Zero, within, distance).StoreUnsafe(ref distance0, count);
+            Avx512F.VL.Compress(Vector256<float>.Zero, within, tx).StoreUnsafe(ref nearX0, count);
+            Avx512F.VL.Compress(Vector256<float>.Zero, within, ty).StoreUnsafe(ref nearY0, count);
+            Avx512F.VL.Compress(Vector256<float>.Zero, within, tz).StoreUnsafe(ref nearZ0, count);
+            count += (nuint)BitOperations.PopCount(within.ExtractMostSignificantBits());
         }
+        points[index] = own;
         return (int)count;
     }
 

@@ -304,28 +304,44 @@ internal sealed class FlockCellGrid
             Unsafe.Add(ref bits, fish >> 6) |= 1UL << fish;
         }
 
-        // The marked fish in ascending order, straight into the candidate slots. Most words hold none, one or two
-        // candidates, in no pattern a branch could guess, so two are taken from every word without a test (an empty one writes a slot it does not
-        // count, the next write goes over it), and only fuller words loop.
+        // The marked fish in ascending order, straight into the candidate slots.
         ref int near = ref MemoryMarshal.GetArrayDataReference(into.Near);
-        int count = 0;
-        for (int word = 0, words = _found.Length; word < words; word++)
+        int count = 0, word = 0, words = _found.Length;
+        if (Avx512F.IsSupported && Avx512CD.IsSupported)
         {
-            ulong marked = Unsafe.Add(ref bits, word);
-            Unsafe.Add(ref bits, word) = 0;
-            int first = word << 6;
-            Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
-            count += NotZero(marked);
-            marked &= marked - 1;
-            Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
-            count += NotZero(marked);
-            marked &= marked - 1;
-            while (marked != 0)
+            // Eight words at a time: the four lowest set bits of each (most words hold fewer, at 10,000 fish a group
+            // holds a fuller word once in a hundred), laid out word by word and packed with compress. A group with a
+            // fuller word goes word by word instead (the bit array is padded to whole groups).
+            var fishOfWord = Vector512.Create(0UL, 64, 128, 192, 256, 320, 384, 448) + Vector512.Create(63UL);
+            var firstFour = Vector512.Create(0, 8, 16, 24, 1, 9, 17, 25, 2, 10, 18, 26, 3, 11, 19, 27);
+            var lastFour = firstFour + Vector512.Create(4);
+            for (; word < words; word += 8)
             {
-                Unsafe.Add(ref near, count++) = first + BitOperations.TrailingZeroCount(marked);
-                marked &= marked - 1;
+                var marked = Vector512.LoadUnsafe(ref bits, (nuint)word);
+                var second = Rest(marked);
+                var third = Rest(second);
+                var fourth = Rest(third);
+                if (Rest(fourth) != Vector512<ulong>.Zero)
+                {
+                    for (int end = word + 8; word < end; word++) count = Pull(ref bits, word, ref near, count);
+                    word -= 8;
+                    continue;
+                }
+                Vector512<ulong>.Zero.StoreUnsafe(ref bits, (nuint)word);
+                var first = Vector512.Create((ulong)word << 6) + fishOfWord;
+                var low = Vector512.Create(Lowest(marked, first), Lowest(second, first));
+                var high = Vector512.Create(Lowest(third, first), Lowest(fourth, first));
+                var lowSet = Vector512.Create(Set(marked), Set(second));
+                var highSet = Vector512.Create(Set(third), Set(fourth));
+                var present = Avx512F.PermuteVar16x32x2(lowSet, firstFour, highSet);
+                Avx512F.Compress(Vector512<int>.Zero, present, Avx512F.PermuteVar16x32x2(low, firstFour, high)).StoreUnsafe(ref near, (nuint)count);
+                count += BitOperations.PopCount(present.ExtractMostSignificantBits());
+                present = Avx512F.PermuteVar16x32x2(lowSet, lastFour, highSet);
+                Avx512F.Compress(Vector512<int>.Zero, present, Avx512F.PermuteVar16x32x2(low, lastFour, high)).StoreUnsafe(ref near, (nuint)count);
+                count += BitOperations.PopCount(present.ExtractMostSignificantBits());
             }
         }
+        for (; word < words; word++) count = Pull(ref bits, word, ref near, count);
 
         ref float nearDistance = ref MemoryMarshal.GetArrayDataReference(into.NearDistance);
         ref float nearX = ref MemoryMarshal.GetArrayDataReference(into.NearX);
@@ -345,6 +361,45 @@ internal sealed class FlockCellGrid
         }
         return count;
     }
+
+    /// <summary>
+    /// Writes the fish of bit word <paramref name="word"/> (then cleared) in ascending order after the first
+    /// <paramref name="count"/> of <paramref name="near"/>; returns the new count. Most words hold none, one or two
+    /// fish, in no pattern a branch could guess, so two are written without a test (an empty word writes a slot it
+    /// does not count, the next write goes over it), and only fuller words loop.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Pull(ref ulong bits, int word, ref int near, int count)
+    {
+        ulong marked = Unsafe.Add(ref bits, word);
+        Unsafe.Add(ref bits, word) = 0;
+        int first = word << 6;
+        Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
+        count += NotZero(marked);
+        marked &= marked - 1;
+        Unsafe.Add(ref near, count) = first + BitOperations.TrailingZeroCount(marked);
+        count += NotZero(marked);
+        marked &= marked - 1;
+        while (marked != 0)
+        {
+            Unsafe.Add(ref near, count++) = first + BitOperations.TrailingZeroCount(marked);
+            marked &= marked - 1;
+        }
+        return count;
+    }
+
+    /// <summary>Each word without its lowest set bit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector512<ulong> Rest(Vector512<ulong> words) => words & (words - Vector512<ulong>.One);
+
+    /// <summary>Each word's lowest set bit as a fish number (<paramref name="first"/> is the word's first fish + 63).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Lowest(Vector512<ulong> words, Vector512<ulong> first) =>
+        Avx512F.ConvertToVector256Int32(first - Avx512CD.LeadingZeroCount(words & (Vector512<ulong>.Zero - words)));
+
+    /// <summary>All bits set for each word that has a bit set.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Set(Vector512<ulong> words) => Avx512F.ConvertToVector256Int32(~Vector512.Equals(words, Vector512<ulong>.Zero));
 
     /// <summary>1 when <paramref name="bits"/> has a bit set, else 0, without a branch.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -388,7 +443,7 @@ internal sealed class FlockCellGrid
             _foundY = new float[padded];
             _foundZ = new float[padded];
             _foundAt = new int[count];
-            _found = new ulong[(count + 63) >> 6];
+            _found = new ulong[((count + 511) >> 9) << 3];
         }
         if (_cellStart.Length < cells + 1)
         {
