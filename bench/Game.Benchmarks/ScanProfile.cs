@@ -51,7 +51,7 @@ internal static class ScanProfile
         foreach (int on in new[] { 0, 1 })
         {
             times[on].Sort();
-            Console.WriteLine($"box filter {(on == 1 ? "on " : "off")}: min {times[on][0]:F2} ms, median {times[on][times[on].Count / 2]:F2} ms per {what}");
+            Console.WriteLine($"box filter {(on == 1 ? "on " : "off")}: min {times[on][0] * 1000:F1} us, median {times[on][times[on].Count / 2] * 1000:F1} us per {what}");
         }
         if (stepOnly) Console.WriteLine($"{found / (2 * rounds)} candidates per all-fish scan");
         world.Dispose();

@@ -31,7 +31,7 @@ public static class CacheHints
     /// </summary>
     public static void PrefetchItems<T>(IReadOnlyList<T> list, int maxLines = 16)
     {
-        if (!Sse.IsSupported || list is not List<T> items) return;
+        if (!Sse.IsSupported || list is not List<T> items || !ListItems<T>.Readable) return;
         var array = ListItems<T>.Of(items);
         if (array is null) return;
         int bytes = Math.Min(items.Count * Unsafe.SizeOf<T>(), maxLines * 64);
@@ -39,9 +39,27 @@ public static class CacheHints
         for (int offset = 0; offset < bytes; offset += 64) Prefetch(ref Unsafe.Add(ref first, offset));
     }
 
+    /// <summary>Whether <see cref="PrefetchItems"/> can reach a list's item array on this runtime (it does nothing otherwise).</summary>
+    internal static bool CanReadListItems => ListItems<object>.Readable;
+
     /// <summary>The item array behind a list, read without touching the array (its length check would wait for memory).</summary>
     private static class ListItems<T>
     {
+        /// <summary>False on a runtime whose list keeps its items under another name: the hint is then skipped.</summary>
+        public static readonly bool Readable = Probe();
+
+        private static bool Probe()
+        {
+            try
+            {
+                return Of(new List<T>(1)) is not null;
+            }
+            catch (MissingFieldException)
+            {
+                return false;
+            }
+        }
+
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
         public static extern ref T[] Of(List<T> list);
     }

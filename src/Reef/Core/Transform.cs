@@ -270,10 +270,11 @@ public sealed class Transform : Component
                 if (colliders is not null) CacheHints.PrefetchItems(colliders, 1);
                 break;
             default:
+                // A child's stale flag, pose listener and child list lie in its first two lines.
                 var children = ChildList;
-                for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 3);
+                for (int i = 0; i < children.Count; i++) CacheHints.Prefetch(children[i], 2);
                 if (colliders is not null)
-                    for (int i = 0; i < colliders.Count; i++) CacheHints.Prefetch(colliders[i], 2);
+                    for (int i = 0; i < colliders.Count; i++) CacheHints.Prefetch(colliders[i], 4);
                 break;
         }
     }

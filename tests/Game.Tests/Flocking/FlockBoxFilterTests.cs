@@ -15,6 +15,9 @@ public sealed class FlockBoxFilterTests
     private const float Radius = 2.2f;
     private const float Edge = 50f;
 
+    // Enough for the pass to run, with a 16-fish block after the 32-fish ones and a few fish after that.
+    private const int Fish = FlockBoxFilter.FromFish + 54;
+
     [Theory]
     [InlineData(Radius * Radius)]
     [InlineData(0.7f * 0.7f)]
@@ -27,7 +30,7 @@ public sealed class FlockBoxFilterTests
     [InlineData(float.NegativeInfinity)]
     public void The_first_pass_drops_only_fish_the_exact_test_drops(float radiusSquared)
     {
-        using var school = SchoolFixture.Spawned(90);
+        using var school = SchoolFixture.Spawned(Fish);
         var (live, positions) = Layout(school.Units);
         var (filtered, exact) = Pair(live, positions);
         Assert.True(filtered.BoxFilter.Active);
@@ -38,7 +41,7 @@ public sealed class FlockBoxFilterTests
     [Fact]
     public void Fish_moving_within_a_step_keep_the_answers_and_one_out_of_reach_switches_the_pass_off()
     {
-        using var school = SchoolFixture.Spawned(90);
+        using var school = SchoolFixture.Spawned(Fish);
         var (live, positions) = Layout(school.Units);
         var (filtered, exact) = Pair(live, positions);
 

@@ -109,6 +109,31 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Pose_write_hints_change_nothing_and_reach_list_items_on_this_runtime()
+    {
+        // The hints read the child and collider lists' item arrays directly; a runtime that renamed the list's array
+        // would silently turn them off.
+        Assert.True(CacheHints.CanReadListItems);
+        var parent = new GameObject("p");
+        parent.AddComponent<SphereCollider>();
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent.Transform, false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+        var before = child.Position;
+
+        for (int stage = 2; stage >= 0; stage--)
+        {
+            parent.Transform.PrefetchPoseWrite(stage);
+            child.PrefetchPoseWrite(stage);
+        }
+        CacheHints.PrefetchItems(new List<int>());
+        CacheHints.PrefetchItems(Array.Empty<int>());
+
+        Assert.Equal(before, child.Position);
+        Assert.Same(parent.Transform, child.Parent);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
         var a = new GameObject("a");

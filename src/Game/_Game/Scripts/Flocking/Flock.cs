@@ -166,7 +166,7 @@ public sealed class Flock : Behaviour
             {
                 var unit = units[i];
                 if (unit == null) break;
-                if (UseReadAhead) ReadAhead(units, i);
+                if (arrays is not null && UseReadAhead) ReadAhead(units, i);
                 unit.MoveUnit(deltaTime, arrays, i, cells);
                 unit.speed = _maxSpeed;
                 var t = unit.myTransform;
@@ -188,7 +188,10 @@ public sealed class Flock : Behaviour
         }
     }
 
-    /// <summary>Whether the step hints the cache with the next fish's data (off only to measure what it saves).</summary>
+    /// <summary>
+    /// Whether the array step hints the cache with the coming fish's data (off only to measure what it saves; the
+    /// reference step reads as it always did).
+    /// </summary>
     internal bool UseReadAhead { get; set; } = true;
 
     /// <summary>Runs every stage of <see cref="FlockUnit.ReadAhead"/>, each on the fish that many places from fish <paramref name="i"/> on.</summary>

@@ -449,28 +449,42 @@ internal sealed class FlockArrays
     }
 
     /// <summary>
-    /// The sums of the group step from the packed slots (see <see cref="Select"/>), each in its own loop in candidate
-    /// order: the same additions, in the same order, as the masked pass below, without a select per candidate.
+    /// The sums of the group step from the packed slots (see <see cref="Select"/>): the same additions, in the same
+    /// order, as the masked pass below, without a select per candidate. Each sum is a chain of dependent additions,
+    /// so two run side by side in each loop (speed with cohesion, avoidance with alignment) to overlap their latency.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private Sums Sum(int cohesionCount, int cohesionInView, int avoidanceInView, int alignmentInView, Vector3 position, Vector3 forward)
     {
         ref var state = ref MemoryMarshal.GetArrayDataReference(_state);
         // Each slot is that of a live fish, so its two state vectors are within the array.
-        ref int slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        ref int cohesionSlots = ref MemoryMarshal.GetArrayDataReference(_cohesionSlots);
+        ref int cohesionSeen = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
         // The masked pass adds the speeds in the fourth lane of a vector; a lane adds as a float does.
         float speed = 0f;
-        for (int m = 0; m < cohesionCount; m++) speed += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m)).GetElement(3);
-        slots = ref MemoryMarshal.GetArrayDataReference(_cohesionSeen);
         var cohesion = Vector128<float>.Zero;
-        for (int m = 0; m < cohesionInView; m++) cohesion += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
-        slots = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        int m = 0;
+        // The neighbours in view are among the cohesion neighbours, so their count is never the larger.
+        for (; m < cohesionInView; m++)
+        {
+            speed += Unsafe.Add(ref state, 2 * Unsafe.Add(ref cohesionSlots, m)).GetElement(3);
+            cohesion += Unsafe.Add(ref state, 2 * Unsafe.Add(ref cohesionSeen, m));
+        }
+        for (; m < cohesionCount; m++) speed += Unsafe.Add(ref state, 2 * Unsafe.Add(ref cohesionSlots, m)).GetElement(3);
+
+        ref int avoidanceSeen = ref MemoryMarshal.GetArrayDataReference(_avoidanceSeen);
+        ref int alignmentSeen = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
         var self = position.AsVector128();
         var avoidance = Vector128<float>.Zero;
-        for (int m = 0; m < avoidanceInView; m++) avoidance += self - Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m));
-        slots = ref MemoryMarshal.GetArrayDataReference(_alignmentSeen);
         var alignment = forward.AsVector128();
-        for (int m = 0; m < alignmentInView; m++) alignment += Unsafe.Add(ref state, 2 * Unsafe.Add(ref slots, m) + 1);
+        int both = Math.Min(avoidanceInView, alignmentInView);
+        for (m = 0; m < both; m++)
+        {
+            avoidance += self - Unsafe.Add(ref state, 2 * Unsafe.Add(ref avoidanceSeen, m));
+            alignment += Unsafe.Add(ref state, 2 * Unsafe.Add(ref alignmentSeen, m) + 1);
+        }
+        for (int k = m; k < avoidanceInView; k++) avoidance += self - Unsafe.Add(ref state, 2 * Unsafe.Add(ref avoidanceSeen, k));
+        for (int k = m; k < alignmentInView; k++) alignment += Unsafe.Add(ref state, 2 * Unsafe.Add(ref alignmentSeen, k) + 1);
         return new Sums(speed, cohesion, avoidance, alignment);
     }
 

@@ -24,6 +24,12 @@ internal sealed class FlockBoxFilter
     /// <summary>Fish tested per vector.</summary>
     public const int Lanes = 16;
 
+    /// <summary>
+    /// Schools smaller than this scan exact only: below it the pass and its setup cost more than they save
+    /// (measured with the scan alone: 128 fish 10.8 µs without, 13.8 µs with; 300 fish 60 µs, 51 µs).
+    /// </summary>
+    public const int FromFish = 256;
+
     /// <summary>Grid steps from the middle of the school to its farther edge at the start of a step.</summary>
     private const double Span = 8192;
 
@@ -72,7 +78,7 @@ internal sealed class FlockBoxFilter
             _points = new Vector128<float>[count];
             _count = count;
         }
-        _usable = Enabled && IsSupported && count <= ushort.MaxValue - Lanes;
+        _usable = Enabled && IsSupported && count >= FromFish && count <= ushort.MaxValue - 2 * Lanes;
         if (!_usable) return;
         double minX = double.PositiveInfinity, maxX = double.NegativeInfinity;
         double minZ = double.PositiveInfinity, maxZ = double.NegativeInfinity;
