@@ -47,11 +47,12 @@ internal static class GridProfile
 
     /// <summary>
     /// Whole array steps of the settled school with the full scan and with the grid, alternated in one process
-    /// (`--profile-grid N STEPS crossover`), to place <see cref="Flock.GridCrossover"/>: min and median per search.
+    /// (`--profile-grid N STEPS crossover`, or `crossover-unfiltered` with the full scan's coarse pass off), to place <see cref="Flock.GridCrossover"/>: min and median per search.
     /// </summary>
-    public static void Crossover(int fish, int steps)
+    public static void Crossover(int fish, int steps, bool boxFilter = true)
     {
         var (world, school) = SchoolStepBenchmarks.CreateSettled(fish);
+        SchoolStepBenchmarks.Arrays(school).BoxFilter.Enabled = boxFilter;
         var state = new SchoolStepBenchmarks.SchoolState(school);
         var searches = new[] { NeighbourSearch.Scan, NeighbourSearch.Grid };
         var times = new List<double>[] { [], [] };

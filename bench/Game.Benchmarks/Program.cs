@@ -3,7 +3,8 @@ using Game.Benchmarks;
 
 if (args.Length is 2 or 3 or 4 && args[0] == "--profile-grid")
 {
-    if (args.Length == 4 && args[3] == "crossover") GridProfile.Crossover(int.Parse(args[1]), int.Parse(args[2]));
+    if (args.Length == 4 && args[3].StartsWith("crossover", StringComparison.Ordinal))
+        GridProfile.Crossover(int.Parse(args[1]), int.Parse(args[2]), boxFilter: args[3] == "crossover");
     else GridProfile.Run(int.Parse(args[1]), args.Length >= 3 ? int.Parse(args[2]) : 100);
     return;
 }

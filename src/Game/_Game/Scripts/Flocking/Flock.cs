@@ -14,8 +14,11 @@ public sealed class Flock : Behaviour
     /// <summary>Fish created below the school's own height, world units.</summary>
     public const float SpawnDepth = 0.22f;
 
-    /// <summary>From this many fish on the grid search is used (measured by the school-step benchmark).</summary>
-    public const int GridCrossover = 500;
+    /// <summary>
+    /// From this many fish on the grid search is used (measured by the school-step benchmark): where the processor
+    /// has the full scan's coarse first pass, the scan keeps up to about 3,000 fish, otherwise to about 500.
+    /// </summary>
+    public static int GridCrossover { get; } = FlockBoxFilter.IsSupported ? 3_000 : 500;
 
     [SerializeField] private string _flockKey = string.Empty;
     [SerializeField] private bool _isBiggestFish;
