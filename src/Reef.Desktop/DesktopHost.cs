@@ -56,7 +56,10 @@ public sealed class DesktopHost : IDisposable
         _target.Ensure(world.Screen.Width, world.Screen.Height);
         long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
         int atlases = _renderer.Prepare(_target.Height);
-        world.Log.Debug($"prepared before the first frame: {atlases} font atlases in {System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds:0.0} ms");
+        _target.Begin();
+        _renderer.WarmPipelines();
+        _target.End();
+        world.Log.Debug($"prepared before the first frame: {atlases} font atlases and the draw pipelines in {System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds:0.0} ms");
         world.LoadFirstScene(firstScene);
 
         int exitCode = 0;
@@ -73,6 +76,7 @@ public sealed class DesktopHost : IDisposable
             _overlay.Record(real);
             _meter.Begin();
             int loadsBefore = world.Scenes.LoadCount;
+            int collectionsBefore = GC.CollectionCount(0);
             world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
             frame++;
             _audio?.Update();
@@ -84,6 +88,7 @@ public sealed class DesktopHost : IDisposable
             _overlay.Draw(_renderer.Fonts, _target.Height);
             _saveBanner.Draw(world, _renderer.Fonts, _target.Width, _target.Height);
             _target.End();
+            double drawMs = _meter.Elapsed() - stepMs;
 
             if (_options.ScreenshotPath is { } shot && frame == _options.ScreenshotFrame)
             {
@@ -110,7 +115,7 @@ public sealed class DesktopHost : IDisposable
                 int worst = _meter.WorstFrame;
                 _meter.Record(work, frame, stepMs);
                 _overlay.RecordWork(work);
-                if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms)");
+                if (_meter.WorstFrame != worst && work > 1000.0 / 60) world.Log.Debug($"slowest frame so far: frame {frame}, {work:0.0} ms (step {stepMs:0.0} ms, draw {drawMs:0.0} ms, {GC.CollectionCount(0) - collectionsBefore} collections)");
             }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();

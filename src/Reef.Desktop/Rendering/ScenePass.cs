@@ -23,6 +23,9 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly WorldTextDrawer _texts;
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = [];
     private readonly Material _defaultMaterial = new(ShaderKind.Lit, "Default");
+    private readonly Texture2D _warmSmooth = new(2, 2, "WarmSmooth");
+    private readonly Texture2D _warmCrisp = new(2, 2, "WarmCrisp") { Smooth = false };
+    private Mesh? _warmQuad;
 
     public ScenePass(GpuMeshes meshes, GpuTextures textures, FontCache fonts, Log log)
     {
@@ -112,6 +115,68 @@ internal sealed unsafe class ScenePass : IDisposable
         float k = m.HasProperty(WaveScaleId) ? m.GetFloat(WaveScaleId) : 0.7f;
         float s = m.HasProperty(WaveSpeedId) ? m.GetFloat(WaveSpeedId) : 1f;
         return new Vector3(h, k, s);
+    }
+
+    /// <summary>
+    /// Draws one fully transparent pixel in each state the passes draw with: the lit program (opaque, blended and
+    /// added) and the water program, immediate quads depth-tested without writing (blended on the white, a smooth
+    /// and a crisp texture and <paramref name="fontAtlas"/>; added on the three images) and the overlay's untested
+    /// quads. A software GL driver builds a pipeline the first time it meets a state (15 to 25 ms each here), so
+    /// calling this in the hidden start moves that work away from the first reticle, arc or blast. Call it inside
+    /// the bound frame target, before a frame that clears it; it leaves the 2D state as it found it.
+    /// </summary>
+    public void WarmPipelines(RTexture fontAtlas)
+    {
+        var quad = _warmQuad ??= Primitives.Quad();
+        if (!_meshes.TryGet(quad, out var gpu)) return;
+        var images = new[] { WhiteTexture, _textures.Get(_warmSmooth), _textures.Get(_warmCrisp) };
+        var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0.5f, 0.5f, 0));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        foreach (bool write in (ReadOnlySpan<bool>)[true, false])
+        {
+            if (write) Rlgl.EnableDepthMask();
+            else Rlgl.DisableDepthMask();
+            foreach (bool added in (ReadOnlySpan<bool>)[false, true])
+            {
+                if (added && write) continue;
+                if (added) Raylib.BeginBlendMode(BlendMode.Additive);
+                foreach (var image in images)
+                {
+                    var m = _shaders.LitMaterial;
+                    m.Maps[0].Texture = image;
+                    m.Maps[0].Color = default;
+                    Raylib.DrawMesh(gpu, m, model);
+                }
+                if (!write && !added)
+                {
+                    var water = _shaders.WaterMaterial;
+                    water.Maps[0].Texture = WhiteTexture;
+                    water.Maps[0].Color = default;
+                    Raylib.DrawMesh(gpu, water, model);
+                }
+                if (!write)
+                {
+                    foreach (var image in images) WarmQuad(image.Id);
+                    if (!added) WarmQuad(fontAtlas.Id);
+                }
+                if (added) Raylib.EndBlendMode();
+            }
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        foreach (var image in images) WarmQuad(image.Id);
+        WarmQuad(fontAtlas.Id);
+    }
+
+    private static void WarmQuad(uint texture)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Immediate.Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY, default);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Immediate.Flush();
     }
 
     private static RTexture WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

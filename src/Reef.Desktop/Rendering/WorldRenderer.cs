@@ -46,6 +46,12 @@ internal sealed class WorldRenderer : IDisposable
         return Fonts.BuiltCount - before;
     }
 
+    /// <summary>
+    /// Builds the GPU pipelines of every draw state up front (see <see cref="ScenePass.WarmPipelines"/>); call it
+    /// inside the bound frame target, before a frame that clears it.
+    /// </summary>
+    public void WarmPipelines() => _scene.WarmPipelines(Fonts.Get(FontTextMeasurer.ReferenceSize, bold: false).Font.Texture);
+
     /// <summary>Draws <paramref name="world"/> into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Render(World world, int width, int height)
     {
