@@ -3,6 +3,7 @@ using _Game.Scripts.Bomb;
 using _Game.Scripts.Data;
 using _Game.Scripts.Flocking;
 using _Game.Scripts.Infrastructure;
+using _Game.Scripts.UI;
 using BenchmarkDotNet.Attributes;
 using Game.Build;
 using Reef;
@@ -13,7 +14,10 @@ namespace Game.Benchmarks;
 /// One explosion with 100 fish inside its radius. <see cref="QueryAndDamage"/>: every fish survives the hit and the
 /// bomb has no effect templates (blast query, damage, health bars, combo decision). <see cref="Survive"/>: the same
 /// with the explosion effect copied from its template. <see cref="KillAll"/>: every fish dies, so scoring, "+N"
-/// labels and the flights start too (the fish are revived before each invocation, so every one kills 100 fish).
+/// labels and the flights start too. Each invocation is one explosion in the world as the setup left it: before it
+/// the tweens the last one started are killed, its "+N" labels hidden (to be recycled, as in play), the other
+/// objects it made destroyed (a frame passes for that), the fish revived and the bomb armed again, so the effects
+/// of earlier invocations never pile up.
 /// </summary>
 [MemoryDiagnoser]
 public class ExplosionBenchmarks
@@ -23,6 +27,7 @@ public class ExplosionBenchmarks
     private World _world = null!;
     private BombTargetDetectionSystem _bomb = null!;
     private List<FlockUnit> _fish = null!;
+    private HashSet<GameObject> _setupRoots = null!;
 
     [GlobalSetup(Target = nameof(QueryAndDamage))]
     public void SetupBare()
@@ -57,13 +62,23 @@ public class ExplosionBenchmarks
         var bomb = GameObject.Create("Bomb", Vector3.Zero);
         _bomb = ExplosionTemplates.AddTo(bomb, ExplosionTemplates.CreateSet(), null);
         _world.Step(1f / 60f);
+        _setupRoots = [.. SceneManager.GetActiveScene().RootObjects];
     }
 
-    [IterationSetup(Target = nameof(KillAll))]
-    public void Revive()
+    [IterationSetup]
+    public void Restore()
     {
         _world.MakeCurrent();
         Tweens.KillAll();
+        // "+N" labels hide as their animation would end them, to be recycled as in play; other new objects (the
+        // explosion effect) are destroyed. A frame passes for the destruction and the killed tweens' recycling.
+        foreach (var root in SceneManager.GetActiveScene().RootObjects)
+        {
+            if (_setupRoots.Contains(root)) continue;
+            if (root.GetComponent<PlusOneAnimation>() != null) root.SetActive(false);
+            else EngineObject.Destroy(root);
+        }
+        _world.Step(1f / 60f);
         foreach (var fish in _fish)
         {
             fish.GameObject.SetActive(true);
@@ -75,26 +90,14 @@ public class ExplosionBenchmarks
         _bomb.Init();
     }
 
-    [Benchmark(Baseline = true)]
-    public void QueryAndDamage() => Survive();
+    [Benchmark(Baseline = true), InvocationCount(1)]
+    public void QueryAndDamage() => _bomb.Explode();
 
-    [Benchmark]
-    public void Survive()
-    {
-        _world.MakeCurrent();
-        _bomb.Explode();
-        _bomb.GameObject.SetActive(true);
-        _bomb.Init();
-    }
+    [Benchmark, InvocationCount(1)]
+    public void Survive() => _bomb.Explode();
 
-    /// <summary>One invocation per iteration: every one must find all 100 fish alive, as the revive leaves them.</summary>
-    [Benchmark]
-    [InvocationCount(1)]
-    public void KillAll()
-    {
-        _world.MakeCurrent();
-        _bomb.Explode();
-    }
+    [Benchmark, InvocationCount(1)]
+    public void KillAll() => _bomb.Explode();
 
     [GlobalCleanup]
     public void Cleanup()
