@@ -1,18 +1,21 @@
+using System.Collections.Concurrent;
 using Reef;
 
 namespace Game.Build;
 
 /// <summary>
-/// Textures of the aiming look, drawn at start-up: the reticle's rings (the classic one sized to the blast radius,
-/// and the burning one of a god bomb) and the discs of the on-screen joystick. Each fills a square; the ring's outer
-/// edge touches the square's sides, so a quad of side 2r shows a ring of radius r.
+/// Textures of the aiming look: the reticle's rings (the classic one sized to the blast radius, and the burning one
+/// of a god bomb) and the discs of the on-screen joystick. Each fills a square; the ring's outer edge touches the
+/// square's sides, so a quad of side 2r shows a ring of radius r. Every level load builds its scene anew and asks
+/// for fresh textures; the pixels of each kind are shaded once per process and copied into them, since shading
+/// them (a few hundred thousand pixels with a square root and an arc tangent each) was most of a level load.
 /// </summary>
 internal static class AimTextures
 {
     /// <summary>A white ring with a bright rim, a faint fill and a small centre dot; tinted by the material.</summary>
     public static Texture2D Ring(int size = 256)
     {
-        return Draw(size, "Reticle Ring", d =>
+        return Draw(size, "Reticle Ring", 0f, d =>
         {
             float rim = Smooth(0.955f, 0.985f, d) * (1f - Smooth(0.985f, 1f, d));
             float inner = Band(d, 0.72f, 0.025f) * 0.55f;
@@ -25,7 +28,7 @@ internal static class AimTextures
     /// <summary>A ring of flame: hot yellow at the rim fading to red and clear toward the centre, with flickering tongues.</summary>
     public static Texture2D FireRing(int size = 256)
     {
-        return Draw(size, "Reticle Fire", (d, angle) =>
+        return Draw(size, "Reticle Fire", 0f, (d, angle) =>
         {
             float tongues = 0.5f + 0.5f * MathF.Sin(angle * 14f) * MathF.Sin(angle * 5f + 1.3f);
             float reach = 0.62f - 0.16f * tongues;
@@ -40,7 +43,7 @@ internal static class AimTextures
     /// <summary>A white disc with a soft edge (the joystick's base and knob).</summary>
     public static Texture2D Disc(int size = 128, float ring = 0f)
     {
-        return Draw(size, "Disc", d =>
+        return Draw(size, "Disc", ring, d =>
         {
             float alpha = 1f - Smooth(0.97f, 1f, d);
             if (ring > 0f) alpha *= MathF.Max(Smooth(1f - ring - 0.03f, 1f - ring, d), 0.35f);
@@ -48,18 +51,29 @@ internal static class AimTextures
         });
     }
 
-    private static Texture2D Draw(int size, string name, Func<float, Color> shade) => Draw(size, name, (d, _) => shade(d));
+    private static readonly ConcurrentDictionary<(string Name, int Size, float Variant), byte[]> Shaded = new();
 
-    /// <summary>Fills a square texture from a shader of (distance from centre in radii, angle in radians).</summary>
-    private static Texture2D Draw(int size, string name, Func<float, float, Color> shade)
+    private static Texture2D Draw(int size, string name, float variant, Func<float, Color> shade)
+        => Draw(size, name, variant, (d, _) => shade(d));
+
+    /// <summary>
+    /// A new square texture filled from a shader of (distance from centre in radii, angle in radians); the shader
+    /// runs once per (name, size, variant), later textures copy its pixels.
+    /// </summary>
+    private static Texture2D Draw(int size, string name, float variant, Func<float, float, Color> shade)
     {
         var texture = new Texture2D(size, size, name);
-        float c = (size - 1) / 2f, r = size / 2f;
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
+        if (Shaded.TryGetValue((name, size, variant), out var pixels)) pixels.CopyTo(texture.Pixels, 0);
+        else
         {
-            float dx = (x - c) / r, dy = (y - c) / r;
-            texture.SetPixel(x, y, shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx)));
+            float c = (size - 1) / 2f, r = size / 2f;
+            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / r, dy = (y - c) / r;
+                texture.SetPixel(x, y, shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx)));
+            }
+            Shaded.TryAdd((name, size, variant), (byte[])texture.Pixels.Clone());
         }
         texture.Apply();
         return texture;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace Reef.Desktop;
@@ -127,52 +129,53 @@ internal sealed unsafe class ScenePass : IDisposable
     /// </summary>
     public void WarmPipelines(RTexture fontAtlas)
     {
-        var quad = _warmQuad ??= Primitives.Quad();
-        if (!_meshes.TryGet(quad, out var gpu)) return;
-        var images = new[] { WhiteTexture, _textures.Get(_warmSmooth), _textures.Get(_warmCrisp) };
-        var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0.5f, 0.5f, 0));
+        if (!_meshes.TryGet(_warmQuad ??= Primitives.Quad(), out var quad)) return;
+        ReadOnlySpan<RTexture> images = [WhiteTexture, _textures.Get(_warmSmooth), _textures.Get(_warmCrisp)];
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();
-        foreach (bool write in (ReadOnlySpan<bool>)[true, false])
-        {
-            if (write) Rlgl.EnableDepthMask();
-            else Rlgl.DisableDepthMask();
-            foreach (bool added in (ReadOnlySpan<bool>)[false, true])
-            {
-                if (added && write) continue;
-                if (added) Raylib.BeginBlendMode(BlendMode.Additive);
-                foreach (var image in images)
-                {
-                    var m = _shaders.LitMaterial;
-                    m.Maps[0].Texture = image;
-                    m.Maps[0].Color = default;
-                    Raylib.DrawMesh(gpu, m, model);
-                }
-                if (!write && !added)
-                {
-                    var water = _shaders.WaterMaterial;
-                    water.Maps[0].Texture = WhiteTexture;
-                    water.Maps[0].Color = default;
-                    Raylib.DrawMesh(gpu, water, model);
-                }
-                if (!write)
-                {
-                    foreach (var image in images) WarmQuad(image.Id);
-                    if (!added) WarmQuad(fontAtlas.Id);
-                }
-                if (added) Raylib.EndBlendMode();
-            }
-        }
+
+        // Opaque meshes: depth tested and written.
         Rlgl.EnableDepthMask();
+        foreach (var image in images) WarmMesh(quad, _shaders.LitMaterial, image);
+
+        // See-through meshes, water, ribbons, particles, world texts and canvases: depth tested, not written.
+        Rlgl.DisableDepthMask();
+        foreach (var image in images)
+        {
+            WarmMesh(quad, _shaders.LitMaterial, image);
+            WarmQuad(image);
+        }
+        WarmMesh(quad, _shaders.WaterMaterial, WhiteTexture);
+        WarmQuad(fontAtlas);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var image in images)
+        {
+            WarmMesh(quad, _shaders.LitMaterial, image);
+            WarmQuad(image);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+
+        // The overlay's quads: not depth tested.
         Rlgl.DisableDepthTest();
-        foreach (var image in images) WarmQuad(image.Id);
-        WarmQuad(fontAtlas.Id);
+        foreach (var image in images) WarmQuad(image);
+        WarmQuad(fontAtlas);
     }
 
-    private static void WarmQuad(uint texture)
+    /// <summary>The warm-up's one-pixel quad (a unit quad about the origin, moved onto pixel (0, 0), transposed for Raylib).</summary>
+    private static readonly Matrix4x4 WarmModel = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0.5f, 0.5f, 0));
+
+    private static void WarmMesh(RMesh mesh, RMaterial material, RTexture image)
+    {
+        material.Maps[0].Texture = image;
+        material.Maps[0].Color = default;
+        Raylib.DrawMesh(mesh, material, WarmModel);
+    }
+
+    private static void WarmQuad(RTexture image)
     {
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(image.Id);
         Immediate.Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY, default);
         Rlgl.End();
         Rlgl.SetTexture(0);
