@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SaveProblemBanner _saveBanner = new();
     private readonly HostHotkeys _hotkeys = new();
     private readonly FrameWorkMeter _meter = new();
+    private readonly List<(string Path, Task<string?> Write)> _screenshots = [];
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
@@ -96,6 +97,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             HandleHotkeys(world);
+            if (_screenshots.Count > 0) ReportScreenshots(world, wait: false);
 
             // The start's scene loads run in frames drawn but not shown, so the first frame shown is a settled one
             // and its one-off work (scene building, first uploads, font atlases, cold code) is behind it.
@@ -121,6 +123,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
+        ReportScreenshots(world, wait: true);
         world.RunQuit();
         if (_meter.Frames > 1)
         {
@@ -178,12 +181,35 @@ public sealed class DesktopHost : IDisposable
             world.Log.Error($"Screenshot could not be written: the data folder cannot be used ({e.Message})");
             return;
         }
-        SaveScreenshot(world, Path.Combine(folder, name));
+        string path = Path.Combine(folder, name);
+        _screenshots.Add((path, _target.SavePngInBackground(path)));
     }
 
-    private bool SaveScreenshot(World world, string path)
+    /// <summary>Reports the F12 screenshots written since the last frame, or all of them, waiting, when <paramref name="wait"/>.</summary>
+    private void ReportScreenshots(World world, bool wait)
     {
-        string? problem = _target.SavePng(path);
+        for (int i = 0; i < _screenshots.Count; i++)
+        {
+            var (path, write) = _screenshots[i];
+            if (!write.IsCompleted && !wait) continue;
+            string? problem;
+            try
+            {
+                problem = write.GetAwaiter().GetResult();
+            }
+            catch (InvalidOperationException e)
+            {
+                problem = e.Message;
+            }
+            Report(world, path, problem);
+            _screenshots.RemoveAt(i--);
+        }
+    }
+
+    private bool SaveScreenshot(World world, string path) => Report(world, path, _target.SavePng(path));
+
+    private static bool Report(World world, string path, string? problem)
+    {
         if (problem is null) world.Log.Info($"Screenshot saved: {path}");
         else world.Log.Error($"Screenshot could not be written to {path}: {problem}");
         return problem is null;

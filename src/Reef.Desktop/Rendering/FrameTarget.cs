@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RImage = Raylib_cs.Image;
 
 namespace Reef.Desktop;
 
@@ -49,9 +50,22 @@ internal sealed class FrameTarget : IDisposable
     /// Writes the frame as a PNG through a temporary file that is forced to the disk before it takes the name, so a
     /// full disk or an unwritable place is reported instead of leaving an empty file. Returns null, or why it failed.
     /// </summary>
-    public string? SavePng(string path)
+    public string? SavePng(string path) => Write(Raylib.LoadImageFromTexture(_target.Texture), path);
+
+    /// <summary>
+    /// The same as <see cref="SavePng"/>, but only the frame's pixels are read now: encoding and writing (tens of
+    /// milliseconds) run on a worker thread, so the frame that asked does not stall. The task gives null or why it failed.
+    /// </summary>
+    public Task<string?> SavePngInBackground(string path)
     {
-        byte[] png = EncodePng();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        return Task.Run(() => Write(image, path));
+    }
+
+    /// <summary>Encodes <paramref name="image"/> (which it releases) and writes it to <paramref name="path"/>; null, or why it failed.</summary>
+    private static string? Write(RImage image, string path)
+    {
+        byte[] png = EncodePng(image);
         string full = path;
         try
         {
@@ -69,9 +83,9 @@ internal sealed class FrameTarget : IDisposable
         }
     }
 
-    private unsafe byte[] EncodePng()
+    /// <summary>The PNG bytes of a frame read from the target (pure image work, safe off the GL thread); releases the image.</summary>
+    private static unsafe byte[] EncodePng(RImage image)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
         // Opaque PNG: drop the alpha channel (see Present).
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
