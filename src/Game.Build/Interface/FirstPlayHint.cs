@@ -8,8 +8,8 @@ namespace Game.Build;
 /// <summary>
 /// The first-play hint: until the player's first throw, and only while no level has been won, an animated finger
 /// over the joystick area shows how to play: it goes down, drags to one side and back, and lifts. After the first
-/// throw it never shows again (<see cref="PreferenceKey"/>). While the keys or a gamepad aim, the finger hides and
-/// the caption names the key that throws.
+/// throw it never shows again (<see cref="PreferenceKey"/>). While the player's own finger holds the joystick, the
+/// animated one hides and the caption says to let go; while the keys or a gamepad aim, it names the key that throws.
 /// </summary>
 internal sealed class FirstPlayHint : Behaviour
 {
@@ -20,6 +20,9 @@ internal sealed class FirstPlayHint : Behaviour
 
     internal RectTransform? Finger;
     internal Label? Caption;
+
+    /// <summary>The joystick the hint stands over (the first one in its parent area).</summary>
+    internal Joystick? Joystick;
 
     private float _time;
     private Action? _onThrow;
@@ -36,6 +39,7 @@ internal sealed class FirstPlayHint : Behaviour
         }
         _onThrow = Done;
         PlayerEventsHolder.OnThrow += _onThrow;
+        if (Joystick == null && Transform.Parent is { } area) Joystick = area.GameObject.GetComponentInChildren<Joystick>(includeInactive: true);
     }
 
     protected override void OnDestroy()
@@ -54,6 +58,13 @@ internal sealed class FirstPlayHint : Behaviour
             if (Caption != null)
                 Caption.Text = VirtualFinger.ThrowHeld(input) ? "let go to throw"
                     : input.GamepadLeftStick.Length() > 0.2f ? "press A to throw" : "press Space to throw";
+            return;
+        }
+        if (Joystick != null && Joystick.IsHeld)
+        {
+            if (Finger.GameObject.ActiveSelf) Finger.GameObject.SetActive(false);
+            if (Caption != null) Caption.Text = "release to throw";
+            _time = 0f;
             return;
         }
         if (!Finger.GameObject.ActiveSelf) Finger.GameObject.SetActive(true);

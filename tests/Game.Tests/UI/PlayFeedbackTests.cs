@@ -109,6 +109,24 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
+    public void While_a_finger_holds_the_joystick_the_hint_finger_hides_and_the_caption_says_to_let_go()
+    {
+        using var ui = new BootedInterface();
+        TapKey(ui, Key.Enter);
+        ui.Test.RunSeconds(0.5f);
+        var finger = ui.Find<RectTransform>("Finger", "FirstPlayHint").GameObject;
+        var caption = ui.Find<Label>("Caption", "FirstPlayHint");
+        Assert.True(finger.ActiveSelf);
+
+        ui.Test.Input.Press(new System.Numerics.Vector2(270, 250));
+        ui.Test.RunFrames(3);
+        ui.Test.Input.MoveTo(new System.Numerics.Vector2(300, 300));
+        ui.Test.RunFrames(20);
+        Assert.False(finger.ActiveSelf);
+        Assert.Equal("release to throw", caption.Text);
+    }
+
+    [Fact]
     public void The_hint_stays_away_once_a_level_was_won()
     {
         using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.LEVEL_ID, 1));
