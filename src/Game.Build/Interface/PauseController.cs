@@ -50,10 +50,15 @@ internal sealed class PauseController : Behaviour
         if (Panel != null) Panel.SetActive(false);
     }
 
-    /// <summary>Plays the level again from its start: time runs again, then the boot road reloads the level.</summary>
+    /// <summary>
+    /// Plays the level again from its start: time runs again with aiming and throwing closed until the reloaded
+    /// level's START, and the throw gate opens (a bomb in the air goes with the scene, so its explosion never will).
+    /// </summary>
     public void RestartLevel()
     {
-        Resume();
+        State.Abandon();
+        if (Panel != null) Panel.SetActive(false);
+        _Game.Scripts.Player.BombShootingSystem.canShoot = true;
         if (Restarter != null) Restarter.Restart();
     }
 

@@ -47,6 +47,17 @@ public sealed class PauseState : WorldSystem
         _reopenInput = _inputWasOpen;
     }
 
+    /// <summary>
+    /// Lets time run again for leaving the scene (a restart from the pause menu): aiming and throwing stay closed,
+    /// as the next level's start menu expects; its START opens them.
+    /// </summary>
+    public void Abandon()
+    {
+        Resume();
+        _reopenInput = false;
+        GameLoopGlobalData.isGameStarted = false;
+    }
+
     protected override void AfterLateUpdate()
     {
         if (!_reopenInput || Paused) return;

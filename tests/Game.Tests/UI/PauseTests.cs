@@ -70,6 +70,45 @@ public sealed class PauseTests
         Assert.Equal(0, throws);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // with a bomb in the air: it goes with the scene, and the gate must not stay shut
+    public void Restart_level_brings_back_a_start_menu_that_never_throws_and_a_level_that_does(bool bombInFlight)
+    {
+        using var ui = Playing();
+        int throws = 0;
+        if (bombInFlight)
+        {
+            ui.Test.Input.Key(Key.Space, true);
+            ui.Test.Frame();
+            ui.Test.Input.Key(Key.Space, false);
+            ui.Test.RunFrames(20);
+            Assert.False(_Game.Scripts.Player.BombShootingSystem.canShoot);
+        }
+        ui.Click(ui.Find<Button>("PauseButton"));
+        ui.Click(ui.Find<Button>("RESTART LEVEL"));
+        ui.Test.RunSeconds(2f);
+        PlayerEventsHolder.OnThrow += () => throws++;
+        Assert.False(GameLoopGlobalData.isGameStarted);
+
+        ui.Test.Input.Press(new Vector2(270, 470));   // the water behind the start menu
+        ui.Test.RunFrames(10);
+        ui.Test.Input.Release();
+        ui.Test.RunSeconds(1f);
+        Assert.Equal(0, throws);
+        Assert.False(GameLoopGlobalData.isGameStarted);
+
+        ui.Test.Input.Key(Key.Enter, true);            // START from the keys
+        ui.Test.Frame();
+        ui.Test.Input.Key(Key.Enter, false);
+        Assert.True(ui.Test.RunUntil(() => GameLoopGlobalData.isGameStarted, 120));
+        ui.Test.RunSeconds(0.5f);
+        ui.Test.Input.Key(Key.Space, true);
+        ui.Test.Frame();
+        ui.Test.Input.Key(Key.Space, false);
+        Assert.True(ui.Test.RunUntil(() => throws == 1, 120));
+    }
+
     [Fact]
     public void Quit_saves_the_progress_and_ends_the_run()
     {
