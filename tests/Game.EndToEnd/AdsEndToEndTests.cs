@@ -54,6 +54,29 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
+    public void The_players_touches_restart_the_idle_timer_so_no_auto_ad_comes_in_the_middle_of_play()
+    {
+        using var run = new GameRun();
+        BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
+        try
+        {
+            var bot = run.Autoplay();
+            run.Boot();
+            AdsController.autoAdsEvery = 8;
+            AdsController.showAdsEvery = 1;
+            run.RunUntil(() => bot.Throws >= 6, 3600, "six throws");
+
+            Assert.True(VornicTools.TouchInput.TouchInputHandler.INSTANCE!.IsInputActive);
+            Assert.True(AdsController.Instance!.autoAdsLastInteraction > 8f, $"last touch seen at {AdsController.Instance.autoAdsLastInteraction} s");
+            Assert.DoesNotContain(AdEvents(run), id => id.StartsWith("AdsEstimation:Interstitial", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AdsController.ResetStatics();
+        }
+    }
+
+    [Fact]
     public void Without_a_back_end_the_controller_runs_and_nothing_is_shown()
     {
         using var run = new GameRun();

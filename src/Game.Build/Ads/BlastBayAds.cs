@@ -45,7 +45,11 @@ public static class BlastBayAds
         if (TouchInputHandler.INSTANCE == null)
         {
             var touch = new GameObject("TouchInputHandler");
-            touch.AddComponent<TouchInputHandler>().autoEnabledOnStart = true;
+            var handler = touch.AddComponent<TouchInputHandler>();
+            handler.autoEnabledOnStart = true;
+            // Its Awake has run already (with the switch still off): turn it on, or no touch would ever be seen
+            // and the auto ads' idle timer would run out in the middle of play.
+            handler.SetActive(true);
             EngineObject.DontDestroyOnLoad(touch);
         }
 
