@@ -77,6 +77,48 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
+    public void A_full_screen_ad_in_play_covers_every_screen_holds_the_game_and_its_close_tap_throws_nothing()
+    {
+        using var run = new GameRun();
+        BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
+        try
+        {
+            var bot = run.Autoplay();
+            run.Boot();
+            run.RunUntil(() => bot.Throws >= 2, 3600, "two throws");
+            AdsController.showAdsEvery = 0;
+            AdsController.Instance!.ShowInterstitial(true, "test", null);
+            var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+            run.RunUntil(() => preview.Current != null, 120, "the ad shown");
+            run.Frame();
+
+            var pause = run.World.GetSystem<PauseState>();
+            Assert.True(pause.Covered);
+            Assert.False(pause.Paused);
+            Assert.Equal(0f, run.World.Time.TimeScale);
+            Assert.False(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
+            int adOrder = preview.Current!.GetComponent<Canvas>()!.SortingOrder;
+            string[] screens = ["HudCanvas", "WinCanvas", "PauseCanvas", "FadeCanvas"];
+            var canvases = EngineObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => screens.Contains(c.GameObject.Name)).ToList();
+            Assert.Equal(screens.Length, canvases.Count);
+            foreach (var canvas in canvases)
+                Assert.True(canvas.SortingOrder < adOrder, $"{canvas.GameObject.Name} at {canvas.SortingOrder} is drawn over the ad at {adOrder}");
+
+            int throws = bot.Throws;
+            run.RunUntil(() => preview.Current == null, 900, "the bot closed the ad");
+            for (int i = 0; i < 6; i++) run.Frame();
+            Assert.Equal(throws, bot.Throws);
+            Assert.False(pause.Covered);
+            Assert.Equal(1f, run.World.Time.TimeScale);
+            Assert.True(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
+        }
+        finally
+        {
+            AdsController.ResetStatics();
+        }
+    }
+
+    [Fact]
     public void Without_a_back_end_the_controller_runs_and_nothing_is_shown()
     {
         using var run = new GameRun();

@@ -12,8 +12,8 @@ namespace Game.Build;
 /// <summary>
 /// The build's ads: with the preview back-end, "Debug/DebugInterstitial" is registered and the back-end is attached
 /// to the SDK before it sets itself up; after the SDK's set-up, the persistent ad controller (with its blocking
-/// background), the touch handler it listens to and the integration checker (F2) are made, and the controller is
-/// initialized. In preview the banner placeholder is the banner's backdrop, the banner comes 5 s after start and
+/// background and an <see cref="AdCover"/> that holds the game still under a full-screen ad), the touch handler it
+/// listens to and the integration checker (F2) are made, and the controller is initialized. In preview the banner placeholder is the banner's backdrop, the banner comes 5 s after start and
 /// auto ads run with the placement "idle"; without a back-end the controller asks for no banner and shows nothing.
 /// </summary>
 public static class BlastBayAds
@@ -57,6 +57,7 @@ public static class BlastBayAds
         EngineObject.DontDestroyOnLoad(host);
         LoadingAdsBackgroundView.Create(host.Transform);
         var ads = host.AddComponent<Advertisement>();
+        host.AddComponent<AdCover>().Ads = ads;
         if (!preview)
         {
             // No back-end: a banner request would wait for ever while the game kept room for it.

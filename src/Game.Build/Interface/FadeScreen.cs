@@ -8,7 +8,7 @@ internal static class FadeScreen
 {
     public static void Build()
     {
-        var canvas = UIObject.CreateCanvas("FadeCanvas", RenderMode.ScreenSpaceOverlay, 100);
+        var canvas = UIObject.CreateCanvas("FadeCanvas", RenderMode.ScreenSpaceOverlay, GameCanvasOrder.Fade);
         var image = UiKit.Panel(UiKit.Stretch("Fade", canvas.RectTransform), Color.Black, 0);
         canvas.GameObject.AddComponent<FadeSystem>()._fadeImage = image;
     }

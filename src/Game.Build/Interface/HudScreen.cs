@@ -15,7 +15,7 @@ internal static class HudScreen
 
     public static Parts Build(UiArt art)
     {
-        var canvas = UIObject.CreateCanvas("HudCanvas", RenderMode.ScreenSpaceOverlay, 10);
+        var canvas = UIObject.CreateCanvas("HudCanvas", RenderMode.ScreenSpaceOverlay, GameCanvasOrder.Hud);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
         // The control panel comes first so that everything else draws (and takes the pointer) above the joystick.
         // It has a safe area of its own that also keeps clear of an ad banner, so a banner never covers the controls.

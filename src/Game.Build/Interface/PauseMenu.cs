@@ -16,7 +16,7 @@ internal static class PauseMenu
 
     public static Parts Build(UiArt art, Button pauseButton)
     {
-        var canvas = UIObject.CreateCanvas("PauseCanvas", RenderMode.ScreenSpaceOverlay, 30);
+        var canvas = UIObject.CreateCanvas("PauseCanvas", RenderMode.ScreenSpaceOverlay, GameCanvasOrder.Pause);
         var panel = UiKit.Stretch("PausePanel", canvas.RectTransform);
         UiKit.Panel(panel, UiPalette.Dim, 0, blocks: true);
         var safe = UiKit.Stretch("SafeArea", panel);

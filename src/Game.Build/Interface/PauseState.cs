@@ -6,7 +6,9 @@ namespace Game.Build;
 /// <summary>
 /// Whether the game is paused, and the pause itself: time scale 0 (so fish, tweens, particles, animations and the
 /// camera stand still), the routines of the game scene held (so label counters stop too), and input to aiming and
-/// throwing closed. Resuming restores all three as they were. The pause menu and the keys run on real time.
+/// throwing closed. Two things hold it: the pause menu (<see cref="Pause"/>) and a full-screen ad over the game
+/// (<see cref="Cover"/>); once neither does, all three are restored as they were. The pause menu and the keys run
+/// on real time.
 /// </summary>
 public sealed class PauseState : WorldSystem
 {
@@ -15,17 +17,64 @@ public sealed class PauseState : WorldSystem
     private bool _reopenInput;
     private Scene? _scene;
 
-    /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/>.</summary>
+    /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/> (the pause menu's hold).</summary>
     public bool Paused { get; private set; }
+
+    /// <summary>True from <see cref="Cover"/> until <see cref="Uncover"/> (a full-screen ad's hold).</summary>
+    public bool Covered { get; private set; }
 
     /// <summary>Losing the window's focus pauses the game (the bot turns this off: it plays without a person at the window).</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
 
-    /// <summary>Freezes the game; nothing happens if it is paused already.</summary>
+    private bool Frozen => Paused || Covered;
+
+    /// <summary>Freezes the game for the pause menu; nothing happens if it is paused already.</summary>
     public void Pause()
     {
         if (Paused) return;
+        Freeze();
         Paused = true;
+    }
+
+    /// <summary>Lets the game run on from where it stood (unless an ad still covers it).</summary>
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        Thaw();
+    }
+
+    /// <summary>Freezes the game while a full-screen ad covers it; nothing happens if it is covered already.</summary>
+    public void Cover()
+    {
+        if (Covered) return;
+        Freeze();
+        Covered = true;
+    }
+
+    /// <summary>The ad is gone: the game runs on (unless the pause menu still holds it).</summary>
+    public void Uncover()
+    {
+        if (!Covered) return;
+        Covered = false;
+        Thaw();
+    }
+
+    /// <summary>
+    /// Lets time run again for leaving the scene (a restart from the pause menu): aiming and throwing stay closed,
+    /// as the next level's start menu expects; its START opens them.
+    /// </summary>
+    public void Abandon()
+    {
+        _inputWasOpen = false;
+        Resume();
+        _reopenInput = false;
+        GameLoopGlobalData.isGameStarted = false;
+    }
+
+    private void Freeze()
+    {
+        if (Frozen) return;
         _timeScale = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         _scene = SceneManager.GetActiveScene();
@@ -35,32 +84,19 @@ public sealed class PauseState : WorldSystem
         GameLoopGlobalData.isGameStarted = false;
     }
 
-    /// <summary>Lets the game run on from where it stood.</summary>
-    public void Resume()
+    private void Thaw()
     {
-        if (!Paused) return;
-        Paused = false;
+        if (Frozen) return;
         World.Time.TimeScale = _timeScale;
         if (_scene is not null) _scene.RoutinesPaused = false;
         _scene = null;
-        // The press that resumed must not reach aiming and throwing: input reopens once the pointer is up.
+        // The press that resumed (or closed the ad) must not reach aiming and throwing: input reopens once the pointer is up.
         _reopenInput = _inputWasOpen;
-    }
-
-    /// <summary>
-    /// Lets time run again for leaving the scene (a restart from the pause menu): aiming and throwing stay closed,
-    /// as the next level's start menu expects; its START opens them.
-    /// </summary>
-    public void Abandon()
-    {
-        Resume();
-        _reopenInput = false;
-        GameLoopGlobalData.isGameStarted = false;
     }
 
     protected override void AfterLateUpdate()
     {
-        if (!_reopenInput || Paused) return;
+        if (!_reopenInput || Frozen) return;
         var input = World.Input;
         if (input.PointerHeld || input.PointerReleased) return;
         _reopenInput = false;

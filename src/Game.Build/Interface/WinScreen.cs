@@ -12,7 +12,7 @@ internal static class WinScreen
 
     public static Parts Build(UiArt art)
     {
-        var canvas = UIObject.CreateCanvas("WinCanvas", RenderMode.ScreenSpaceOverlay, 20);
+        var canvas = UIObject.CreateCanvas("WinCanvas", RenderMode.ScreenSpaceOverlay, GameCanvasOrder.Win);
         canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
         var panel = UiKit.Stretch("WinPanel", canvas.RectTransform);
         // The backdrop takes every touch, so nothing under the win screen reacts to it.
