@@ -53,8 +53,8 @@ public sealed class AdsEndToEndTests
         }
     }
 
-    [Fact]
-    public void The_players_touches_restart_the_idle_timer_so_no_auto_ad_comes_in_the_middle_of_play()
+    /// <summary>The game with preview ads (no banner at start) and a bot playing it, booted; the ad statics are put back after <paramref name="play"/>.</summary>
+    private static void PlayWithPreviewAds(Action<GameRun, AutoplayBot> play)
     {
         using var run = new GameRun();
         BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
@@ -62,13 +62,7 @@ public sealed class AdsEndToEndTests
         {
             var bot = run.Autoplay();
             run.Boot();
-            AdsController.autoAdsEvery = 8;
-            AdsController.showAdsEvery = 1;
-            run.RunUntil(() => bot.Throws >= 6, 3600, "six throws");
-
-            Assert.True(VornicTools.TouchInput.TouchInputHandler.INSTANCE!.IsInputActive);
-            Assert.True(AdsController.Instance!.autoAdsLastInteraction > 8f, $"last touch seen at {AdsController.Instance.autoAdsLastInteraction} s");
-            Assert.DoesNotContain(AdEvents(run), id => id.StartsWith("AdsEstimation:Interstitial", StringComparison.Ordinal));
+            play(run, bot);
         }
         finally
         {
@@ -77,46 +71,47 @@ public sealed class AdsEndToEndTests
     }
 
     [Fact]
-    public void A_full_screen_ad_in_play_covers_every_screen_holds_the_game_and_its_close_tap_throws_nothing()
+    public void The_players_touches_restart_the_idle_timer_so_no_auto_ad_comes_in_the_middle_of_play() => PlayWithPreviewAds((run, bot) =>
     {
-        using var run = new GameRun();
-        BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
-        try
-        {
-            var bot = run.Autoplay();
-            run.Boot();
-            run.RunUntil(() => bot.Throws >= 2, 3600, "two throws");
-            AdsController.showAdsEvery = 0;
-            AdsController.Instance!.ShowInterstitial(true, "test", null);
-            var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
-            run.RunUntil(() => preview.Current != null, 120, "the ad shown");
-            run.Frame();
+        AdsController.autoAdsEvery = 8;
+        AdsController.showAdsEvery = 1;
+        run.RunUntil(() => bot.Throws >= 6, 3600, "six throws");
 
-            var pause = run.World.GetSystem<PauseState>();
-            Assert.True(pause.Covered);
-            Assert.False(pause.Paused);
-            Assert.Equal(0f, run.World.Time.TimeScale);
-            Assert.False(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
-            int adOrder = preview.Current!.GetComponent<Canvas>()!.SortingOrder;
-            string[] screens = ["HudCanvas", "WinCanvas", "PauseCanvas", "FadeCanvas"];
-            var canvases = EngineObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => screens.Contains(c.GameObject.Name)).ToList();
-            Assert.Equal(screens.Length, canvases.Count);
-            foreach (var canvas in canvases)
-                Assert.True(canvas.SortingOrder < adOrder, $"{canvas.GameObject.Name} at {canvas.SortingOrder} is drawn over the ad at {adOrder}");
+        Assert.True(VornicTools.TouchInput.TouchInputHandler.INSTANCE!.IsInputActive);
+        Assert.True(AdsController.Instance!.autoAdsLastInteraction > 8f, $"last touch seen at {AdsController.Instance.autoAdsLastInteraction} s");
+        Assert.DoesNotContain(AdEvents(run), id => id.StartsWith("AdsEstimation:Interstitial", StringComparison.Ordinal));
+    });
 
-            int throws = bot.Throws;
-            run.RunUntil(() => preview.Current == null, 900, "the bot closed the ad");
-            for (int i = 0; i < 6; i++) run.Frame();
-            Assert.Equal(throws, bot.Throws);
-            Assert.False(pause.Covered);
-            Assert.Equal(1f, run.World.Time.TimeScale);
-            Assert.True(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
-        }
-        finally
-        {
-            AdsController.ResetStatics();
-        }
-    }
+    [Fact]
+    public void A_full_screen_ad_in_play_covers_every_screen_holds_the_game_and_its_close_tap_throws_nothing() => PlayWithPreviewAds((run, bot) =>
+    {
+        run.RunUntil(() => bot.Throws >= 2, 3600, "two throws");
+        AdsController.showAdsEvery = 0;
+        AdsController.Instance!.ShowInterstitial(true, "test", null);
+        var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+        run.RunUntil(() => preview.Current != null, 120, "the ad shown");
+        run.Frame();
+
+        var pause = run.World.GetSystem<PauseState>();
+        Assert.True(pause.Covered);
+        Assert.False(pause.Paused);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.False(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
+        int adOrder = preview.Current!.GetComponent<Canvas>()!.SortingOrder;
+        string[] screens = ["HudCanvas", "WinCanvas", "PauseCanvas", "FadeCanvas"];
+        var canvases = EngineObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => screens.Contains(c.GameObject.Name)).ToList();
+        Assert.Equal(screens.Length, canvases.Count);
+        foreach (var canvas in canvases)
+            Assert.True(canvas.SortingOrder < adOrder, $"{canvas.GameObject.Name} at {canvas.SortingOrder} is drawn over the ad at {adOrder}");
+
+        int throws = bot.Throws;
+        run.RunUntil(() => preview.Current == null, 900, "the bot closed the ad");
+        for (int i = 0; i < 6; i++) run.Frame();
+        Assert.Equal(throws, bot.Throws);
+        Assert.False(pause.Covered);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.True(_Game.Scripts.Data.GameLoopGlobalData.isGameStarted);
+    });
 
     [Fact]
     public void Without_a_back_end_the_controller_runs_and_nothing_is_shown()
