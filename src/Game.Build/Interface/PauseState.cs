@@ -101,5 +101,8 @@ public sealed class PauseState : WorldSystem
         if (input.PointerHeld || input.PointerReleased) return;
         _reopenInput = false;
         GameLoopGlobalData.isGameStarted = true;
+        // A finger that was aiming when the game froze let go while aiming could not see it: that aim ends now.
+        var aim = EngineObject.FindFirstObjectByType<_Game.Scripts.Player.TargetIndicatorSystem>();
+        if (aim != null && aim.IsAiming) aim.EndAim();
     }
 }

@@ -70,6 +70,32 @@ public sealed class PauseTests
         Assert.Equal(0, throws);
     }
 
+    [Fact]
+    public void A_finger_that_lets_go_during_the_pause_ends_its_aim_after_the_resume_without_a_throw()
+    {
+        using var ui = Playing();
+        int throws = 0;
+        PlayerEventsHolder.OnThrow += () => throws++;
+        var reticle = ui.Find<_Game.Scripts.Player.TargetIndicatorSystem>()._targetRoot!.GameObject;
+        ui.Test.Input.Press(new Vector2(270, 250));
+        ui.Test.RunFrames(5);
+        Assert.True(reticle.ActiveSelf);
+
+        ui.Test.Input.Key(Key.Escape, true);
+        ui.Test.Frame();
+        ui.Test.Input.Key(Key.Escape, false);
+        ui.Test.Input.Release();
+        ui.Test.RunFrames(5);
+        ui.Test.Input.Key(Key.Escape, true);
+        ui.Test.Frame();
+        ui.Test.Input.Key(Key.Escape, false);
+        ui.Test.RunFrames(10);
+
+        Assert.True(GameLoopGlobalData.isGameStarted);
+        Assert.False(reticle.ActiveSelf);
+        Assert.Equal(0, throws);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]   // with a bomb in the air: it goes with the scene, and the gate must not stay shut

@@ -93,15 +93,24 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
             Haptics.SoftImpact();
             _cameraService?.DoZoomCameraOnce(AimFieldOfView, ZoomSpeed);
         }
-        if (Input.GetMouseButtonUp(0))
-        {
-            if (_targetRoot != null) _targetRoot.GameObject.SetActive(false);
-            SetActive(_targetClassicView, false);
-            SetActive(_targetFireView, false);
-            if (_playerView != null) _playerView.RotateTo(Vector3.Zero, TurnBackSeconds, RotateMode.Fast);
-            Haptics.SoftImpact();
-            _cameraService?.DoZoomCameraOnce(RestFieldOfView, ZoomSpeed);
-        }
+        if (Input.GetMouseButtonUp(0)) EndAim();
+    }
+
+    /// <summary>True while the reticle shows (from a press to its release).</summary>
+    public bool IsAiming => _targetRoot != null && _targetRoot.GameObject.ActiveSelf;
+
+    /// <summary>
+    /// The aim ends, as on release: the reticle hides, the character turns back and the camera zooms out. Also for a
+    /// release this system did not see (made while input was closed, in a pause).
+    /// </summary>
+    public void EndAim()
+    {
+        if (_targetRoot != null) _targetRoot.GameObject.SetActive(false);
+        SetActive(_targetClassicView, false);
+        SetActive(_targetFireView, false);
+        if (_playerView != null) _playerView.RotateTo(Vector3.Zero, TurnBackSeconds, RotateMode.Fast);
+        Haptics.SoftImpact();
+        _cameraService?.DoZoomCameraOnce(RestFieldOfView, ZoomSpeed);
     }
 
     /// <summary>Glides the reticle toward the joystick's point of the clamped rectangle (height 0).</summary>
