@@ -14,12 +14,14 @@ internal sealed class AdCover : Behaviour
 {
     internal Advertisement? Ads;
 
+    private PauseState? _state;
+
     protected override void Update()
     {
         var background = Ads != null ? Ads.loadingAdsBackground : null;
         bool shown = (background != null && background.GameObject.ActiveSelf)
             || VornicInternal.Advertisement.BackEnd is DebugAdvertisementManager { Current: not null };
-        var state = GameObject.World.GetSystem<PauseState>();
+        var state = _state ??= GameObject.World.GetSystem<PauseState>();
         if (shown) state.Cover();
         else state.Uncover();
     }

@@ -17,48 +17,31 @@ public sealed class PauseState : WorldSystem
     private bool _reopenInput;
     private Scene? _scene;
 
+    private bool _paused;
+    private bool _covered;
+
     /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/> (the pause menu's hold).</summary>
-    public bool Paused { get; private set; }
+    public bool Paused => _paused;
 
     /// <summary>True from <see cref="Cover"/> until <see cref="Uncover"/> (a full-screen ad's hold).</summary>
-    public bool Covered { get; private set; }
+    public bool Covered => _covered;
 
     /// <summary>Losing the window's focus pauses the game (the bot turns this off: it plays without a person at the window).</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
 
-    private bool Frozen => Paused || Covered;
+    private bool Frozen => _paused || _covered;
 
     /// <summary>Freezes the game for the pause menu; nothing happens if it is paused already.</summary>
-    public void Pause()
-    {
-        if (Paused) return;
-        Freeze();
-        Paused = true;
-    }
+    public void Pause() => Hold(ref _paused, true);
 
     /// <summary>Lets the game run on from where it stood (unless an ad still covers it).</summary>
-    public void Resume()
-    {
-        if (!Paused) return;
-        Paused = false;
-        Thaw();
-    }
+    public void Resume() => Hold(ref _paused, false);
 
     /// <summary>Freezes the game while a full-screen ad covers it; nothing happens if it is covered already.</summary>
-    public void Cover()
-    {
-        if (Covered) return;
-        Freeze();
-        Covered = true;
-    }
+    public void Cover() => Hold(ref _covered, true);
 
     /// <summary>The ad is gone: the game runs on (unless the pause menu still holds it).</summary>
-    public void Uncover()
-    {
-        if (!Covered) return;
-        Covered = false;
-        Thaw();
-    }
+    public void Uncover() => Hold(ref _covered, false);
 
     /// <summary>
     /// Lets time run again for leaving the scene (a restart from the pause menu): aiming and throwing stay closed,
@@ -70,6 +53,15 @@ public sealed class PauseState : WorldSystem
         Resume();
         _reopenInput = false;
         GameLoopGlobalData.isGameStarted = false;
+    }
+
+    /// <summary>Takes or lets go of one hold: the first hold freezes the game, letting go of the last one thaws it.</summary>
+    private void Hold(ref bool hold, bool on)
+    {
+        if (hold == on) return;
+        if (on) Freeze();
+        hold = on;
+        if (!on) Thaw();
     }
 
     private void Freeze()
