@@ -92,7 +92,6 @@ public sealed class SdkRunTests : IDisposable
     {
         var (stdout, stderr, console) = (new StringWriter(), new StringWriter(), new StringWriter());
         var (outBefore, errorBefore) = (System.Console.Out, System.Console.Error);
-        GameStatics.ResetForTests();
         System.Console.SetOut(console);
         System.Console.SetError(console);
         try
@@ -104,7 +103,6 @@ public sealed class SdkRunTests : IDisposable
         {
             System.Console.SetOut(outBefore);
             System.Console.SetError(errorBefore);
-            GameStatics.ResetForTests();
         }
     }
 
