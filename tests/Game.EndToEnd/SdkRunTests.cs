@@ -134,7 +134,6 @@ public sealed class SdkRunTests : IDisposable
     {
         var (stdout, stderr, console) = (new StringWriter(), new StringWriter(), new StringWriter());
         var (outBefore, errorBefore) = (System.Console.Out, System.Console.Error);
-        GameStatics.ResetForTests();
         System.Console.SetOut(console);
         System.Console.SetError(console);
         try
@@ -146,7 +145,6 @@ public sealed class SdkRunTests : IDisposable
         {
             System.Console.SetOut(outBefore);
             System.Console.SetError(errorBefore);
-            GameStatics.ResetForTests();
         }
     }
 
