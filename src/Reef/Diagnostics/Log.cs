@@ -46,9 +46,11 @@ public sealed class Log
         var entry = new LogEntry(level, message, context, frame, e);
         if (ConsoleEnabled && (_world?.Options.ConsoleLog ?? true) && level >= ConsoleLevel)
         {
+#pragma warning disable RS0030 // the log is the one writer to the console inside a world
             var writer = level >= LogLevel.Warning
                 ? _world?.Options.ConsoleError ?? Console.Error
                 : _world?.Options.ConsoleOut ?? Console.Out;
+#pragma warning restore RS0030
             string where = context is null ? string.Empty : $" ({context.Name})";
             writer.WriteLine(level == LogLevel.Info ? $"{message}{where}" : $"[{level.ToString().ToLowerInvariant()}] {message}{where}");
             if (e is not null) writer.WriteLine(e.StackTrace);
