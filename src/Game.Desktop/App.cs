@@ -28,7 +28,7 @@ internal static class App
             sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
             if (sdkSettings is null)
             {
-                stderr.WriteLine($"BlastBay: --sdk-config '{configPath}': {problem}");
+                stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
                 return 2;
             }
         }

@@ -51,8 +51,9 @@ public sealed class Log
                 ? _world?.Options.ConsoleError ?? Console.Error
                 : _world?.Options.ConsoleOut ?? Console.Out;
 #pragma warning restore RS0030
-            string where = context is null ? string.Empty : $" ({context.Name})";
-            writer.WriteLine(level == LogLevel.Info ? $"{message}{where}" : $"[{level.ToString().ToLowerInvariant()}] {message}{where}");
+            // Messages quote names and values from files: one entry is one line, with no control character reaching the terminal.
+            string line = ConsoleText.Escape(context is null ? message : $"{message} ({context.Name})");
+            writer.WriteLine(level == LogLevel.Info ? line : $"[{level.ToString().ToLowerInvariant()}] {line}");
             if (e is not null) writer.WriteLine(e.StackTrace);
         }
         MessageReceived?.Invoke(entry);
