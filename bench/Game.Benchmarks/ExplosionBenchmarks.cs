@@ -48,7 +48,6 @@ public class ExplosionBenchmarks
 
     private void Setup(float health)
     {
-        GameStatics.ResetForTests();
         string data = Path.Combine(Path.GetTempPath(), "blastbay-bench", Guid.NewGuid().ToString("N"));
         _world = new World(new WorldOptions { ConsoleLog = false, DataPath = data });
         Preferences.SetFloat(DataKeyHolder.DAMAGE_KEY, 1f);
@@ -106,6 +105,5 @@ public class ExplosionBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        GameStatics.ResetForTests();
     }
 }

@@ -28,7 +28,7 @@ internal static class App
             sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
             if (sdkSettings is null)
             {
-                stderr.WriteLine($"BlastBay: --sdk-config '{configPath}': {problem}");
+                stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
                 return 2;
             }
         }
@@ -65,8 +65,8 @@ internal static class App
             return 1;
         }
 
-        using var folderLock = LockDataFolder(world, stderr, out bool inUse);
-        if (inUse) return 2;
+        using var folderLock = LockDataFolder(world, stderr, out bool refused);
+        if (refused) return 2;
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
         if (options.Headless)
@@ -125,10 +125,10 @@ internal static class App
         return exitCode == 0 ? 1 : exitCode;
     }
 
-    /// <summary>Takes the data folder for this run; <paramref name="inUse"/> when another instance has it. A folder that cannot be made is left to the preferences store to report.</summary>
-    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool inUse)
+    /// <summary>Takes the data folder for this run; <paramref name="refused"/> (said in one line) when it cannot be locked, another instance holding it or not. A folder that cannot be made is left to the preferences store to report.</summary>
+    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool refused)
     {
-        inUse = false;
+        refused = false;
         string folder;
         try
         {
@@ -138,10 +138,10 @@ internal static class App
         {
             return null;
         }
-        var taken = DataFolderLock.TryTake(folder, out string? message);
-        if (message is null) return taken;
-        stderr.WriteLine($"BlastBay: {message}");
-        inUse = true;
+        var taken = DataFolderLock.TryTake(folder, out string? problem);
+        if (problem is null) return taken;
+        stderr.WriteLine($"BlastBay: {problem}");
+        refused = true;
         return null;
     }
 

@@ -134,7 +134,6 @@ public sealed class AdsEndToEndTests
     {
         string dir = GameRun.NewDataFolder();
         var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        GameStatics.ResetForTests();
         try
         {
             int code = Desktop.App.Run(["--headless", "--ads", "preview", "--autoplay", "--levels", "3", "--data-dir", dir], stdout, stderr);
@@ -149,7 +148,6 @@ public sealed class AdsEndToEndTests
         }
         finally
         {
-            GameStatics.ResetForTests();
             AdsController.ResetStatics();
             Directory.Delete(dir, recursive: true);
         }

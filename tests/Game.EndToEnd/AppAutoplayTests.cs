@@ -76,15 +76,7 @@ public sealed class AppAutoplayTests
         string dir = GameRun.NewDataFolder();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        GameStatics.ResetForTests();
-        try
-        {
-            int code = App.Run([.. args, "--data-dir", dir], stdout, stderr);
-            return (code, stdout.ToString(), stderr.ToString(), dir);
-        }
-        finally
-        {
-            GameStatics.ResetForTests();
-        }
+        int code = App.Run([.. args, "--data-dir", dir], stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString(), dir);
     }
 }

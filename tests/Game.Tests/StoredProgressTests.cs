@@ -269,21 +269,26 @@ public sealed class StoredProgressTests
     }
 
     [Fact]
-    public void Run_state_starts_at_its_initial_values_and_the_test_reset_restores_them()
+    public void Run_state_starts_at_its_initial_values_in_each_world_and_stays_with_its_world()
     {
-        using var g = new GameTestWorld();
+        using var first = new GameTestWorld();
         GameLoopGlobalData.isGameStarted = true;
         GameLoopGlobalData.godBombMode = true;
         GameLoopGlobalData.moneyOnLevel = 45;
         GameLoopGlobalData.fish_04_Count = 2;
         GameLoopGlobalData.bombType.Add(1);
 
-        _Game.Scripts.Infrastructure.GameStatics.ResetForTests();
+        using (new GameTestWorld())
+        {
+            Assert.False(GameLoopGlobalData.isGameStarted);
+            Assert.False(GameLoopGlobalData.godBombMode);
+            Assert.Equal(0, GameLoopGlobalData.moneyOnLevel);
+            Assert.Equal(0, GameLoopGlobalData.fish_04_Count);
+            Assert.Empty(GameLoopGlobalData.bombType);
+        }
 
-        Assert.False(GameLoopGlobalData.isGameStarted);
-        Assert.False(GameLoopGlobalData.godBombMode);
-        Assert.Equal(0, GameLoopGlobalData.moneyOnLevel);
-        Assert.Equal(0, GameLoopGlobalData.fish_04_Count);
-        Assert.Empty(GameLoopGlobalData.bombType);
+        first.World.MakeCurrent();
+        Assert.True(GameLoopGlobalData.isGameStarted && GameLoopGlobalData.godBombMode);
+        Assert.Equal((45, 2, 1), (GameLoopGlobalData.moneyOnLevel, GameLoopGlobalData.fish_04_Count, GameLoopGlobalData.bombType.Count));
     }
 }
