@@ -2,13 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Xunit.Abstractions;
 
 namespace Reef.Desktop.Tests;
 
 /// <summary>A run ended by a terminate signal (kill, a service manager) saves and reports like a closed window.</summary>
 [Collection(WindowRuns.Name)]
-public sealed class TerminateSignalTests(ITestOutputHelper output) : IDisposable
+public sealed class TerminateSignalTests : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-term-" + Guid.NewGuid().ToString("N"))).FullName;
 
