@@ -22,24 +22,7 @@ public sealed class WindowRuns
     /// </remarks>
     public static (int Code, string Output)? Run(ITestOutputHelper output, params string[] args)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
-        string[] appArgs = [app, .. args];
-        ProcessStartInfo start;
-        bool virtualScreen = false;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        else if (File.Exists("/usr/bin/xvfb-run"))
-        {
-            start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
-            virtualScreen = true;
-        }
-        else
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
-            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the window tests.");
-            return null;
-        }
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
-        start.Environment["REEF_AUDIO"] = "0";
+        if (Start(output, args, out bool virtualScreen) is not { } start) return null;
         for (int attempt = 1; ; attempt++)
         {
             using var p = Process.Start(start)!;
@@ -52,5 +35,33 @@ public sealed class WindowRuns
             if (!virtualScreen || attempt == 3) return (p.ExitCode, text);
             output.WriteLine($"xvfb-run exited {p.ExitCode} before the app ran; trying again:\n{text}");
         }
+    }
+
+    /// <summary>
+    /// How to start the app (BlastBay.dll beside the tests) in a window with its output redirected: straight on a
+    /// display, else under xvfb-run, where the app's process id is printed first ("app pid N") and its exit code last
+    /// ("app exit N"); null when this machine has no way to show a window.
+    /// </summary>
+    public static ProcessStartInfo? Start(ITestOutputHelper output, string[] args, out bool virtualScreen)
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
+        string[] appArgs = [app, .. args];
+        ProcessStartInfo start;
+        virtualScreen = false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
+        else if (File.Exists("/usr/bin/xvfb-run"))
+        {
+            start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\" & echo \"app pid $!\"; wait $!; echo \"app exit $?\"", "sh", .. appArgs]);
+            virtualScreen = true;
+        }
+        else
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
+            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the window tests.");
+            return null;
+        }
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["REEF_AUDIO"] = "0";
+        return start;
     }
 }
