@@ -63,7 +63,6 @@ public class FullScanBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        _Game.Scripts.Infrastructure.GameStatics.ResetForTests();
     }
 
     private void Step(bool filter)

@@ -50,13 +50,11 @@ public class SchoolStepBenchmarks
     public void Cleanup()
     {
         _world.Dispose();
-        GameStatics.ResetForTests();
     }
 
     /// <summary>A school of <paramref name="fish"/> game fish after its warm-up frames (stepped on the fastest path).</summary>
     internal static (World World, Flock School) CreateSettled(int fish)
     {
-        GameStatics.ResetForTests();
         string data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "blastbay-bench", Guid.NewGuid().ToString("N"));
         var world = new World(new WorldOptions { ConsoleLog = false, Seed = 2024, DataPath = data });
         Preferences.SetInt(FishKind.All[0].SizeKey, fish);
@@ -86,7 +84,6 @@ public class SchoolStepBenchmarks
         finally
         {
             world.Dispose();
-            GameStatics.ResetForTests();
         }
     }
 

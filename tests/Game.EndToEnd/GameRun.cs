@@ -21,7 +21,6 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(string? dataPath = null, int width = 540, int height = 960)
     {
-        GameStatics.ResetForTests();
         DataPath = dataPath ?? NewDataFolder();
         World = new World(new WorldOptions { ConsoleLog = false, DataPath = DataPath, ScreenWidth = width, ScreenHeight = height });
         // The object a message concerns is dropped: a long run must not keep every destroyed bomb alive through its log.
@@ -94,7 +93,6 @@ internal sealed class GameRun : IDisposable
         World.RunQuit();
         World.Log.MessageReceived -= _keep;
         World.Dispose();
-        GameStatics.ResetForTests();
         try { Directory.Delete(DataPath, recursive: true); }
         catch (DirectoryNotFoundException) { }
     }

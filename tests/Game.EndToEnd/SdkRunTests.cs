@@ -80,6 +80,48 @@ public sealed class SdkRunTests : IDisposable
         Assert.False(Directory.Exists(_dir), "the data folder was created");
     }
 
+    [Theory]
+    [InlineData("invalid-utf8", "not valid UTF-8 text at byte 15")]
+    [InlineData("lone-surrogate", "'GameName' holds an escape that is not text (a lone surrogate)")]
+    [InlineData("surrogate-key", "a key holds an escape that is not text (a lone surrogate)")]
+    [InlineData("terminal-codes", "unknown key 'SECRET-AF-K\\u001B]0;owned\\u0007\\u001B[31m\\u000A[error] fake ...'")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("zeros", "it is a character device, not a regular file")]
+    public async Task A_hostile_configuration_file_is_one_line_and_exit_2_and_never_hangs_or_floods(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(_configDir, kind);
+        switch (kind)
+        {
+            case "invalid-utf8":
+                File.WriteAllBytes(path, [.. "{\"GameName\": \""u8, 0xFF, .. "\"}"u8]);
+                break;
+            case "lone-surrogate":
+                File.WriteAllText(path, "{\"GameName\": \"SECRET-GA-GAME-2718\\ud800\"}");
+                break;
+            case "surrogate-key":
+                File.WriteAllText(path, "{\"\\udc00SECRET-GA-GAME-2718\": 1}");
+                break;
+            case "terminal-codes":
+                File.WriteAllText(path, "{\"SECRET-AF-K\\u001b]0;owned\\u0007\\u001b[31m\\n[error] fake line SECRET-AF-KEY-8812\": \"SECRET-AF-APP-3141\"}");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "zeros":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        var run = await Task.Run(() => RunApp("--headless", "--frames", "2", "--sdk-config", path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, run.Code);
+        Assert.Equal($"BlastBay: --sdk-config '{path}': {problem}", run.Stderr.TrimEnd('\n'));
+        Assert.DoesNotContain("SECRET-AF-KEY", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET-AF-APP", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET-GA", run.Stderr, StringComparison.Ordinal);
+    }
+
     private string WriteConfig(string name, string json)
     {
         string path = Path.Combine(_configDir, name);
@@ -92,7 +134,6 @@ public sealed class SdkRunTests : IDisposable
     {
         var (stdout, stderr, console) = (new StringWriter(), new StringWriter(), new StringWriter());
         var (outBefore, errorBefore) = (System.Console.Out, System.Console.Error);
-        GameStatics.ResetForTests();
         System.Console.SetOut(console);
         System.Console.SetError(console);
         try
@@ -104,7 +145,6 @@ public sealed class SdkRunTests : IDisposable
         {
             System.Console.SetOut(outBefore);
             System.Console.SetError(errorBefore);
-            GameStatics.ResetForTests();
         }
     }
 

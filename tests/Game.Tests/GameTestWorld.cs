@@ -15,7 +15,6 @@ internal sealed class GameTestWorld : IDisposable
 
     public GameTestWorld()
     {
-        GameStatics.ResetForTests();
         DataPath = Path.Combine(Path.GetTempPath(), "blastbay-tests", Guid.NewGuid().ToString("N"));
         Test = new TestWorld(new WorldOptions { ConsoleLog = false, DataPath = DataPath, WallClock = new ManualWallClock(ClockStart) });
     }
@@ -61,7 +60,6 @@ internal sealed class GameTestWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        GameStatics.ResetForTests();
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }

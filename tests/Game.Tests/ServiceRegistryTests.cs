@@ -22,7 +22,7 @@ public sealed class ServiceRegistryTests
     }
 
     [Fact]
-    public void Each_type_has_its_own_slot_and_a_later_registration_replaces_the_earlier()
+    public void Each_type_has_its_own_slot_a_later_registration_replaces_the_earlier_and_each_world_has_its_own()
     {
         using var g = new GameTestWorld();
         var registry = ServicesDI.get;
@@ -40,9 +40,13 @@ public sealed class ServiceRegistryTests
         Assert.Same(second, registry.GetSingle<ILevelDataService>());
         Assert.Same(analytics, registry.GetSingle<IAnalyticsService>());
 
-        GameStatics.ResetForTests();
-        Assert.Null(registry.GetSingle<ILevelDataService>());
-        Assert.Null(registry.GetSingle<IAnalyticsService>());
+        using (new GameTestWorld())
+        {
+            Assert.Null(registry.GetSingle<ILevelDataService>());
+            Assert.Null(registry.GetSingle<IAnalyticsService>());
+        }
+        g.World.MakeCurrent();
+        Assert.Same(second, registry.GetSingle<ILevelDataService>());
     }
 
     private sealed class Locator : SingletonBase<Locator>;

@@ -64,13 +64,15 @@ internal sealed class KeyboardControls : Behaviour
         finger.Area = playing ? JoystickRect : null;
         if (playing && Joystick != null) finger.FullDeflection = JoystickPanel.FullDeflectionPixels(Joystick);
 
-        ShowFocus(PauseFocus, paused ? _pauseFocus : -1);
-        if (paused)
+        if (paused && Pause != null)
         {
-            _pauseFocus = Step(_pauseFocus, PauseFocus.Length, NextPressed(vertical: true), PreviousPressed(vertical: true));
-            if (SubmitPressed() && Pause != null) Submit(Pause.Buttons[_pauseFocus]);
+            bool back = PreviousPressed(vertical: true);
+            _pauseFocus = StepOverHidden(Pause.Buttons, Step(_pauseFocus, PauseFocus.Length, NextPressed(vertical: true), back), back ? -1 : 1);
+            ShowFocus(PauseFocus, _pauseFocus);
+            if (SubmitPressed()) Submit(Pause.Buttons[_pauseFocus]);
             return;
         }
+        ShowFocus(PauseFocus, -1);
         if (WinPanel != null && WinPanel.ActiveInHierarchy)
         {
             if (SubmitPressed()) Submit(NextButton);
@@ -107,6 +109,15 @@ internal sealed class KeyboardControls : Behaviour
         if (count == 0) return -1;
         if (next) focus = (focus + 1) % count;
         if (previous) focus = (focus - 1 + count) % count;
+        return focus;
+    }
+
+    /// <summary>The first shown button from <paramref name="focus"/> on, going in <paramref name="direction"/> (a menu may hide one).</summary>
+    private static int StepOverHidden(Button?[] buttons, int focus, int direction)
+    {
+        int count = buttons.Length;
+        for (int i = 0; i < count && focus >= 0 && focus < count; i++, focus = (focus + direction + count) % count)
+            if (buttons[focus] is { } button && button != null && button.GameObject.ActiveSelf) return focus;
         return focus;
     }
 

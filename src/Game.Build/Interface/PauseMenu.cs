@@ -37,6 +37,7 @@ internal static class PauseMenu
         controller.Panel = panel.GameObject;
         controller.Buttons = [resume, sound.GameObject.GetComponent<Button>()!, restart, quit];
         controller.Restarter = restart.GameObject.AddComponent<RestartLevelSystem>();
+        controller.RestartButton = restart.GameObject;
         resume.OnClick.AddListener(controller.Resume);
         restart.OnClick.AddListener(controller.RestartLevel);
         quit.OnClick.AddListener(controller.Quit);

@@ -14,7 +14,7 @@ internal sealed class HostHotkeys
     private const uint KeyDownEvent = 2; // Raylib's INPUT_KEY_DOWN automation event
 
     private bool _f12Down;
-    private readonly HashSet<int> _pressed = [];
+    private readonly Dictionary<int, int> _presses = [];
 
     /// <summary>True in the frame F12 was pressed.</summary>
     public bool ScreenshotPressed { get; private set; }
@@ -22,8 +22,8 @@ internal sealed class HostHotkeys
     /// <summary>True in the frame F3 was pressed.</summary>
     public bool OverlayPressed { get; private set; }
 
-    /// <summary>True if Raylib's key queue held a press of <paramref name="key"/> this frame (a tap may be over before the frame samples it).</summary>
-    public bool WasPressed(KeyboardKey key) => _pressed.Contains((int)key);
+    /// <summary>How many presses of <paramref name="key"/> Raylib's key queue held this frame (a tap may be over before the frame samples it).</summary>
+    public int Presses(KeyboardKey key) => _presses.GetValueOrDefault((int)key);
 
     /// <summary>Whether F12 is really held (Raylib's own state for it is kept down).</summary>
     public bool F12Down => _f12Down;
@@ -32,10 +32,10 @@ internal sealed class HostHotkeys
     public void Read()
     {
         ScreenshotPressed = OverlayPressed = false;
-        _pressed.Clear();
+        _presses.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            _pressed.Add(key);
+            _presses[key] = _presses.GetValueOrDefault(key) + 1;
             if (key == (int)KeyboardKey.F12) ScreenshotPressed = true;
             else if (key == (int)KeyboardKey.F3) OverlayPressed = true;
         }

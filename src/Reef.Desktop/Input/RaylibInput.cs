@@ -6,15 +6,19 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// Reads Raylib's mouse, touches, keys, typed text and wheel into the engine's input once a frame. Positions
-/// become framebuffer pixels from the bottom left (Raylib reports window units from the top left). A click pressed
-/// and released between two frames, which Raylib's sampled button state misses, comes from
-/// <see cref="X11ClickWatcher"/>; <see cref="PointerLatch"/> turns it into a press frame and a release frame, for
-/// the mouse and for the finger the mouse stands for.
+/// become framebuffer pixels from the bottom left (Raylib reports window units from the top left). Every press the
+/// window system delivers counts: presses between two samples come from Raylib's key queue and, for the mouse, from
+/// <see cref="X11ClickWatcher"/>; a <see cref="PressQueue"/> per key and button hands them out as a press frame and
+/// a release frame each, for the mouse and for the finger the mouse stands for. The mouse finger's release frame
+/// carries the pointer's last position, so a move that came with the release is not lost.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private readonly TouchTracker _touches = new();
-    private readonly PointerLatch _latch = new();
+    private readonly PressQueue _button = new();
+    private readonly PointerPresses _buttonPresses = new();
+    private readonly PressQueue[] _keys = [.. KeyMap.All.Select(_ => new PressQueue())];
+    private readonly bool[] _keysDown = new bool[KeyMap.All.Length];
     private readonly X11ClickWatcher? _clicks;
     private readonly int[] _ids = new int[TouchTracker.Capacity];
     private readonly Vector2[] _positions = new Vector2[TouchTracker.Capacity];
@@ -34,19 +38,23 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     {
         var scale = PixelScale(screen);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // Raw events come from every window; only a click while ours has focus and the cursor counts.
-        bool click = _clicks is not null && _clicks.ClickSinceLastFrame() && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+        // Raw events come from every window; only presses while ours has focus and the cursor count.
+        int rawPresses = _clicks?.PressesSinceLastFrame() ?? 0;
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) rawPresses = 0;
         int count = Math.Min(Raylib.GetTouchPointCount(), TouchTracker.Capacity);
         for (int i = 0; i < count; i++)
         {
             _ids[i] = Raylib.GetTouchPointId(i);
             _positions[i] = ToPixels(Raylib.GetTouchPosition(i), scale, screen);
         }
-        ApplyPointer(input, ToPixels(Raylib.GetMousePosition(), scale, screen), down, click, count);
+        ApplyPointer(input, ToPixels(Raylib.GetMousePosition(), scale, screen), down, rawPresses, count);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        foreach (var (key, raylibKey) in KeyMap.All)
-            // A key tapped between two frames is down in this frame (from the key queue) and up in the next.
-            input.SetKey(key, raylibKey == KeyboardKey.F12 ? _hotkeys.F12Down : Raylib.IsKeyDown(raylibKey) || _hotkeys.WasPressed(raylibKey));
+        for (int i = 0; i < KeyMap.All.Length; i++)
+        {
+            var (key, raylibKey) = KeyMap.All[i];
+            if (raylibKey == KeyboardKey.F12) input.SetKey(key, _hotkeys.F12Down);
+            else ApplyKey(input, i, Raylib.IsKeyDown(raylibKey), _hotkeys.Presses(raylibKey));
+        }
         PollText(input);
         PollGamepad(input);
     }
@@ -71,23 +79,41 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     }
 
     /// <summary>
+    /// Writes key <paramref name="index"/> of <see cref="KeyMap.All"/> for this frame: <paramref name="down"/> at the
+    /// sample, <paramref name="queuedPresses"/> presses in the key queue since the last frame.
+    /// </summary>
+    internal void ApplyKey(InputState input, int index, bool down, int queuedPresses)
+    {
+        // A press the queue lost (it holds a bounded number) still shows as the sampled edge.
+        int presses = Math.Max(queuedPresses, down && !_keysDown[index] ? 1 : 0);
+        _keysDown[index] = down;
+        input.SetKey(KeyMap.All[index].Key, _keys[index].Next(down, presses));
+    }
+
+    /// <summary>
     /// Writes the pointer and the touches of this frame: the mouse at <paramref name="mouse"/>, <paramref name="down"/>
-    /// at the sample, <paramref name="clickSinceLastFrame"/> if a whole click came since the last frame; the first
+    /// at the sample, <paramref name="rawPresses"/> presses the raw events saw since the last frame; the first
     /// <paramref name="touchCount"/> entries of the contact buffers are the screen's own touches.
     /// </summary>
-    internal void ApplyPointer(InputState input, Vector2 mouse, bool down, bool clickSinceLastFrame, int touchCount)
+    internal void ApplyPointer(InputState input, Vector2 mouse, bool down, int rawPresses, int touchCount)
     {
-        bool held = _latch.Next(down, clickSinceLastFrame);
+        bool held = _button.Next(down, _buttonPresses.Next(down, rawPresses));
         input.SetPointer(mouse, held);
-        if (touchCount == 0 && held)
+        if (touchCount == 0)
         {
-            // No touch screen: the held mouse is finger 0.
-            _ids[0] = 0;
-            _positions[0] = mouse;
-            touchCount = 1;
+            // No touch screen: the held mouse is finger 0, and it lifts where the mouse is now.
+            if (held)
+            {
+                _ids[0] = MouseFinger;
+                _positions[0] = mouse;
+                touchCount = 1;
+            }
+            else _touches.LiftAt(MouseFinger, mouse);
         }
         _touches.Update(_ids.AsSpan(0, touchCount), _positions.AsSpan(0, touchCount), input);
     }
+
+    private const int MouseFinger = 0;
 
     private void PollText(InputState input)
     {

@@ -6,8 +6,7 @@ namespace Reef.Desktop;
 /// Sees clicks that Raylib misses. Raylib keeps only the button's state at each poll, so a press and release that
 /// arrive together between two frames (a fast click, a touchpad tap) leave no trace in it. On X11 this watcher
 /// opens its own connection and listens to the raw button events of the pointer devices, which every client may
-/// receive, and reports per frame whether a whole click (a press and then a release of the left button) came since
-/// the last frame. Anywhere else, or when the libraries are missing, it reports nothing and the host works as
+/// receive, and reports per frame how many presses of the left button came since the last frame. Anywhere else, or when the libraries are missing, it reports nothing and the host works as
 /// before.
 /// </summary>
 internal sealed unsafe class X11ClickWatcher : IDisposable
@@ -58,10 +57,10 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
         }
     }
 
-    /// <summary>Reads the raw events since the last call; true if they hold a press of the left button followed by its release.</summary>
-    public bool ClickSinceLastFrame()
+    /// <summary>Reads the raw events since the last call; the number of presses of the left button among them.</summary>
+    public int PressesSinceLastFrame()
     {
-        bool pressed = false, clicked = false;
+        int presses = 0;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
@@ -69,14 +68,10 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
             if (!XGetEventData(_display, _event)) continue;
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton)
-            {
-                if (cookie->EvType == RawButtonPress) pressed = true;
-                else if (cookie->EvType == RawButtonRelease && pressed) clicked = true;
-            }
+            if (raw->Detail == LeftButton && cookie->EvType == RawButtonPress) presses++;
             XFreeEventData(_display, _event);
         }
-        return clicked;
+        return presses;
     }
 
     public void Dispose()

@@ -62,9 +62,9 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
         long raised = _index;
         if (raised < first.LevelMin) raised += (first.LevelMin - raised + steps - 1) / steps * steps;
         int number = (int)raised;
-        if (m_cachedLevels.TryGetValue(number, out cached)) return m_cachedLevel = cached;
+        // The first loop answers, even when another loop's answer for the raised number is cached already (that one stays).
         var answer = first.GetLevel(number, m_seed);
-        m_cachedLevels[number] = answer;
+        m_cachedLevels.TryAdd(number, answer);
         return m_cachedLevel = answer;
     }
 
@@ -94,7 +94,9 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
         var work = new List<T>(_list);
         var result = new List<T>(_list.Count);
         if (work.Count == 0) return result;
+#pragma warning disable RS0030 // the authored step seeds were chosen with .NET's seeded generator; an Rng would reorder them
         int a = new Random(_seed).Next();
+#pragma warning restore RS0030
         result.Add(work[0]);
         work.RemoveAt(0);
         while (work.Count > 0)

@@ -20,7 +20,6 @@ internal sealed class BlastFixture : IDisposable
 
     public BlastFixture(float damage = 1f, int fishPriceBonus = 0)
     {
-        GameStatics.ResetForTests();
         World = IsolatedWorld.Create();
         Preferences.SetFloat(DataKeyHolder.DAMAGE_KEY, damage);
         Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, Radius);
@@ -79,6 +78,5 @@ internal sealed class BlastFixture : IDisposable
     public void Dispose()
     {
         IsolatedWorld.Discard(World);
-        GameStatics.ResetForTests();
     }
 }

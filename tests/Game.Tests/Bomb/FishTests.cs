@@ -17,7 +17,6 @@ public sealed class FishTests : IDisposable
 
     public FishTests()
     {
-        GameStatics.ResetForTests();
         _t = IsolatedWorld.Create();
         _healthBar = HealthBarTemplate.Create();
     }
@@ -25,7 +24,6 @@ public sealed class FishTests : IDisposable
     public void Dispose()
     {
         IsolatedWorld.Discard(_t);
-        GameStatics.ResetForTests();
     }
 
     private FlockUnit Fish(float health = 1f, int kind = 0)

@@ -11,7 +11,6 @@ public sealed class LevelSchoolsTests
     [Fact]
     public void The_schools_of_a_late_level_spawn_stay_under_the_surface_and_allocate_nothing_per_frame()
     {
-        GameStatics.ResetForTests();
         var t = IsolatedWorld.Create(seed: 99);
         try
         {
@@ -41,7 +40,6 @@ public sealed class LevelSchoolsTests
         finally
         {
             IsolatedWorld.Discard(t);
-            GameStatics.ResetForTests();
         }
     }
 }

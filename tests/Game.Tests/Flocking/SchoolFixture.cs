@@ -45,7 +45,6 @@ internal sealed class SchoolFixture : IDisposable
 
     private static SchoolFixture Create(int seed, float spread)
     {
-        GameStatics.ResetForTests();
         var world = IsolatedWorld.Create(seed);
         var template = GameObject.CreateTemplate("fish").AddComponent<FlockUnit>();
         template.FOVAngle = 120f;
@@ -83,6 +82,5 @@ internal sealed class SchoolFixture : IDisposable
     public void Dispose()
     {
         IsolatedWorld.Discard(World);
-        GameStatics.ResetForTests();
     }
 }

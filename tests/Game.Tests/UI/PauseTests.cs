@@ -136,6 +136,64 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Restart_level_starts_the_levels_earnings_again_so_the_win_screen_counts_only_the_new_attempt()
+    {
+        using var ui = Playing();
+        GameLoopGlobalData.moneyOnLevel = 75;   // the abandoned attempt's kills
+        ui.Click(ui.Find<Button>("PauseButton"));
+        ui.Click(ui.Find<Button>("RESTART LEVEL"));
+        ui.Test.RunSeconds(2f);
+        ui.Click(ui.Find<Button>("StartButton"));
+        ui.Test.RunSeconds(0.5f);
+
+        GameLoopGlobalData.moneyOnLevel += 215;
+        PlayerEventsHolder.OnUpdatePoints!(200);
+        ui.Test.RunSeconds(3f);
+
+        var win = ui.Find<_Game.Scripts.UI.WinAnimationSystem>();
+        Assert.Equal("+215", win._moneyText!.Text);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("focus")]
+    public void Once_the_level_is_won_the_pause_menu_offers_no_restart_and_its_keys_skip_the_hidden_button(string how)
+    {
+        using var ui = Playing();
+        PlayerEventsHolder.OnUpdatePoints!(200);
+        ui.Test.RunSeconds(2f);
+        int level = Preferences.GetInt(DataKeyHolder.LEVEL_ID);
+
+        if (how == "escape") ui.Test.Input.Key(Key.Escape, true);
+        else ui.Game.World.SetFocus(false);
+        ui.Test.Frame();
+        ui.Test.Input.Key(Key.Escape, false);
+        ui.Game.World.SetFocus(true);
+        ui.Test.Frame();
+        Assert.True(ui.Find<RectTransform>("PausePanel").GameObject.ActiveSelf);
+        Assert.False(ui.Find<Button>("RESTART LEVEL").GameObject.ActiveSelf);
+
+        // Down from the sound switch lands on QUIT's frame, not on the hidden RESTART LEVEL.
+        var frames = ui.Find<Build.PauseController>().Buttons;
+        foreach (var _ in new[] { 1, 2 })
+        {
+            ui.Test.Input.Key(Key.Down, true);
+            ui.Test.Frame();
+            ui.Test.Input.Key(Key.Down, false);
+            ui.Test.Frame();
+        }
+        var shown = EngineObject.FindObjectsByType<RectTransform>(includeInactive: true)
+            .Where(r => r.GameObject.Name == "Focus" && r.GameObject.ActiveSelf && r.Transform.Parent!.GameObject.Name == "PauseCard")
+            .Select(r => r.AnchoredPosition.Y).ToList();
+        Assert.Equal([frames[3]!.GetComponent<RectTransform>()!.AnchoredPosition.Y], shown);
+
+        ui.Click(ui.Find<Button>("RESUME"));
+        ui.Test.RunSeconds(1f);
+        Assert.Equal(level, Preferences.GetInt(DataKeyHolder.LEVEL_ID));
+        Assert.True(ui.Find<RectTransform>("WinPanel").GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Quit_saves_the_progress_and_ends_the_run()
     {
         using var ui = Playing();

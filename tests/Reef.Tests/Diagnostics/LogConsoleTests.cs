@@ -23,4 +23,19 @@ public sealed class LogConsoleTests
         Assert.Equal((shownOut, shownError), (stdout.ToString(), stderr.ToString()));
         Assert.Equal([LogLevel.Debug, LogLevel.Info, LogLevel.Warning, LogLevel.Error], heard);
     }
+
+    [Fact]
+    public void A_message_quoting_a_file_reaches_the_terminal_as_one_line_without_control_characters()
+    {
+        var stderr = new StringWriter { NewLine = "\n" };
+        using var world = new World(new WorldOptions { ConsoleError = stderr });
+        string fromFile = "name\u001b]0;title\u0007\u001b[31m\n[error] fake\u009b";
+        string? heard = null;
+        world.Log.MessageReceived += e => heard = e.Message;
+
+        world.Log.Warning($"ignored \"{fromFile}\"");
+
+        Assert.Equal("[warning] ignored \"name\\u001B]0;title\\u0007\\u001B[31m\\u000A[error] fake\\u009B\"\n", stderr.ToString());
+        Assert.Equal($"ignored \"{fromFile}\"", heard);
+    }
 }

@@ -54,24 +54,22 @@ public static class SdkConfigFile
         [nameof(GameConfiguration.MediationAdapters)] = (c, e, k) => c.MediationAdapters = TextList(e, k),
     };
 
-    /// <summary>The configuration in <paramref name="path"/>, or null with <paramref name="problem"/> saying what is wrong.</summary>
+    /// <summary>
+    /// The configuration in <paramref name="path"/>, or null with <paramref name="problem"/> saying what is wrong. Only
+    /// a regular file of at most <see cref="MaxBytes"/> bytes is read: a pipe, a device or a folder is refused unread.
+    /// </summary>
     public static GameInfos? Load(string path, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(path);
-        problem = null;
-        byte[] bytes;
-        try
+        var read = Reef.RegularFile.Read(path, MaxBytes);
+        if (read.Succeeded) return Parse(read.Bytes, out problem);
+        return Fail(read.Fault switch
         {
-            if (Directory.Exists(path)) return Fail("is a folder, not a file", out problem);
-            if (!File.Exists(path)) return Fail("file not found", out problem);
-            if (new FileInfo(path).Length > MaxBytes) return Fail($"file is larger than {MaxBytes / 1024} KiB", out problem);
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
-        {
-            return Fail($"file cannot be read ({e.GetType().Name})", out problem);
-        }
-        return Parse(bytes, out problem);
+            Reef.FileFault.Missing => "file not found",
+            Reef.FileFault.Folder => "is a folder, not a file",
+            Reef.FileFault.TooLarge => $"file is larger than {MaxBytes / 1024} KiB",
+            _ => read.Reason!,
+        }, out problem);
     }
 
     /// <summary>The configuration in the UTF-8 JSON text <paramref name="utf8"/>, or null with the problem.</summary>
@@ -79,6 +77,8 @@ public static class SdkConfigFile
     {
         problem = null;
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        // The JSON reader checks UTF-8 only inside the strings it decodes, and then throws: check the whole text first.
+        if (InvalidUtf8At(utf8) is int bad) return Fail($"not valid UTF-8 text at byte {bad + 1}", out problem);
         JsonDocument document;
         try
         {
@@ -105,6 +105,20 @@ public static class SdkConfigFile
         }
     }
 
+    private static int? InvalidUtf8At(ReadOnlySpan<byte> utf8)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(utf8)) return null;
+        Span<char> chars = stackalloc char[256];
+        int at = 0;
+        while (true)
+        {
+            var status = System.Text.Unicode.Utf8.ToUtf16(utf8[at..], chars, out int read, out _, replaceInvalidSequences: false);
+            at += read;
+            if (status == System.Buffers.OperationStatus.InvalidData) return at;
+            if (status == System.Buffers.OperationStatus.NeedMoreData) return at;
+        }
+    }
+
     private static GameInfos? Fail(string message, out string? problem)
     {
         problem = message;
@@ -118,10 +132,30 @@ public static class SdkConfigFile
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var property in obj.EnumerateObject())
         {
-            string key = parent is null ? property.Name : parent + "." + property.Name;
-            if (!keys.TryGetValue(property.Name, out var set)) throw new ConfigProblem($"unknown key '{key}'");
-            if (!seen.Add(property.Name)) throw new ConfigProblem($"key '{key}' appears more than once");
+            string name = NameOf(property, parent);
+            string key = parent is null ? name : parent + "." + name;
+            // An unknown key may be a value typed in the wrong place (a secret): its name is shortened and escaped.
+            if (!keys.TryGetValue(name, out var set)) throw new ConfigProblem($"unknown key '{Shown(key)}'");
+            if (!seen.Add(name)) throw new ConfigProblem($"key '{key}' appears more than once");
             set(target, property.Value, key);
+        }
+    }
+
+    /// <summary>Most characters of a key from the file a message shows.</summary>
+    private const int KeyShown = 40;
+
+    private static string Shown(string key)
+        => Reef.ConsoleText.Escape(key.Length <= KeyShown ? key : string.Concat(key.AsSpan(0, KeyShown), "..."));
+
+    private static string NameOf(JsonProperty property, string? parent)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ConfigProblem($"a key {(parent is null ? "" : $"in '{parent}' ")}holds an escape that is not text (a lone surrogate)");
         }
     }
 
@@ -133,7 +167,17 @@ public static class SdkConfigFile
     }
 
     private static string Text(JsonElement e, string key)
-        => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new ConfigProblem($"'{key}' must be text");
+    {
+        if (e.ValueKind != JsonValueKind.String) throw new ConfigProblem($"'{key}' must be text");
+        try
+        {
+            return e.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ConfigProblem($"'{key}' holds an escape that is not text (a lone surrogate)");
+        }
+    }
 
     private static int WholeNumber(JsonElement e, string key)
         => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int value)

@@ -1,56 +1,50 @@
+using Reef;
+
 namespace _Game.Scripts.Data;
 
 /// <summary>
-/// Run state shared by gameplay and interface while a level is played. Not stored; static, so it survives
-/// scene reloads, and each value is reset at its own moment (the per-level counters when the throwing system
-/// is created, <see cref="moneyOnLevel"/> by the win screen, <see cref="godBombMode"/> by the explosion that ends it).
+/// Run state shared by gameplay and interface while a level is played. Not stored; static to callers and kept in the
+/// current world (one application run), so it survives scene reloads, and each value is reset at its own moment (the
+/// per-level counters when the throwing system is created, <see cref="moneyOnLevel"/> by the win screen,
+/// <see cref="godBombMode"/> by the explosion that ends it). A new world starts with the first values.
 /// </summary>
 public static class GameLoopGlobalData
 {
-    private static bool s_isGameStarted;
-    private static int s_moneyOnLevel;
-    private static bool s_godBombMode;
-    private static int s_comboCount;
-    private static int s_fish01Count;
-    private static int s_fish02Count;
-    private static int s_fish03Count;
-    private static int s_fish04Count;
-    private static List<int> s_bombType = [];
+    private static RunState S => World.Current.GetSystem<RunState>();
 
     /// <summary>Play has started in this level: throwing and aiming read input only while true.</summary>
-    public static bool isGameStarted { get => s_isGameStarted; set => s_isGameStarted = value; }
+    public static bool isGameStarted { get => S.IsGameStarted; set => S.IsGameStarted = value; }
 
     /// <summary>Money earned by explosions since the win screen last reset it.</summary>
-    public static int moneyOnLevel { get => s_moneyOnLevel; set => s_moneyOnLevel = value; }
+    public static int moneyOnLevel { get => S.MoneyOnLevel; set => S.MoneyOnLevel = value; }
 
     /// <summary>A god bomb is armed for the next throw.</summary>
-    public static bool godBombMode { get => s_godBombMode; set => s_godBombMode = value; }
+    public static bool godBombMode { get => S.GodBombMode; set => S.GodBombMode = value; }
 
     /// <summary>God modes armed in this level (sent to analytics at the win).</summary>
-    public static int comboCount { get => s_comboCount; set => s_comboCount = value; }
+    public static int comboCount { get => S.ComboCount; set => S.ComboCount = value; }
 
-    public static int fish_01_Count { get => s_fish01Count; set => s_fish01Count = value; }
+    public static int fish_01_Count { get => S.Fish01Count; set => S.Fish01Count = value; }
 
-    public static int fish_02_Count { get => s_fish02Count; set => s_fish02Count = value; }
+    public static int fish_02_Count { get => S.Fish02Count; set => S.Fish02Count = value; }
 
-    public static int fish_03_Count { get => s_fish03Count; set => s_fish03Count = value; }
+    public static int fish_03_Count { get => S.Fish03Count; set => S.Fish03Count = value; }
 
-    public static int fish_04_Count { get => s_fish04Count; set => s_fish04Count = value; }
+    public static int fish_04_Count { get => S.Fish04Count; set => S.Fish04Count = value; }
 
     /// <summary>One entry per evaluated explosion: 1 when it armed god mode, else 0.</summary>
-    public static List<int> bombType { get => s_bombType; set => s_bombType = value; }
+    public static List<int> bombType { get => S.BombType; set => S.BombType = value; }
 
-    /// <summary>Back to the values at process start.</summary>
-    internal static void Reset()
+    private sealed class RunState : WorldSystem
     {
-        s_isGameStarted = false;
-        s_moneyOnLevel = 0;
-        s_godBombMode = false;
-        s_comboCount = 0;
-        s_fish01Count = 0;
-        s_fish02Count = 0;
-        s_fish03Count = 0;
-        s_fish04Count = 0;
-        s_bombType = [];
+        public bool IsGameStarted;
+        public int MoneyOnLevel;
+        public bool GodBombMode;
+        public int ComboCount;
+        public int Fish01Count;
+        public int Fish02Count;
+        public int Fish03Count;
+        public int Fish04Count;
+        public List<int> BombType = [];
     }
 }

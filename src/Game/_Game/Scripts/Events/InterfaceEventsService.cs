@@ -1,17 +1,21 @@
+using System.Collections.Concurrent;
 using Reef;
 
 namespace _Game.Scripts.Events;
 
 /// <summary>
 /// Registry of subscribers by the interfaces they implement; an event calls one interface operation on every
-/// subscriber of that interface, in subscription order. The registry is static; the component in the game scene
-/// clears it at its creation, which runs before every other creation step of the scene.
+/// subscriber of that interface, in subscription order. The registry is static to callers and kept in the current
+/// world; the component in the game scene clears it at its creation, which runs before every other creation step of
+/// the scene.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class InterfaceEventsService : Behaviour
 {
-    private static readonly Dictionary<Type, List<IGlobalSubscriber>> s_Subscribers = [];
-    private static readonly Dictionary<Type, Type[]> s_InterfacesByType = [];
+    // Which interfaces a class implements never changes: one cache for every world, safe to share between threads.
+    private static readonly ConcurrentDictionary<Type, Type[]> s_InterfacesByType = new();
+
+    private static Dictionary<Type, List<IGlobalSubscriber>> s_Subscribers => World.Current.GetSystem<Registry>().Subscribers;
 
     /// <summary>Registers <paramref name="subscriber"/> under each of its interfaces; subscribing twice registers twice.</summary>
     public static void Subscribe(IGlobalSubscriber subscriber)
@@ -47,19 +51,14 @@ public sealed class InterfaceEventsService : Behaviour
     internal static int CountOf<TSubscriber>() where TSubscriber : IGlobalSubscriber
         => s_Subscribers.TryGetValue(typeof(TSubscriber), out var list) ? list.Count : 0;
 
-    internal static void Clear() => s_Subscribers.Clear();
-
-    protected override void Awake() => Clear();
+    protected override void Awake() => GameObject.World.GetSystem<Registry>().Subscribers.Clear();
 
     /// <summary>Every interface the subscriber's concrete class implements, directly or inherited; found once per class.</summary>
     private static Type[] GetSubscribersTypes(IGlobalSubscriber subscriber)
+        => s_InterfacesByType.GetOrAdd(subscriber.GetType(), static type => type.GetInterfaces());
+
+    private sealed class Registry : WorldSystem
     {
-        var type = subscriber.GetType();
-        if (!s_InterfacesByType.TryGetValue(type, out var interfaces))
-        {
-            interfaces = type.GetInterfaces();
-            s_InterfacesByType.Add(type, interfaces);
-        }
-        return interfaces;
+        public readonly Dictionary<Type, List<IGlobalSubscriber>> Subscribers = [];
     }
 }

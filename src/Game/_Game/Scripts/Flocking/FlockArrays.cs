@@ -60,7 +60,10 @@ internal sealed class FlockArrays
     private readonly ViewCone _cone = new();
 
     /// <summary>Whether the step packs neighbour slots where the processor can (off only to test the other path).</summary>
-    internal static bool UsePackedSlots { get; set; } = true;
+    internal static bool UsePackedSlots { get => !t_packedSlotsOff; set => t_packedSlotsOff = !value; }
+
+    // Per thread (default on), so a test that turns it off changes no school stepping on another thread.
+    [ThreadStatic] private static bool t_packedSlotsOff;
 
     // 16-bit x and z of every fish for the full scan's first, coarse pass.
     private readonly FlockBoxFilter _box = new();

@@ -165,7 +165,10 @@ internal sealed class FlockCellGrid
     }
 
     /// <summary>Whether steps list fish by tile (off only to test and measure the cells alone).</summary>
-    internal static bool UseTiles { get; set; } = true;
+    internal static bool UseTiles { get => !t_tilesOff; set => t_tilesOff = !value; }
+
+    // Per thread (default on), so a test that turns it off changes no school stepping on another thread.
+    [ThreadStatic] private static bool t_tilesOff;
 
     /// <summary>
     /// Lists, tile by tile in creation order, every fish that starts the step within the tile widened by the radius

@@ -61,7 +61,10 @@ public sealed partial class FlockUnit : Behaviour
     public Transform myTransform { get; set; } = null!;
 
     /// <summary>Whether the rules share each neighbour's view answer within a step (off only to test that sharing changes nothing).</summary>
-    internal static bool ShareViewAnswers { get; set; } = true;
+    internal static bool ShareViewAnswers { get => !t_viewAnswersUnshared; set => t_viewAnswersUnshared = !value; }
+
+    // Per thread (default on), so a test that turns it off changes no school stepping on another thread.
+    [ThreadStatic] private static bool t_viewAnswersUnshared;
 
     /// <summary>False while the fish flees a blast.</summary>
     internal bool IsSteering => _simpeMove;

@@ -19,8 +19,15 @@ public sealed class BombShootingSystem : Behaviour, IGameWin
     private const float LongThrowSeconds = 1f;
     private const float ShortThrowSeconds = 0.4f;
 
-    /// <summary>The throw gate: closed by a release, opened again by the thrown bomb's explosion. Once per process, not per level.</summary>
-    public static bool canShoot = true;
+    /// <summary>
+    /// The throw gate: closed by a release, opened again by the thrown bomb's explosion. Static to callers, kept in
+    /// the current world (one application run): open when the world starts, not reset per level.
+    /// </summary>
+    public static bool canShoot
+    {
+        get => World.Current.GetSystem<ThrowGate>().Open;
+        set => World.Current.GetSystem<ThrowGate>().Open = value;
+    }
 
     [SerializeField] internal Transform? _targetIndicator;
     [SerializeField] internal Rigidbody? _bombTemplate;
@@ -35,8 +42,6 @@ public sealed class BombShootingSystem : Behaviour, IGameWin
     private Vector3 _throwTargetPosition;
     private Rigidbody? _bombRigidbody;
     private Action? _spawnBomb;
-
-    static BombShootingSystem() => GameStatics.RegisterReset(static () => canShoot = true);
 
     /// <summary>The bomb in the hand (after a throw, the thrown one until the next is made).</summary>
     public Rigidbody? HeldBomb => _bombRigidbody;
@@ -171,4 +176,9 @@ public sealed class BombShootingSystem : Behaviour, IGameWin
 
     /// <summary>Vertical gravity of the physics world (world units per second squared, negative downward).</summary>
     private static float Gravity => Physics.Gravity.Y;
+
+    private sealed class ThrowGate : WorldSystem
+    {
+        public bool Open = true;
+    }
 }
