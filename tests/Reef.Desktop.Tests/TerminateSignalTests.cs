@@ -2,34 +2,32 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Xunit.Abstractions;
 
 namespace Reef.Desktop.Tests;
 
 /// <summary>A run ended by a terminate signal (kill, a service manager) saves and reports like a closed window.</summary>
 [Collection(WindowRuns.Name)]
-public sealed class TerminateSignalTests(ITestOutputHelper output) : IDisposable
+public sealed class TerminateSignalTests : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-term-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task SIGTERM_ends_the_run_with_the_progress_saved_the_summary_printed_and_exit_0(bool windowed)
     {
         if (!OperatingSystem.IsLinux()) return;
         string[] args = ["--autoplay", "--mute", "--data-dir", _dir];
-        ProcessStartInfo? start;
+        ProcessStartInfo start;
         bool virtualScreen = false;
-        if (windowed) start = WindowRuns.Start(output, args, out virtualScreen);
+        if (windowed) start = WindowRuns.Start(args, out virtualScreen);
         else
         {
             start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "BlastBay.dll"), "--headless", .. args]) { RedirectStandardOutput = true, RedirectStandardError = true };
             start.Environment["REEF_AUDIO"] = "0";
         }
-        if (start is null) return;
 
         using var p = Process.Start(start)!;
         var lines = new List<string>();

@@ -11,18 +11,22 @@ public sealed class WindowRuns
 {
     public const string Name = "Window runs";
 
+    /// <summary>Set to 1 where window tests must run (.ci/run sets it: its machine has a virtual screen).</summary>
+    public const string RequireVariable = "REEF_REQUIRE_WINDOW";
+
     /// <summary>
     /// Runs the app (BlastBay.dll beside the tests) in a window, under Xvfb when there is no display, and returns its
-    /// exit code and output; null when this machine has no way to show a window (never in CI).
+    /// exit code and output. On a machine with no way to show a window the test is reported as skipped (see
+    /// <see cref="Start"/>); call it from a <c>[SkippableFact]</c> or <c>[SkippableTheory]</c>.
     /// </summary>
     /// <remarks>
     /// Under xvfb-run the app's own code is printed on the last line, since xvfb-run's code can report a clean-up
     /// problem of its own. Without that line the virtual screen never started (another xvfb-run on the machine took
     /// the same display number) and the app did not run, so it is tried again.
     /// </remarks>
-    public static (int Code, string Output)? Run(ITestOutputHelper output, params string[] args)
+    public static (int Code, string Output) Run(ITestOutputHelper output, params string[] args)
     {
-        if (Start(output, args, out bool virtualScreen) is not { } start) return null;
+        var start = Start(args, out bool virtualScreen);
         for (int attempt = 1; ; attempt++)
         {
             using var p = Process.Start(start)!;
@@ -40,9 +44,10 @@ public sealed class WindowRuns
     /// <summary>
     /// How to start the app (BlastBay.dll beside the tests) in a window with its output redirected: straight on a
     /// display, else under xvfb-run, where the app's process id is printed first ("app pid N") and its exit code last
-    /// ("app exit N"); null when this machine has no way to show a window.
+    /// ("app exit N"). On a machine with no way to show a window the test is skipped, or fails where
+    /// <see cref="RequireVariable"/> is 1.
     /// </summary>
-    public static ProcessStartInfo? Start(ITestOutputHelper output, string[] args, out bool virtualScreen)
+    public static ProcessStartInfo Start(string[] args, out bool virtualScreen)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
         string[] appArgs = [app, .. args];
@@ -56,9 +61,9 @@ public sealed class WindowRuns
         }
         else
         {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
-            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the window tests.");
-            return null;
+            const string reason = "no display and no xvfb-run; install xvfb to run the window tests";
+            Assert.False(Environment.GetEnvironmentVariable(RequireVariable) == "1", $"{reason} ({RequireVariable}=1 requires them)");
+            throw new SkipException(reason);
         }
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.Environment["REEF_AUDIO"] = "0";
