@@ -26,7 +26,7 @@ public sealed class TemplateGameTests(ITestOutputHelper output) : IDisposable
         string repo = RepositoryRoot();
         string feed = Path.Combine(_root, "feed"), home = Path.Combine(_root, "home"), hive = Path.Combine(home, "hive");
         Dotnet(repo, "pack", Path.Combine(repo, "BlastBay.slnx"), "-c", "Release", "-o", feed);
-        string[] expected = ["Reef", "Reef.Desktop", "Reef.Testing", "VornicTools", "VornicSDK", "VornicTools.BrioManager"];
+        string[] expected = ["Reef", "Reef.Services", "Reef.Desktop", "Reef.Testing", "VornicTools", "VornicSDK", "VornicTools.BrioManager"];
         foreach (string id in expected)
         {
             Assert.Single(Directory.GetFiles(feed, id + ".?*.nupkg"), f => IsPackage(f, id));
