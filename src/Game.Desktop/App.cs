@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Reef;
 using Reef.Desktop;
 using Vornic.Internal;
@@ -15,9 +16,9 @@ internal static class App
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null) return BadCommandLine(stderr, error!);
-        if (options.ShowHelp)
+        if (options.Reply is { } reply)
         {
-            stdout.WriteLine(CommandLine.Usage);
+            stdout.WriteLine(reply);
             return 0;
         }
 
@@ -69,6 +70,13 @@ internal static class App
         if (refused) return 2;
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
+        // A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does:
+        // the quit steps save the progress and the summary is printed. The loop sees the request at its next frame.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            world.RequestQuit();
+        });
         if (options.Headless)
         {
             // A progress file that is there but cannot be read is not played over: nobody would see that it is not kept.
@@ -164,7 +172,8 @@ internal static class App
         if (autoplay is null) return exitCode;
         stdout.WriteLine(autoplay.Summary());
         if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
-        stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
+        int levels = Launch.Options.Levels;
+        stderr.WriteLine($"BlastBay: autoplay stopped before winning {levels} {(levels == 1 ? "level" : "levels")}: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
     }
 
