@@ -21,6 +21,8 @@ public sealed class GameAnalyticsClient : OutsideServiceClient
     {
         InitializeRequestCount++;
         var w = BeginRecord("initialize");
+        // The game's version, as the service's "build" annotation carries it on every event of the session.
+        w.WriteString("build", World.Options.Version);
         WriteIsSet(w, "gameKey", gameKey);
         WriteIsSet(w, "secretKey", secretKey);
         EndRecord();
