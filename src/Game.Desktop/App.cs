@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Reef;
 using Reef.Desktop;
 using Vornic.Internal;
@@ -15,9 +16,9 @@ internal static class App
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null) return BadCommandLine(stderr, error!);
-        if (options.ShowHelp)
+        if (options.Reply is { } reply)
         {
-            stdout.WriteLine(CommandLine.Usage);
+            stdout.WriteLine(reply);
             return 0;
         }
 
@@ -65,10 +66,17 @@ internal static class App
             return 1;
         }
 
-        using var folderLock = LockDataFolder(world, stderr, out bool inUse);
-        if (inUse) return 2;
+        using var folderLock = LockDataFolder(world, stderr, out bool refused);
+        if (refused) return 2;
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
+        // A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does:
+        // the quit steps save the progress and the summary is printed. The loop sees the request at its next frame.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            world.RequestQuit();
+        });
         if (options.Headless)
         {
             if (autoplay is not null) world.InputSource = autoplay.Attach();
@@ -125,10 +133,10 @@ internal static class App
         return exitCode == 0 ? 1 : exitCode;
     }
 
-    /// <summary>Takes the data folder for this run; <paramref name="inUse"/> when another instance has it. A folder that cannot be made is left to the preferences store to report.</summary>
-    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool inUse)
+    /// <summary>Takes the data folder for this run; <paramref name="refused"/> (said in one line) when it cannot be locked, another instance holding it or not. A folder that cannot be made is left to the preferences store to report.</summary>
+    private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool refused)
     {
-        inUse = false;
+        refused = false;
         string folder;
         try
         {
@@ -138,10 +146,10 @@ internal static class App
         {
             return null;
         }
-        var taken = DataFolderLock.TryTake(folder, out string? message);
-        if (message is null) return taken;
-        stderr.WriteLine($"BlastBay: {message}");
-        inUse = true;
+        var taken = DataFolderLock.TryTake(folder, out string? problem);
+        if (problem is null) return taken;
+        stderr.WriteLine($"BlastBay: {problem}");
+        refused = true;
         return null;
     }
 
@@ -151,7 +159,8 @@ internal static class App
         if (autoplay is null) return exitCode;
         stdout.WriteLine(autoplay.Summary());
         if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
-        stderr.WriteLine($"BlastBay: autoplay stopped before winning {Launch.Options.Levels} levels: {autoplay.Failure ?? "the run ended first"}");
+        int levels = Launch.Options.Levels;
+        stderr.WriteLine($"BlastBay: autoplay stopped before winning {levels} {(levels == 1 ? "level" : "levels")}: {autoplay.Failure ?? "the run ended first"}");
         return exitCode == 0 ? 1 : exitCode;
     }
 

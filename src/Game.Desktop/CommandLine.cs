@@ -1,60 +1,39 @@
+using System.CommandLine;
+using System.CommandLine.Completions;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Reef.Desktop;
 using VornicTools;
 
 namespace Game.Desktop;
 
-/// <summary>Parses the app's arguments into <see cref="LaunchOptions"/>; flags take their value as the next argument or after '='.</summary>
+/// <summary>
+/// The app's command line, on System.CommandLine: a value follows its flag or is joined to it with '=', arguments may
+/// come from a response file (@FILE), a flag may be given once, and every fault is one line naming the argument.
+/// Every flag is one entry of <see cref="Flags"/>: its name, its value's reader, where the value lands in
+/// <see cref="LaunchOptions"/> and its line in the help; the help, the completions and the checks follow from it.
+/// </summary>
 internal static class CommandLine
 {
-    public const string Usage = """
-        Usage: BlastBay [options]
+    /// <summary>The line that follows a command-line error, in place of the whole usage text.</summary>
+    public const string HelpHint = "Run with --help to see the options.";
 
-        Runs Blast Bay in a 540 x 960 portrait window (or without one), starting at the first scene of the build.
-        A value may follow its flag or be joined to it with '=' (--size=1080x1920).
+    private const string Window = "Window and run", Screenshots = "Screenshots", Bot = "Bot", Ads = "Ads", Sound = "Sound and filming", Sdk = "SDK", Other = "Other";
 
-        Window and run:
-          --size WxH               window size in pixels, each 64 to 8192 (default 540x960)
-          --safe-area T,B,L,R      simulate a notched phone: pixels kept clear at the top, bottom, left, right
-          --headless               no window: step the world at a fixed 1/60 s per frame
-          --frames N               stop after N frames and exit 0
-          --scene NAME             start at this scene of the build (e.g. Showcase, the host's test scene;
-                                   Toolkit, the toolkit's samples); Game_scene starts through the boot,
-                                   as a normal start does
-          --seed N                 seed of the game's random numbers (default 12345)
-          --data-dir DIR           folder for preferences, saves and F12 screenshots, made if missing
-                                   (default: BlastBay in the user's application-data folder;
-                                   one running instance per folder; a folder that cannot be made exits 2)
-          --build-type TYPE        development, ua, softlaunch or launch: the build type the toolkit's
-                                   build settings report (default: development for Debug builds,
-                                   launch for Release builds)
+    /// <summary>The help text: the flags by section, then the keys, the environment and the exit codes.</summary>
+    public static string Usage { get; } = BuildUsage();
 
-        Screenshots:
-          --screenshot FILE.png    write frame N as a PNG to FILE.png, then exit 0 (needs a window)
-          --screenshot-frame N     the frame the screenshot shows, counted from 1 (default 1)
+    /// <summary>The script that <c>--completion bash</c> prints: bash asks the app itself (its [suggest] directive) for the words that fit.</summary>
+    public const string BashCompletion = """
+        # Blast Bay command-line completion for bash; load it with: eval "$(BlastBay --completion bash)"
+        _blastbay_complete() {
+            local IFS=$'\n'
+            COMPREPLY=($("${COMP_WORDS[0]}" "[suggest:${COMP_POINT}]" "${COMP_LINE}" 2>/dev/null))
+        }
+        complete -o default -F _blastbay_complete BlastBay
+        """;
 
-        Bot:
-          --autoplay               let the bot play
-          --levels N               levels the bot plays before quitting (default: no limit)
-
-        Ads:
-          --ads none|preview       ad back-end: none (no ads are shown; default) or preview (full-screen
-                                   preview ads closed by their button, a banner placeholder at the bottom)
-
-        Sound and filming:
-          --mute                   play no sound this run: the sound switch reads SOUND OFF, and pressing it
-                                   brings sound back (the stored switch changes only by that press)
-          --capture-hand           show the on-screen hand that follows the finger (also the bot's), for footage
-
-        SDK:
-          --sdk-config FILE        the studio's SDK configuration (JSON: StudioName, GameName, GameId,
-                                   GameState, IosConfiguration, AndroidConfiguration); without it the SDK
-                                   runs with empty ids and keys. A missing or malformed file exits 2.
-
-        Other:
-          --verbose                print every log line (default: only warnings and errors)
-          -h, --help               show this text and exit 0
-
+    private const string Footer = """
         Keys:         F12  save a screenshot into the data folder (the log names the file)
                       F3   show or hide the frame-time read-out
                       F1   open or close the debug inspector (marked fields and methods, the log)
@@ -69,177 +48,345 @@ internal static class CommandLine
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
         Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
-                      the data folder in use by another instance, or the screenshot could not be written
+                      the data folder in use by another instance, or the screenshot could not be written,
+                      3 crashed (the one line on stderr names the crash report in the data folder)
         """;
 
-    /// <summary>The line that follows a command-line error, in place of the whole usage text.</summary>
-    public const string HelpHint = "Run with --help to see the options.";
+    /// <summary>The flags, in the order of the help. A new flag is one more entry here (and its property in <see cref="LaunchOptions"/>).</summary>
+    private static Flag[] Flags(IReadOnlyList<string> args) =>
+    [
+        Value(Window, "--size", "WxH", "window size in pixels, each 64 to 8192 (default 540x960)",
+            args, ReadSize, (o, v) => o with { Width = v.Width, Height = v.Height }),
+        Value(Window, "--safe-area", "T,B,L,R", "simulate a notched phone: pixels kept clear at the top, bottom, left, right",
+            args, ReadInsets, (o, v) => o with { SafeArea = v }),
+        Switch(Window, "--headless", "no window: step the world at a fixed 1/60 s per frame", o => o with { Headless = true }),
+        Value(Window, "--frames", "N", "stop after N frames and exit 0", args, ReadPositive, (o, v) => o with { Frames = v }),
+        Value(Window, "--scene", "NAME", """
+            start at this scene of the build (e.g. Showcase, the host's test scene;
+            Toolkit, the toolkit's samples); Game_scene starts through the boot,
+            as a normal start does
+            """, args, Named("needs a scene name"), (o, v) => o with { Scene = v }),
+        Value(Window, "--seed", "N", "seed of the game's random numbers (default 12345)", args, ReadWhole, (o, v) => o with { Seed = v }),
+        Value(Window, "--data-dir", "DIR", """
+            folder for preferences, saves, F12 screenshots and crash reports, made if
+            missing (default: BlastBay in the user's application-data folder;
+            one running instance per folder; a folder that cannot be made exits 2)
+            """, args, Named("needs a folder"), (o, v) => o with { DataDir = v }),
+        Value(Window, "--build-type", "TYPE", """
+            development, ua, softlaunch or launch: the build type the toolkit's
+            build settings report (default: development for Debug builds,
+            launch for Release builds)
+            """, args, ReadBuildType, (o, v) => o with { BuildType = v }, "development", "ua", "softlaunch", "launch"),
 
-    /// <summary>The options, or an error message naming the bad argument.</summary>
+        Value(Screenshots, "--screenshot", "FILE.png", "write frame N as a PNG to FILE.png, then exit 0 (needs a window)",
+            args, ReadPng, (o, v) => o with { ScreenshotPath = v }),
+        Value(Screenshots, "--screenshot-frame", "N", "the frame the screenshot shows, counted from 1 (default 1)",
+            args, ReadPositive, (o, v) => o with { ScreenshotFrame = v }),
+
+        Switch(Bot, "--autoplay", "let the bot play", o => o with { Autoplay = true }),
+        Value(Bot, "--levels", "N", "levels the bot plays before quitting (default: no limit; needs --autoplay)",
+            args, ReadPositive, (o, v) => o with { Levels = v }),
+
+        Value(Ads, "--ads", "none|preview", """
+            ad back-end: none (no ads are shown; default) or preview (full-screen
+            preview ads closed by their button, a banner placeholder at the bottom)
+            """, args, ReadAds, (o, v) => o with { Ads = v }, "none", "preview"),
+
+        Switch(Sound, "--mute", """
+            play no sound this run: the sound switch reads SOUND OFF, and pressing it
+            brings sound back (the stored switch changes only by that press)
+            """, o => o with { Mute = true }),
+        Switch(Sound, "--capture-hand", "show the on-screen hand that follows the finger (also the bot's), for footage", o => o with { CaptureHand = true }),
+
+        Value(Sdk, "--sdk-config", "FILE", """
+            the studio's SDK configuration (JSON: StudioName, GameName, GameId,
+            GameState, IosConfiguration, AndroidConfiguration); without it the SDK
+            runs with empty ids and keys. A missing or malformed file exits 2.
+            """, args, Named("needs a file"), (o, v) => o with { SdkConfigPath = v }),
+
+        Switch(Other, "--verbose", "print every log line (default: only warnings and errors)", o => o with { Verbose = true }),
+        Value(Other, "--completion", "bash", "print the shell completion script for bash and exit 0",
+            args, ReadShell, (o, _) => o with { Reply = BashCompletion }, "bash"),
+        Switch(Other, "--version", "print the version and exit 0", o => o with { Reply = ProductVersion.Text }),
+        Switch(Other, "--help", "show this text and exit 0", o => o with { Reply = Usage }, "-h", "-?"),
+    ];
+
+    /// <summary>
+    /// The options, or an error message naming the bad argument. A run that only answers (help, version, the
+    /// completion script or the completions a shell asked for with the [suggest] directive) has its text in
+    /// <see cref="LaunchOptions.Reply"/>.
+    /// </summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
+        var flags = Flags(args);
+        var root = RootOf(flags);
+        var result = root.Parse(args);
+        if (root.Directives.OfType<SuggestDirective>().Any(d => result.GetResult(d) is not null)) return (new LaunchOptions { Reply = Completions(result) }, null);
+        if (FirstFault(args, flags, result) is { } fault) return (null, fault);
+
         var o = new LaunchOptions();
-        bool frameGiven = false;
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string flag = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                flag = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
+        foreach (var flag in flags) o = flag.Apply(result, o);
+        if (o.Reply is not null) return (o, null);
+        return CrossCheck(o, result) is { } problem ? (null, problem) : (o, null);
+    }
 
-            string? error = null;
-            bool valueTaken = false;
-            string Value()
-            {
-                valueTaken = true;
-                if (inline is not null) return inline;
-                if (i + 1 < args.Count && !LooksLikeOption(args[i + 1])) return args[++i];
-                error = i + 1 < args.Count ? $"{flag} needs a value, not the option '{args[i + 1]}' (write {flag}=VALUE for a value that starts with '-')" : $"{flag} needs a value";
-                return string.Empty;
-            }
-
-            switch (flag)
-            {
-                case "--help" or "-h" or "-?":
-                    o = o with { ShowHelp = true };
-                    break;
-                case "--headless":
-                    o = o with { Headless = true };
-                    break;
-                case "--autoplay":
-                    o = o with { Autoplay = true };
-                    break;
-                case "--mute":
-                    o = o with { Mute = true };
-                    break;
-                case "--capture-hand":
-                    o = o with { CaptureHand = true };
-                    break;
-                case "--verbose":
-                    o = o with { Verbose = true };
-                    break;
-                case "--frames":
-                    if (PositiveInt(flag, Value(), ref error) is int frames) o = o with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    string file = Value();
-                    if (error is null && file.Length == 0) error = "--screenshot needs a file name";
-                    else if (error is null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = $"--screenshot writes a PNG: the file name must end in .png (got '{file}')";
-                    o = o with { ScreenshotPath = file };
-                    break;
-                case "--screenshot-frame":
-                    if (PositiveInt(flag, Value(), ref error) is int shotFrame) o = o with { ScreenshotFrame = shotFrame };
-                    frameGiven = true;
-                    break;
-                case "--size":
-                    string size = Value();
-                    if (error is null && TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
-                    else error ??= $"--size expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '{size}')";
-                    break;
-                case "--safe-area":
-                    string insets = Value();
-                    if (error is null && TryParseInsets(insets, out var safe)) o = o with { SafeArea = safe };
-                    else error ??= $"--safe-area expects four pixel counts TOP,BOTTOM,LEFT,RIGHT, none negative (got '{insets}')";
-                    break;
-                case "--data-dir":
-                    string dir = Value();
-                    if (error is null && dir.Length == 0) error = "--data-dir needs a folder";
-                    o = o with { DataDir = dir };
-                    break;
-                case "--seed":
-                    string seed = Value();
-                    if (error is null && int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) o = o with { Seed = s };
-                    else error ??= $"--seed expects a whole number (got '{seed}')";
-                    break;
-                case "--scene":
-                    string scene = Value();
-                    if (error is null && scene.Length == 0) error = "--scene needs a scene name";
-                    o = o with { Scene = scene };
-                    break;
-                case "--ads":
-                    string ads = Value();
-                    if (error is null && Enum.TryParse<AdsBackEnd>(ads, ignoreCase: true, out var backEnd) && ads.All(char.IsLetter)) o = o with { Ads = backEnd };
-                    else error ??= $"--ads expects none or preview (got '{ads}')";
-                    break;
-                case "--sdk-config":
-                    string config = Value();
-                    if (error is null && config.Length == 0) error = "--sdk-config needs a file";
-                    o = o with { SdkConfigPath = config };
-                    break;
-                case "--build-type":
-                    string type = Value();
-                    if (error is null && TryParseBuildType(type, out var buildType)) o = o with { BuildType = buildType };
-                    else error ??= $"--build-type expects development, ua, softlaunch or launch (got '{type}')";
-                    break;
-                case "--levels":
-                    if (PositiveInt(flag, Value(), ref error) is int levels) o = o with { Levels = levels };
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
-                    break;
-            }
-            // A flag that takes no value refuses one given with '=' (--headless=no must not turn it on); this holds for every such flag.
-            if (error is null && inline is not null && !valueTaken) error = $"{flag} takes no value (got '{arg}')";
-            if (error is not null) return (null, error);
-        }
-
-        if (o.ShowHelp) return (o, null);
-        if (o.Headless && o.ScreenshotPath is not null) return (null, "--screenshot needs a window; it cannot be combined with --headless");
-        if (frameGiven && o.ScreenshotPath is null) return (null, "--screenshot-frame needs --screenshot FILE");
+    /// <summary>Faults between flags, each valid alone.</summary>
+    private static string? CrossCheck(LaunchOptions o, ParseResult result)
+    {
+        if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
+        if (result.GetResult("--screenshot-frame") is not null && o.ScreenshotPath is null) return "--screenshot-frame needs --screenshot FILE";
+        if (o.ScreenshotPath is not null && o.Frames > 0 && o.ScreenshotFrame > o.Frames)
+            return $"--screenshot-frame {o.ScreenshotFrame} is past the last frame (--frames {o.Frames}); the screenshot would never be taken";
+        if (o.Levels > 0 && !o.Autoplay) return "--levels counts the bot's levels: it needs --autoplay";
         var notch = o.SafeArea;
         if ((long)notch.Top + notch.Bottom >= o.Height || (long)notch.Left + notch.Right >= o.Width)
-            return (null, $"--safe-area {notch.Top},{notch.Bottom},{notch.Left},{notch.Right} leaves no room in a {o.Width}x{o.Height} window");
-        return (o, null);
+            return $"--safe-area {notch.Top},{notch.Bottom},{notch.Left},{notch.Right} leaves no room in a {o.Width}x{o.Height} window";
+        return null;
+    }
+
+    /// <summary>The first fault of the arguments in our own words, or null.</summary>
+    private static string? FirstFault(IReadOnlyList<string> args, Flag[] flags, ParseResult result)
+    {
+        // A flag that takes no value refuses one given with '=' (--headless=no must not turn it on).
+        foreach (string arg in args)
+        {
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 2 && arg.StartsWith("--", StringComparison.Ordinal) && flags.FirstOrDefault(f => f.Names.Contains(arg[..eq])) is { TakesValue: false })
+                return $"{arg[..eq]} takes no value (got '{arg}')";
+        }
+        foreach (var flag in flags)
+        {
+            if (result.GetResult(flag.Option) is { IdentifierTokenCount: > 1 } repeated)
+                return $"{flag.Name} is given {(repeated.IdentifierTokenCount == 2 ? "twice" : $"{repeated.IdentifierTokenCount} times")}; give it once";
+        }
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            string token = result.UnmatchedTokens[0];
+            if (!token.StartsWith('-')) return $"unexpected argument '{token}'";
+            return Closest(token, flags.SelectMany(f => f.Names)) is { } near ? $"unknown option '{token}' (did you mean {near}?)" : $"unknown option '{token}'";
+        }
+        foreach (var error in result.Errors)
+        {
+            if (error.SymbolResult is OptionResult { Tokens.Count: 0 } missing) return MissingValue(args, flags, result, missing.Option);
+            return error.Message;
+        }
+        return null;
+    }
+
+    /// <summary>A value flag with no value: "--x=" reads as an empty value, a flag followed by another flag or by nothing needs one.</summary>
+    private static string MissingValue(IReadOnlyList<string> args, Flag[] flags, ParseResult result, Option option)
+    {
+        var flag = flags.First(f => f.Option == option);
+        if (args.Contains(flag.Name + "=") && flag.ReadEmpty() is { } empty) return empty;
+        var tokens = result.Tokens;
+        for (int i = 0; i + 1 < tokens.Count; i++)
+        {
+            if (tokens[i].Type == TokenType.Option && flag.Names.Contains(tokens[i].Value) && tokens[i + 1].Type == TokenType.Option)
+                return $"{flag.Name} needs a value, not the option '{tokens[i + 1].Value}' (write {flag.Name}=VALUE for a value that starts with '-')";
+        }
+        return $"{flag.Name} needs a value";
+    }
+
+    /// <summary>The flag name nearest to a mistyped one (at most two edits, or a flag it starts), or null.</summary>
+    private static string? Closest(string typed, IEnumerable<string> names)
+    {
+        string? best = null;
+        int bestDistance = 3;
+        foreach (string name in names.Where(n => n.StartsWith("--", StringComparison.Ordinal)))
+        {
+            int d = name.StartsWith(typed, StringComparison.Ordinal) ? 1 : EditDistance(typed, name);
+            if (d < bestDistance) (best, bestDistance) = (name, d);
+        }
+        return best;
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) row[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+
+    private static RootCommand RootOf(Flag[] flags)
+    {
+        var root = new RootCommand("Blast Bay");
+        // Our own --help and --version (with the usage text and product version above) replace the built-in ones.
+        root.Options.Clear();
+        foreach (var flag in flags) root.Options.Add(flag.Option);
+        return root;
+    }
+
+    private static string Completions(ParseResult result)
+    {
+        var output = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString().TrimEnd();
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("""
+            Usage: BlastBay [options]
+
+            Runs Blast Bay in a 540 x 960 portrait window (or without one), starting at the first scene of the build.
+            A value may follow its flag or be joined to it with '=' (--size=1080x1920); @FILE reads more arguments
+            from FILE (whitespace-separated, quotes group); each flag may be given once.
+
+            """);
+        foreach (var section in Flags([]).GroupBy(f => f.Section))
+        {
+            text.Append('\n').Append(section.Key).Append(":\n");
+            foreach (var flag in section)
+            {
+                string label = string.Join(", ", flag.Aliases.Append(flag.Name)) + (flag.TakesValue ? " " + flag.Option.HelpName : "");
+                string[] lines = flag.Option.Description!.Split('\n');
+                text.Append("  ").Append(label.PadRight(25)).Append(label.Length >= 25 ? " " : "").Append(lines[0]).Append('\n');
+                foreach (string more in lines.Skip(1)) text.Append(' ', 27).Append(more).Append('\n');
+            }
+        }
+        return text.Append('\n').Append(Footer).ToString();
+    }
+
+    /// <summary>One flag: its option, its section of the help, and how it sets <see cref="LaunchOptions"/>.</summary>
+    private sealed record Flag(string Section, Option Option, bool TakesValue, Func<ParseResult, LaunchOptions, LaunchOptions> Apply, Func<string?> ReadEmpty, params string[] Aliases)
+    {
+        public string Name => Option.Name;
+
+        public IEnumerable<string> Names => Aliases.Append(Option.Name);
+    }
+
+    /// <summary>The name of every flag, in the order of the help.</summary>
+    internal static IEnumerable<string> FlagNames => Flags([]).Select(f => f.Name);
+
+    /// <summary>A value reader: the value, or the fault that follows the flag's name ("expects ...", "needs ...").</summary>
+    private delegate T Reader<T>(string text, out string? fault);
+
+    private static Flag Switch(string section, string name, string help, Func<LaunchOptions, LaunchOptions> set, params string[] aliases)
+    {
+        var option = new Option<bool>(name, aliases) { Description = help, Arity = ArgumentArity.Zero };
+        return new Flag(section, option, false, (p, o) => p.GetValue(option) ? set(o) : o, () => null, aliases);
+    }
+
+    private static Flag Value<T>(string section, string name, string valueName, string help, IReadOnlyList<string> args, Reader<T> read, Func<LaunchOptions, T, LaunchOptions> set, params string[] choices)
+    {
+        var option = new Option<T>(name) { Description = help, HelpName = valueName, Arity = ArgumentArity.ExactlyOne };
+        option.CustomParser = r =>
+        {
+            if (r.Tokens.Count != 1) return default!;
+            string text = r.Tokens[0].Value;
+            // The parser takes the next argument as the value whatever it is; an option there is a forgotten value.
+            if (LooksLikeOption(text) && !args.Contains($"{name}={text}"))
+            {
+                r.AddError($"{name} needs a value, not the option '{text}' (write {name}=VALUE for a value that starts with '-')");
+                return default!;
+            }
+            T value = read(text, out string? fault);
+            if (fault is not null) r.AddError($"{name} {fault}");
+            return value;
+        };
+        if (choices.Length > 0)
+        {
+            // In the spelling the help uses, in place of the enum's own names.
+            option.CompletionSources.Clear();
+            option.CompletionSources.Add(choices);
+        }
+        return new Flag(section, option, true, (p, o) => p.GetResult(option) is null ? o : set(o, p.GetValue(option)!),
+            () => { read("", out string? fault); return fault is null ? null : $"{name} {fault}"; });
     }
 
     /// <summary>An argument that is an option rather than a value: "--x" or "-x"; a negative number ("-7") and a lone "-" are values.</summary>
     private static bool LooksLikeOption(string arg)
         => arg.Length > 1 && arg[0] == '-' && !char.IsAsciiDigit(arg[1]) && arg[1] != '.';
 
-    private static int? PositiveInt(string flag, string text, ref string? error)
+    private static Reader<string> Named(string faultWhenEmpty) => (string text, out string? fault) =>
     {
-        if (error is not null) return null;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
-        error = $"{flag} expects a whole number above 0 (got '{text}')";
-        return null;
+        fault = text.Length == 0 ? faultWhenEmpty : null;
+        return text;
+    };
+
+    private static int ReadPositive(string text, out string? fault)
+    {
+        bool ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0;
+        fault = ok ? null : $"expects a whole number above 0 (got '{text}')";
+        return n;
     }
 
-    private static bool TryParseBuildType(string text, out BuildTypes type)
+    private static int ReadWhole(string text, out string? fault)
     {
+        bool ok = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
+        fault = ok ? null : $"expects a whole number (got '{text}')";
+        return n;
+    }
+
+    private static string ReadPng(string text, out string? fault)
+    {
+        fault = text.Length == 0 ? "needs a file name"
+            : !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"writes a PNG: the file name must end in .png (got '{text}')"
+            : null;
+        return text;
+    }
+
+    private static AdsBackEnd ReadAds(string text, out string? fault)
+    {
+        bool ok = Enum.TryParse<AdsBackEnd>(text, ignoreCase: true, out var backEnd) && text.All(char.IsLetter);
+        fault = ok ? null : $"expects none or preview (got '{text}')";
+        return backEnd;
+    }
+
+    private static string ReadShell(string text, out string? fault)
+    {
+        fault = text == "bash" ? null : $"expects bash (got '{text}')";
+        return text;
+    }
+
+    private static BuildTypes ReadBuildType(string text, out string? fault)
+    {
+        fault = null;
         switch (text.ToLowerInvariant())
         {
-            case "development": type = BuildTypes.Development; return true;
-            case "ua": type = BuildTypes.UA; return true;
-            case "softlaunch": type = BuildTypes.SoftLaunch; return true;
-            case "launch": type = BuildTypes.Launch; return true;
-            default: type = default; return false;
+            case "development": return BuildTypes.Development;
+            case "ua": return BuildTypes.UA;
+            case "softlaunch": return BuildTypes.SoftLaunch;
+            case "launch": return BuildTypes.Launch;
+            default:
+                fault = $"expects development, ua, softlaunch or launch (got '{text}')";
+                return default;
         }
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    private static (int Width, int Height) ReadSize(string text, out string? fault)
     {
-        width = height = 0;
+        int width = 0, height = 0;
         int x = text.IndexOfAny(['x', 'X']);
-        return x > 0
+        bool ok = x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+        fault = ok ? null : $"expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '{text}')";
+        return (width, height);
     }
 
-    private static bool TryParseInsets(string text, out SafeAreaInsets insets)
+    private static SafeAreaInsets ReadInsets(string text, out string? fault)
     {
-        insets = default;
+        fault = $"expects four pixel counts TOP,BOTTOM,LEFT,RIGHT, none negative (got '{text}')";
         var parts = text.Split(',');
-        if (parts.Length != 4) return false;
+        if (parts.Length != 4) return default;
         Span<int> v = stackalloc int[4];
         for (int i = 0; i < 4; i++)
-            if (!int.TryParse(parts[i].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return false;
-        insets = new SafeAreaInsets(v[0], v[1], v[2], v[3]);
-        return true;
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return default;
+        fault = null;
+        return new SafeAreaInsets(v[0], v[1], v[2], v[3]);
     }
 }

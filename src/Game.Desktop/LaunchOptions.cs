@@ -60,5 +60,6 @@ internal sealed record LaunchOptions
     /// <summary>The game scene shows the capture hand (read by the game's build).</summary>
     public bool CaptureHand { get; init; }
 
-    public bool ShowHelp { get; init; }
+    /// <summary>The text the command line answers with instead of a run (help, version, completions); printed on stdout, exit 0.</summary>
+    public string? Reply { get; init; }
 }

@@ -27,15 +27,17 @@ public sealed class AppAutoplayTests
         }
     }
 
-    [Fact]
-    public void A_run_that_stops_before_its_levels_are_won_exits_1_with_a_message()
+    [Theory]
+    [InlineData("1", "before winning 1 level: ")]
+    [InlineData("2", "before winning 2 levels: ")]
+    public void A_run_that_stops_before_its_levels_are_won_exits_1_with_a_message(string levels, string message)
     {
-        var (code, stdout, stderr, dir) = RunApp("--headless", "--autoplay", "--levels", "1", "--frames", "30");
+        var (code, stdout, stderr, dir) = RunApp("--headless", "--autoplay", "--levels", levels, "--frames", "30");
         Directory.Delete(dir, recursive: true);
 
         Assert.Equal(1, code);
         Assert.Contains("autoplay: 0 levels won", stdout, StringComparison.Ordinal);
-        Assert.Contains("autoplay stopped before winning 1 levels", stderr, StringComparison.Ordinal);
+        Assert.Contains("autoplay stopped " + message, stderr, StringComparison.Ordinal);
     }
 
     [Fact]

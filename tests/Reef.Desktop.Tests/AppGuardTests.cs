@@ -70,4 +70,51 @@ public sealed class AppGuardTests : IDisposable
         Assert.Equal(1, code);
         Assert.StartsWith("BlastBay: progress could not be saved: ", stderr);
     }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    [InlineData("link to a file", "is a symbolic link, not a regular file")]
+    [InlineData("link to nowhere", "is a symbolic link, not a regular file")]
+    public void A_lock_file_that_cannot_be_taken_is_named_and_left_alone_and_the_run_exits_2(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(_dir, DataFolderLock.FileName), target = Path.Combine(_dir, "target.txt");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "link to a file":
+                File.WriteAllText(target, "keep me");
+                File.CreateSymbolicLink(path, target);
+                break;
+            default:
+                File.CreateSymbolicLink(path, target);
+                break;
+        }
+
+        var (code, stderr) = Run(null, "--headless", "--frames", "2");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"BlastBay: the data folder \"{_dir}\" cannot be locked against a second instance: \"instance.lock\" {reason}; remove it or choose another folder with --data-dir", stderr.Trim());
+        Assert.Equal(kind == "link to a file" ? "keep me" : null, File.Exists(target) ? File.ReadAllText(target) : null);
+        Assert.False(File.Exists(Path.Combine(_dir, Reef.PreferenceStore.FileName)), "the run played without the lock");
+    }
+
+    [Fact]
+    public void A_disk_with_no_byte_free_ends_the_run_with_exit_1_and_its_one_line_not_a_crash()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk is null) return;   // needs Linux and the right to mount a small tmpfs
+        var stderr = new StringWriter();
+
+        int code = App.Run(["--headless", "--frames", "30", "--data-dir", disk.Path], TextWriter.Null, stderr);
+
+        Assert.Equal(1, code);
+        Assert.Equal("BlastBay: progress could not be saved: the disk is full", stderr.ToString().Trim());
+    }
 }

@@ -45,6 +45,116 @@ public class CommandLineTests
         Assert.Equal("studio.json", o.SdkConfigPath);
     }
 
+    /// <summary>Every flag with a good value (and the option it sets) and a bad one (and the start of its fault). A switch's good value is none.</summary>
+    public static readonly TheoryData<string, string?, string, object, string, string> EveryFlag = new()
+    {
+        { "--size", "1080x1920", nameof(LaunchOptions.Width), 1080, "--size=64x9000", "--size expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '64x9000')" },
+        { "--safe-area", "88,34,0,0", nameof(LaunchOptions.SafeArea), new SafeAreaInsets(88, 34, 0, 0), "--safe-area=1,2,x,4", "--safe-area expects four pixel counts" },
+        { "--headless", null, nameof(LaunchOptions.Headless), true, "--headless=yes", "--headless takes no value (got '--headless=yes')" },
+        { "--frames", "120", nameof(LaunchOptions.Frames), 120, "--frames=0", "--frames expects a whole number above 0 (got '0')" },
+        { "--scene", "Toolkit Tour", nameof(LaunchOptions.Scene), "Toolkit Tour", "--scene=", "--scene needs a scene name" },
+        { "--seed", "-7", nameof(LaunchOptions.Seed), -7, "--seed=99999999999", "--seed expects a whole number (got '99999999999')" },
+        { "--data-dir", "d", nameof(LaunchOptions.DataDir), "d", "--data-dir=", "--data-dir needs a folder" },
+        { "--build-type", "UA", nameof(LaunchOptions.BuildType), VornicTools.BuildTypes.UA, "--build-type=release", "--build-type expects development, ua, softlaunch or launch (got 'release')" },
+        { "--screenshot", "out.PNG", nameof(LaunchOptions.ScreenshotPath), "out.PNG", "--screenshot=out.jpg", "--screenshot writes a PNG: the file name must end in .png (got 'out.jpg')" },
+        { "--screenshot-frame", "30", nameof(LaunchOptions.ScreenshotFrame), 30, "--screenshot-frame=-1", "--screenshot-frame expects a whole number above 0 (got '-1')" },
+        { "--autoplay", null, nameof(LaunchOptions.Autoplay), true, "--autoplay=false", "--autoplay takes no value (got '--autoplay=false')" },
+        { "--levels", "3", nameof(LaunchOptions.Levels), 3, "--levels=three", "--levels expects a whole number above 0 (got 'three')" },
+        { "--ads", "preview", nameof(LaunchOptions.Ads), AdsBackEnd.Preview, "--ads=mediation", "--ads expects none or preview (got 'mediation')" },
+        { "--mute", null, nameof(LaunchOptions.Mute), true, "--mute=1", "--mute takes no value (got '--mute=1')" },
+        { "--capture-hand", null, nameof(LaunchOptions.CaptureHand), true, "--capture-hand=on", "--capture-hand takes no value (got '--capture-hand=on')" },
+        { "--sdk-config", "studio.json", nameof(LaunchOptions.SdkConfigPath), "studio.json", "--sdk-config=", "--sdk-config needs a file" },
+        { "--verbose", null, nameof(LaunchOptions.Verbose), true, "--verbose=2", "--verbose takes no value (got '--verbose=2')" },
+        { "--completion", "bash", nameof(LaunchOptions.Reply), CommandLine.BashCompletion, "--completion=zsh", "--completion expects bash (got 'zsh')" },
+        { "--version", null, nameof(LaunchOptions.Reply), ProductVersion.Text, "--version=2", "--version takes no value (got '--version=2')" },
+        { "--help", null, nameof(LaunchOptions.Reply), CommandLine.Usage, "--help=me", "--help takes no value (got '--help=me')" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryFlag))]
+    public void Every_flag_reads_a_good_value_in_both_spellings_and_refuses_a_bad_one(string flag, string? good, string property, object expected, string bad, string fault)
+    {
+        // The flags a value needs to be valid alone: a screenshot frame needs the screenshot, a level count the bot.
+        string[] company = flag switch { "--screenshot-frame" => ["--screenshot", "a.png"], "--levels" => ["--autoplay"], _ => [] };
+        string[][] spellings = good is null ? [[flag]] : [[flag, good], [$"{flag}={good}"]];
+        foreach (var args in spellings)
+        {
+            var (o, error) = CommandLine.Parse([.. args, .. company]);
+            Assert.True(error is null, error);
+            Assert.Equal(expected, typeof(LaunchOptions).GetProperty(property)!.GetValue(o));
+        }
+        var (refused, message) = CommandLine.Parse([bad, .. company]);
+        Assert.Null(refused);
+        Assert.StartsWith(fault, message);
+    }
+
+    [Fact]
+    public void The_table_above_covers_every_flag_and_the_help_shows_each()
+    {
+        Assert.Equal(CommandLine.FlagNames.Order(), EveryFlag.Select(row => (string)row[0]).Order());
+        Assert.All(CommandLine.FlagNames, name => Assert.Matches($@"(?m)^  (-\S+, )*{System.Text.RegularExpressions.Regex.Escape(name)}\b", CommandLine.Usage));
+    }
+
+    [Theory]
+    [InlineData("--frames", "1", "--frames", "2")]
+    [InlineData("--frames=1", "--frames", "1")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("-h", "--help")]
+    public void A_flag_given_twice_is_refused(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.Matches(@"^--\w+ is given twice; give it once$", error);
+    }
+
+    [Fact]
+    public void A_response_file_adds_its_arguments_and_a_missing_one_is_named()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"blastbay-{Guid.NewGuid():N}.rsp");
+        File.WriteAllText(file, "--headless\n--scene \"Toolkit Tour\"\n--frames=5\n");
+        try
+        {
+            var (o, error) = CommandLine.Parse(["@" + file, "--seed", "3"]);
+            Assert.Null(error);
+            Assert.Equal((true, "Toolkit Tour", 5, 3), (o!.Headless, o.Scene, o.Frames, o.Seed));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+        Assert.Contains(file, CommandLine.Parse(["@" + file]).Error);
+    }
+
+    [Theory]
+    [InlineData("BlastBay --fr", "--frames")]
+    [InlineData("BlastBay --ads pr", "preview")]
+    [InlineData("BlastBay --build-type soft", "softlaunch")]
+    [InlineData("BlastBay --comp", "--completion")]
+    public void The_shell_asks_the_app_for_its_completions(string line, string offered)
+    {
+        var (o, error) = CommandLine.Parse([$"[suggest:{line.Length}]", line]);
+        Assert.Null(error);
+        Assert.Equal(offered, o!.Reply);
+    }
+
+    [Fact]
+    public void The_bash_completion_script_asks_the_app_through_its_suggest_directive()
+    {
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, App.Run(["--completion", "bash"], stdout, stderr));
+        Assert.Contains("complete -o default -F _blastbay_complete BlastBay", stdout.ToString());
+        Assert.Contains("[suggest:${COMP_POINT}]", stdout.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_version_of_the_build()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, App.Run(["--version"], stdout, TextWriter.Null));
+        Assert.Matches(@"^\d+\.\d+\.\d+\r?\n$", stdout.ToString());
+        Assert.Equal(typeof(App).Assembly.GetName().Version!.ToString(3), stdout.ToString().Trim());
+    }
+
     [Theory]
     [InlineData("development", VornicTools.BuildTypes.Development)]
     [InlineData("ua", VornicTools.BuildTypes.UA)]
@@ -101,6 +211,12 @@ public class CommandLineTests
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
     [InlineData("--sdk-config needs a file", "--sdk-config=")]
     [InlineData("--sdk-config needs a value", "--sdk-config")]
+    [InlineData("unknown option '--frams' (did you mean --frames?)", "--frams", "3")]
+    [InlineData("unknown option '--autoply' (did you mean --autoplay?)", "--autoply")]
+    [InlineData("unknown option '--zzzzzz'", "--zzzzzz")]
+    [InlineData("--levels counts the bot's levels: it needs --autoplay", "--headless", "--levels", "3")]
+    [InlineData("--screenshot-frame 10 is past the last frame (--frames 5)", "--screenshot", "f.png", "--screenshot-frame", "10", "--frames", "5")]
+    [InlineData("--seed is given twice; give it once", "--seed", "1", "--seed=2")]
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

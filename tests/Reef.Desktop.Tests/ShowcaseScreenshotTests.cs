@@ -9,14 +9,14 @@ namespace Reef.Desktop.Tests;
 [Collection(WindowRuns.Name)]
 public class ShowcaseScreenshotTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Showcase_shot_shows_the_cube_the_text_a_half_filled_bar_and_the_world_health_bar()
     {
         string dir = Path.Combine(Path.GetTempPath(), "blastbay-shot-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "out.png");
         try
         {
-            if (WindowRuns.Run(output, "--scene", "Showcase", "--screenshot", shot, "--screenshot-frame", "30", "--data-dir", dir) is not var (code, text)) return;
+            var (code, text) = WindowRuns.Run(output, "--scene", "Showcase", "--screenshot", shot, "--screenshot-frame", "30", "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}\n{text}");
 
             var png = PngReader.Read(shot);

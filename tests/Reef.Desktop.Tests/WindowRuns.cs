@@ -11,35 +11,22 @@ public sealed class WindowRuns
 {
     public const string Name = "Window runs";
 
+    /// <summary>Set to 1 where window tests must run (.ci/run sets it: its machine has a virtual screen).</summary>
+    public const string RequireVariable = "REEF_REQUIRE_WINDOW";
+
     /// <summary>
     /// Runs the app (BlastBay.dll beside the tests) in a window, under Xvfb when there is no display, and returns its
-    /// exit code and output; null when this machine has no way to show a window (never in CI).
+    /// exit code and output. On a machine with no way to show a window the test is reported as skipped (see
+    /// <see cref="Start"/>); call it from a <c>[SkippableFact]</c> or <c>[SkippableTheory]</c>.
     /// </summary>
     /// <remarks>
     /// Under xvfb-run the app's own code is printed on the last line, since xvfb-run's code can report a clean-up
     /// problem of its own. Without that line the virtual screen never started (another xvfb-run on the machine took
     /// the same display number) and the app did not run, so it is tried again.
     /// </remarks>
-    public static (int Code, string Output)? Run(ITestOutputHelper output, params string[] args)
+    public static (int Code, string Output) Run(ITestOutputHelper output, params string[] args)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
-        string[] appArgs = [app, .. args];
-        ProcessStartInfo start;
-        bool virtualScreen = false;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
-        else if (File.Exists("/usr/bin/xvfb-run"))
-        {
-            start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\"; echo \"app exit $?\"", "sh", .. appArgs]);
-            virtualScreen = true;
-        }
-        else
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has neither a display nor xvfb-run; .ci/run must install xvfb.");
-            output.WriteLine("SKIPPED: no display and no xvfb-run; install xvfb to run the window tests.");
-            return null;
-        }
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
-        start.Environment["REEF_AUDIO"] = "0";
+        var start = Start(args, out bool virtualScreen);
         for (int attempt = 1; ; attempt++)
         {
             using var p = Process.Start(start)!;
@@ -52,5 +39,34 @@ public sealed class WindowRuns
             if (!virtualScreen || attempt == 3) return (p.ExitCode, text);
             output.WriteLine($"xvfb-run exited {p.ExitCode} before the app ran; trying again:\n{text}");
         }
+    }
+
+    /// <summary>
+    /// How to start the app (BlastBay.dll beside the tests) in a window with its output redirected: straight on a
+    /// display, else under xvfb-run, where the app's process id is printed first ("app pid N") and its exit code last
+    /// ("app exit N"). On a machine with no way to show a window the test is skipped, or fails where
+    /// <see cref="RequireVariable"/> is 1.
+    /// </summary>
+    public static ProcessStartInfo Start(string[] args, out bool virtualScreen)
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "BlastBay.dll");
+        string[] appArgs = [app, .. args];
+        ProcessStartInfo start;
+        virtualScreen = false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", appArgs);
+        else if (File.Exists("/usr/bin/xvfb-run"))
+        {
+            start = new ProcessStartInfo("/usr/bin/xvfb-run", ["-a", "sh", "-c", "dotnet \"$@\" & echo \"app pid $!\"; wait $!; echo \"app exit $?\"", "sh", .. appArgs]);
+            virtualScreen = true;
+        }
+        else
+        {
+            const string reason = "no display and no xvfb-run; install xvfb to run the window tests";
+            Assert.False(Environment.GetEnvironmentVariable(RequireVariable) == "1", $"{reason} ({RequireVariable}=1 requires them)");
+            throw new SkipException(reason);
+        }
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["REEF_AUDIO"] = "0";
+        return start;
     }
 }

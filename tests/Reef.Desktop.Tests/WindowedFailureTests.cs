@@ -10,9 +10,9 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private (int Code, string Output)? RunWindowed(params string[] args) => WindowRuns.Run(output, args);
+    private (int Code, string Output) RunWindowed(params string[] args) => WindowRuns.Run(output, args);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("a file where its folder should be")]
     [InlineData("a full disk")]
     public void A_screenshot_that_cannot_be_written_is_one_line_no_file_and_exit_2(string fault)
@@ -20,7 +20,7 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         string shot;
         if (fault == "a full disk")
         {
-            if (!File.Exists("/dev/full")) return;
+            Skip.IfNot(File.Exists("/dev/full"), "this system has no /dev/full");
             shot = Path.Combine(_dir, "out.png");
             File.CreateSymbolicLink(shot + ".tmp", "/dev/full");   // the PNG goes through this temporary file
         }
@@ -29,7 +29,7 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
             File.WriteAllText(Path.Combine(_dir, "file"), "x");
             shot = Path.Combine(_dir, "file", "out.png");
         }
-        if (RunWindowed("--scene", "Showcase", "--screenshot", shot, "--data-dir", _dir) is not var (code, text)) return;
+        var (code, text) = RunWindowed("--scene", "Showcase", "--screenshot", shot, "--data-dir", _dir);
 
         Assert.True(code == 2, $"exit {code}\n{text}");
         string line = Assert.Single(text.Split('\n'), l => l.Contains("Screenshot could not be written", StringComparison.Ordinal));
@@ -39,12 +39,12 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         Assert.False(File.Exists(shot));
     }
 
-    [Fact]
+    [SkippableFact]
     public void While_progress_cannot_be_saved_the_window_says_so_at_its_bottom()
     {
         Directory.CreateDirectory(Path.Combine(_dir, PreferenceStore.FileName + ".tmp"));   // every write fails
         string shot = Path.Combine(_dir, "shot.png");
-        if (RunWindowed("--screenshot", shot, "--screenshot-frame", "20", "--data-dir", _dir) is not var (code, text)) return;
+        var (code, text) = RunWindowed("--screenshot", shot, "--screenshot-frame", "20", "--data-dir", _dir);
 
         Assert.True(code == 1, $"exit {code}\n{text}");
         Assert.Single(text.Split('\n'), l => l.Contains("progress cannot be saved", StringComparison.Ordinal));

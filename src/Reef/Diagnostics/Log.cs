@@ -46,9 +46,11 @@ public sealed class Log
         var entry = new LogEntry(level, message, context, frame, e);
         if (ConsoleEnabled && (_world?.Options.ConsoleLog ?? true) && level >= ConsoleLevel)
         {
+#pragma warning disable RS0030 // the log is the one writer to the console inside a world
             var writer = level >= LogLevel.Warning
                 ? _world?.Options.ConsoleError ?? Console.Error
                 : _world?.Options.ConsoleOut ?? Console.Out;
+#pragma warning restore RS0030
             // Messages quote names and values from files: one entry is one line, with no control character reaching the terminal.
             string line = ConsoleText.Escape(context is null ? message : $"{message} ({context.Name})");
             writer.WriteLine(level == LogLevel.Info ? line : $"[{level.ToString().ToLowerInvariant()}] {line}");

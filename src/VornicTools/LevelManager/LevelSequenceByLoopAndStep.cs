@@ -94,7 +94,9 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
         var work = new List<T>(_list);
         var result = new List<T>(_list.Count);
         if (work.Count == 0) return result;
+#pragma warning disable RS0030 // the authored step seeds were chosen with .NET's seeded generator; an Rng would reorder them
         int a = new Random(_seed).Next();
+#pragma warning restore RS0030
         result.Add(work[0]);
         work.RemoveAt(0);
         while (work.Count > 0)
