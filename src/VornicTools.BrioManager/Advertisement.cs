@@ -55,15 +55,15 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     /// <summary>Suppress every ad; set from the build type at creation.</summary>
     public bool debugNoAds;
 
-    /// <summary>Interstitial cooldown in seconds, for the process.</summary>
-    public static int showAdsEvery = 30;
+    /// <summary>Interstitial cooldown in seconds, for the application run (the current world).</summary>
+    public static int showAdsEvery { get => RunWide.ShowAdsEvery; set => RunWide.ShowAdsEvery = value; }
 
-    public static bool autoAdsEnable = true;
+    public static bool autoAdsEnable { get => RunWide.AutoAdsEnable; set => RunWide.AutoAdsEnable = value; }
 
-    /// <summary>Idle seconds before an auto ad, for the process.</summary>
-    public static int autoAdsEvery = 30;
+    /// <summary>Idle seconds before an auto ad, for the application run (the current world).</summary>
+    public static int autoAdsEvery { get => RunWide.AutoAdsEvery; set => RunWide.AutoAdsEvery = value; }
 
-    public static bool autoAdsForceNoSleep = true;
+    public static bool autoAdsForceNoSleep { get => RunWide.AutoAdsForceNoSleep; set => RunWide.AutoAdsForceNoSleep = value; }
 
     /// <summary>Banner requested: true once a banner is asked for, false once hidden.</summary>
     public bool bIsBannerDisplayed;
@@ -111,22 +111,16 @@ public sealed partial class Advertisement : Singleton<Advertisement>
 
     public bool DebugNoAds => debugNoAds;
 
-    /// <summary>Puts the process-wide settings back to their first values (for a fresh world in the same process).</summary>
-    public static void ResetStatics()
-    {
-        showAdsEvery = 30;
-        autoAdsEnable = true;
-        autoAdsEvery = 30;
-        autoAdsForceNoSleep = true;
-    }
+    private static RunSettings RunWide => World.Current.GetSystem<RunSettings>();
 
     protected override void Awake()
     {
         base.Awake();
-        showAdsEvery = _showAdsEvery;
-        autoAdsEnable = _autoAdsEnable;
-        autoAdsEvery = _autoAdsEvery;
-        autoAdsForceNoSleep = _autoAdsForceNoSleep;
+        var settings = GameObject.World.GetSystem<RunSettings>();
+        settings.ShowAdsEvery = _showAdsEvery;
+        settings.AutoAdsEnable = _autoAdsEnable;
+        settings.AutoAdsEvery = _autoAdsEvery;
+        settings.AutoAdsForceNoSleep = _autoAdsForceNoSleep;
 
         switch (BuildSetting.Instance?.BuildType)
         {
@@ -214,4 +208,13 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     private static AdvertisementManager? Sdk => VornicSDK.Instance is null ? null : VornicSDK.Advertisement;
 
     private static int BannerHeight => VornicInternal.ConfigurationConstants?.BannerHeight ?? 168;
+
+    /// <summary>The static settings of one world, at their first values until a controller is created.</summary>
+    private sealed class RunSettings : WorldSystem
+    {
+        public int ShowAdsEvery = 30;
+        public bool AutoAdsEnable = true;
+        public int AutoAdsEvery = 30;
+        public bool AutoAdsForceNoSleep = true;
+    }
 }

@@ -14,7 +14,7 @@ public static class BrioManagerSetup
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SingletonAutoInitialize.Register<AnalyticsTime>();
+        SingletonAutoInitialize.Register<AnalyticsTime>(world);
         SDKSetup.Install(world);
     }
 }

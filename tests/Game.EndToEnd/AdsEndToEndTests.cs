@@ -33,59 +33,45 @@ public sealed class AdsEndToEndTests
         using var run = new GameRun();
         run.World.WallClock = clock;
         BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
-        try
+        // A bot that looks at the start menu for a long time: the player has not begun to play, so no auto ad.
+        var bot = run.Autoplay(new AutoplayOptions { MenuPause = 1000f });
+        run.Boot();
+        AdsController.autoAdsEvery = 3;
+        AdsController.showAdsEvery = 1;
+        var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+        for (int i = 0; i < 600; i++)
         {
-            // A bot that looks at the start menu for a long time: the player has not begun to play, so no auto ad.
-            var bot = run.Autoplay(new AutoplayOptions { MenuPause = 1000f });
-            run.Boot();
-            AdsController.autoAdsEvery = 3;
-            AdsController.showAdsEvery = 1;
-            var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
-            for (int i = 0; i < 600; i++)
-            {
-                clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds));
-                run.Frame();
-            }
-            Assert.Null(preview.Current);
-            Assert.Empty(AdEvents(run));
-
-            // START, then nobody touches the screen: the idle period runs from the start of play.
-            run.World.InputSource = new NobodyAtTheScreen();
-            EngineObject.FindFirstObjectByType<_Game.Scripts.UI.GameMenuSystem>()!.InvokeStartGame();
-            run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current != null; }, 600, "an auto ad");
-            Assert.Equal(["AdsEstimation:Interstitial:Show", "AdsEstimation:Interstitial:Placement:idle:Show"], AdEvents(run));
-
-            run.World.InputSource = bot;
-            var ad = preview.Current!;
-            run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current == null; }, 600, "the ad closed");
-            Assert.True(ad.HideButton!.CanBePressed);
-            Assert.Contains(run.Logs, l => l.Message.Contains("presses the ad's close button", StringComparison.Ordinal));
-            Assert.Equal(["AdsEstimation:Interstitial:Completed", "AdsEstimation:Interstitial:Placement:idle:Completed"], AdEvents(run)[2..]);
+            clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds));
             run.Frame();
-            Assert.False(AdsController.Instance!.loadingAdsBackground!.GameObject.ActiveSelf);
-            Assert.Empty(run.Problems);
         }
-        finally
-        {
-            AdsController.ResetStatics();
-        }
+        Assert.Null(preview.Current);
+        Assert.Empty(AdEvents(run));
+
+        // START, then nobody touches the screen: the idle period runs from the start of play.
+        run.World.InputSource = new NobodyAtTheScreen();
+        EngineObject.FindFirstObjectByType<_Game.Scripts.UI.GameMenuSystem>()!.InvokeStartGame();
+        run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current != null; }, 600, "an auto ad");
+        Assert.Equal(["AdsEstimation:Interstitial:Show", "AdsEstimation:Interstitial:Placement:idle:Show"], AdEvents(run));
+
+        run.World.InputSource = bot;
+        var ad = preview.Current!;
+        run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current == null; }, 600, "the ad closed");
+        Assert.True(ad.HideButton!.CanBePressed);
+        Assert.Contains(run.Logs, l => l.Message.Contains("presses the ad's close button", StringComparison.Ordinal));
+        Assert.Equal(["AdsEstimation:Interstitial:Completed", "AdsEstimation:Interstitial:Placement:idle:Completed"], AdEvents(run)[2..]);
+        run.Frame();
+        Assert.False(AdsController.Instance!.loadingAdsBackground!.GameObject.ActiveSelf);
+        Assert.Empty(run.Problems);
     }
 
-    /// <summary>The game with preview ads (no banner at start) and a bot playing it, booted; the ad statics are put back after <paramref name="play"/>.</summary>
+    /// <summary>The game with preview ads (no banner at start) and a bot playing it, booted, for <paramref name="play"/>.</summary>
     private static void PlayWithPreviewAds(Action<GameRun, AutoplayBot> play)
     {
         using var run = new GameRun();
         BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
-        try
-        {
-            var bot = run.Autoplay();
-            run.Boot();
-            play(run, bot);
-        }
-        finally
-        {
-            AdsController.ResetStatics();
-        }
+        var bot = run.Autoplay();
+        run.Boot();
+        play(run, bot);
     }
 
     [Fact]
@@ -178,7 +164,6 @@ public sealed class AdsEndToEndTests
         }
         finally
         {
-            AdsController.ResetStatics();
             Directory.Delete(dir, recursive: true);
         }
     }

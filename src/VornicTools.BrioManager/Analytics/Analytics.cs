@@ -11,8 +11,12 @@ namespace VornicTools.BrioManager;
 /// </summary>
 public static partial class Analytics
 {
-    /// <summary>The last level looked up.</summary>
-    private static LevelEvent? bLevelEvent;
+    /// <summary>The last level looked up (a scratch slot of the current world).</summary>
+    private static LevelEvent? bLevelEvent
+    {
+        get => World.Current.GetSystem<LevelTable>().LastLookedUp;
+        set => World.Current.GetSystem<LevelTable>().LastLookedUp = value;
+    }
 
     /// <summary>One level per index, made on first lookup.</summary>
     private static Dictionary<int, LevelEvent> levelEvents => World.Current.GetSystem<LevelTable>().Levels;
@@ -48,5 +52,8 @@ public static partial class Analytics
     private sealed class LevelTable : WorldSystem
     {
         public Dictionary<int, LevelEvent> Levels { get; } = [];
+
+        /// <summary>The last level looked up.</summary>
+        public LevelEvent? LastLookedUp { get; set; }
     }
 }

@@ -8,8 +8,12 @@ public sealed class Info : Prototype<Info>
     public Label? titleText;
     public Label? valueText;
 
-    /// <summary>The clones made from every <see cref="Info"/> template (one list for all).</summary>
-    public static List<Info> infos = [];
+    /// <summary>The clones made from every <see cref="Info"/> template of the current world (one list for all).</summary>
+    public static List<Info> infos
+    {
+        get => World.Current.GetSystem<Rows>().All;
+        set => World.Current.GetSystem<Rows>().All = value;
+    }
 
     /// <summary>Adds a row "<paramref name="_title"/>:" (no colon for an empty title) with <paramref name="_value"/>, below the others.</summary>
     public Info AddInfo(string _title, string _value)
@@ -36,5 +40,10 @@ public sealed class Info : Prototype<Info>
 
     protected override void OnUnclone()
     {
+    }
+
+    private sealed class Rows : WorldSystem
+    {
+        public List<Info> All = [];
     }
 }

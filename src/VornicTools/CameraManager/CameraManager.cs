@@ -10,8 +10,8 @@ namespace VornicTools.CameraManager;
 /// </summary>
 public class CameraManager : Singleton<CameraManager>
 {
-    /// <summary>The running shakes (copies), oldest first; they outlive scenes and are applied by whichever manager runs.</summary>
-    public static readonly List<Shake> shakes = [];
+    /// <summary>The current world's running shakes (copies), oldest first; they outlive scenes and are applied by whichever manager runs.</summary>
+    public static List<Shake> shakes => World.Current.GetSystem<CameraShakeSystem>().Shakes;
 
     [SerializeField] protected Transition? defaultTransition;
     protected Camera? camera;
@@ -19,8 +19,6 @@ public class CameraManager : Singleton<CameraManager>
     protected Transition? currentTransition;
     protected ManagedCamera? currentManagedCamera;
     protected readonly List<ManagedCamera> managedCameras = [];
-
-    static CameraManager() => VornicToolkit.RegisterReset(ResetShakes);
 
     /// <summary>The registered manager of the current world, without looking one up or creating one.</summary>
     internal static CameraManager? Current
@@ -51,9 +49,6 @@ public class CameraManager : Singleton<CameraManager>
 
     /// <summary>The registered cameras in registration order.</summary>
     public IReadOnlyList<ManagedCamera> ManagedCamera => managedCameras;
-
-    /// <summary>Clears the running shakes (they outlive worlds); <see cref="VornicToolkit.ResetStatics"/> calls it.</summary>
-    public static void ResetShakes() => shakes.Clear();
 
     protected override void Awake()
     {

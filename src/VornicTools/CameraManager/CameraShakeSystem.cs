@@ -11,6 +11,9 @@ internal sealed class CameraShakeSystem : WorldSystem
 {
     private readonly List<CameraManager> _managers = [];
 
+    /// <summary>The world's running shakes, oldest first (<see cref="CameraManager.shakes"/>).</summary>
+    internal List<Shake> Shakes { get; } = [];
+
     /// <summary>After the virtual cameras (1000) have placed the rendering camera.</summary>
     public override int Order => 1100;
 
@@ -21,7 +24,7 @@ internal sealed class CameraShakeSystem : WorldSystem
     protected override void AfterLateUpdate()
     {
         if (_managers.Count == 0) return;
-        var shakes = CameraManager.shakes;
+        var shakes = Shakes;
         var product = Matrix4x4.Identity;
         for (int i = shakes.Count - 1; i >= 0; i--)
         {

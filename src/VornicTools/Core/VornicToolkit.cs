@@ -17,29 +17,6 @@ public static class VornicToolkit
 
     public const string AutoInitializeHookName = "VornicTools.SingletonAutoInitialize";
 
-    private static readonly Lock s_lock = new();
-    private static readonly List<Action> s_resets = [];
-
-    /// <summary>
-    /// Puts the toolkit's process-wide state back to its start (state used without a world, such as the event bus of
-    /// plain code). Per-world state needs no reset: each new world starts clean. Test harnesses call it between tests.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        Action[] resets;
-        lock (s_lock) resets = [.. s_resets];
-        foreach (var reset in resets) reset();
-    }
-
-    /// <summary>Adds a reset run by <see cref="ResetStatics"/> (once per holder of process-wide state, e.g. from its static constructor).</summary>
-    public static void RegisterReset(Action reset)
-    {
-        lock (s_lock)
-        {
-            if (!s_resets.Contains(reset)) s_resets.Add(reset);
-        }
-    }
-
     /// <summary>Adds the toolkit's start-up hooks to <paramref name="world"/> (once; later calls do nothing).</summary>
     public static void Install(World world)
     {

@@ -14,10 +14,12 @@ public static partial class Lumen
 {
     private static readonly ConcurrentDictionary<Type, TypeMarks> s_marks = new();
 
-    /// <summary>The records of the last scan, one per component with marked members, in scan order.</summary>
-    public static List<Minion> minions = [];
-
-    static Lumen() => VornicToolkit.RegisterReset(static () => minions = []);
+    /// <summary>The current world's records of its last scan, one per component with marked members, in scan order.</summary>
+    public static List<Minion> minions
+    {
+        get => World.Current.GetSystem<Records>().Minions;
+        set => World.Current.GetSystem<Records>().Minions = value;
+    }
 
     /// <summary>Clears <see cref="minions"/>, then records every marked method (first) and field of each component, in the given order.</summary>
     public static void Scan(IReadOnlyList<Behaviour> monos)
@@ -68,4 +70,9 @@ public static partial class Lumen
     }
 
     internal sealed record TypeMarks((MethodInfo Info, Command Attribute)[] Methods, (FieldInfo Field, Command Attribute)[] Fields);
+
+    private sealed class Records : WorldSystem
+    {
+        public List<Minion> Minions = [];
+    }
 }

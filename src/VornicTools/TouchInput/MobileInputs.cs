@@ -7,49 +7,48 @@ namespace VornicTools.TouchInput;
 /// A small single-pointer input: down, hold, up, movement, tap (reported at the press) and swipe. It reads the first
 /// touch in frames that have touches and the mouse otherwise, so it works the same from a touch screen, the desktop
 /// mouse and scripted input. Call <see cref="Tick"/> once per frame; positions are screen pixels from the bottom left.
+/// Static to callers; the values and callbacks belong to the current world, so each world starts from the first values.
 /// </summary>
 public static partial class MobileInputs
 {
-    static MobileInputs() => VornicToolkit.RegisterReset(Reset);
+    private static PointerState S => TouchInputWorld.Current.Pointer;
 
-    public static bool log;
+    public static bool log { get => S.Log; set => S.Log = value; }
 
     /// <summary>Seconds within which a swipe must end after its press.</summary>
-    public static float swipeMaxDuration = 1f;
+    public static float swipeMaxDuration { get => S.SwipeMaxDuration; set => S.SwipeMaxDuration = value; }
 
     /// <summary>Shortest swipe, in pixels.</summary>
-    public static float swipeMinLength = 500f;
+    public static float swipeMinLength { get => S.SwipeMinLength; set => S.SwipeMinLength = value; }
 
-    public static SwipeInfo swipe = new();
+    public static SwipeInfo swipe { get => S.Swipe; set => S.Swipe = value; }
 
-    public static Action<SwipeInfo>? onSwipe;
-    public static Action<SwipeInfo>? onNextSwipe;
-    public static Action<Vector2>? onTap;
-    public static Action<Vector2>? onNextTap;
-    public static Action<Vector2>? onUp;
-    public static Action<Vector2>? onNextUp;
+    public static Action<SwipeInfo>? onSwipe { get => S.OnSwipe; set => S.OnSwipe = value; }
+    public static Action<SwipeInfo>? onNextSwipe { get => S.OnNextSwipe; set => S.OnNextSwipe = value; }
+    public static Action<Vector2>? onTap { get => S.OnTap; set => S.OnTap = value; }
+    public static Action<Vector2>? onNextTap { get => S.OnNextTap; set => S.OnNextTap = value; }
+    public static Action<Vector2>? onUp { get => S.OnUp; set => S.OnUp = value; }
+    public static Action<Vector2>? onNextUp { get => S.OnNextUp; set => S.OnNextUp = value; }
 
-    public static Vector2 position;
+    public static Vector2 position { get => S.Position; set => S.Position = value; }
 
     /// <summary>The movement since the last frame with its length clamped to at most 1.</summary>
-    public static Vector2 direction;
+    public static Vector2 direction { get => S.Direction; set => S.Direction = value; }
 
     /// <summary>The pointer's movement since the last frame, in pixels.</summary>
-    public static Vector2 movement;
+    public static Vector2 movement { get => S.Movement; set => S.Movement = value; }
 
-    public static Vector2 downPosition;
-    public static bool down;
-    public static bool hold;
-    public static bool up;
-
-    private static Vector2 pFingerPosition;
-    private static float swipeTimer;
+    public static Vector2 downPosition { get => S.DownPosition; set => S.DownPosition = value; }
+    public static bool down { get => S.Down; set => S.Down = value; }
+    public static bool hold { get => S.Hold; set => S.Hold = value; }
+    public static bool up { get => S.Up; set => S.Up = value; }
 
     /// <summary>Reads this frame's pointer; call once per frame.</summary>
     public static void Tick()
     {
-        hold = down = up = false;
-        movement = direction = position = Vector2.Zero;
+        var s = S;
+        s.Hold = s.Down = s.Up = false;
+        s.Movement = s.Direction = s.Position = Vector2.Zero;
 
         if (Input.TouchCount > 0)
         {
@@ -61,73 +60,75 @@ public static partial class MobileInputs
                     break;
                 case TouchPhase.Began:
                     Down(touch.Position);
-                    hold = true;
+                    s.Hold = true;
                     break;
                 default:
-                    hold = true;
+                    s.Hold = true;
                     break;
             }
-            position = touch.Position;
+            s.Position = touch.Position;
         }
         else
         {
             var mouse = Input.MousePosition;
             if (Input.GetMouseButtonDown(0)) Down(mouse);
             else if (Input.GetMouseButtonUp(0)) Up(mouse);
-            else if (Input.GetMouseButton(0)) hold = true;
-            position = mouse;
+            else if (Input.GetMouseButton(0)) s.Hold = true;
+            s.Position = mouse;
         }
 
-        movement = GetMovement(position);
-        direction = movement.LengthSquared() > 1f ? Vector2.Normalize(movement) : movement;
+        s.Movement = GetMovement(s.Position);
+        s.Direction = s.Movement.LengthSquared() > 1f ? Vector2.Normalize(s.Movement) : s.Movement;
 
-        if (swipe.started)
+        if (s.Swipe.started)
         {
-            if (swipeTimer > 0f) swipeTimer -= Time.DeltaTime;
-            if (swipeTimer <= 0f)
+            if (s.SwipeTimer > 0f) s.SwipeTimer -= Time.DeltaTime;
+            if (s.SwipeTimer <= 0f)
             {
-                swipe.Cancel();
-                if (log) Logger.Log("Swipe took too long, cancelled.");
+                s.Swipe.Cancel();
+                if (s.Log) Logger.Log("Swipe took too long, cancelled.");
             }
         }
     }
 
     public static void Down(Vector2 pos)
     {
-        downPosition = pos;
-        down = true;
-        up = false;
-        swipe.Start(pos);
-        swipeTimer = swipeMaxDuration;
-        onTap?.Invoke(pos);
-        if (onNextTap is { } next)
+        var s = S;
+        s.DownPosition = pos;
+        s.Down = true;
+        s.Up = false;
+        s.Swipe.Start(pos);
+        s.SwipeTimer = s.SwipeMaxDuration;
+        s.OnTap?.Invoke(pos);
+        if (s.OnNextTap is { } next)
         {
-            onNextTap = null;
+            s.OnNextTap = null;
             next(pos);
         }
-        if (log) Logger.Log("Tap detected! Position " + pos);
+        if (s.Log) Logger.Log("Tap detected! Position " + pos);
     }
 
     public static void Up(Vector2 pos)
     {
-        down = false;
-        up = true;
-        downPosition = Vector2.Zero;
-        swipe.End(pos);
-        if (!swipe.cancelled && swipe.length >= swipeMinLength)
+        var s = S;
+        s.Down = false;
+        s.Up = true;
+        s.DownPosition = Vector2.Zero;
+        s.Swipe.End(pos);
+        if (!s.Swipe.cancelled && s.Swipe.length >= s.SwipeMinLength)
         {
-            onSwipe?.Invoke(swipe);
-            if (onNextSwipe is { } nextSwipe)
+            s.OnSwipe?.Invoke(s.Swipe);
+            if (s.OnNextSwipe is { } nextSwipe)
             {
-                onNextSwipe = null;
-                nextSwipe(swipe);
+                s.OnNextSwipe = null;
+                nextSwipe(s.Swipe);
             }
-            if (log) Logger.Log("Swipe detected! Direction " + swipe.direction);
+            if (s.Log) Logger.Log("Swipe detected! Direction " + s.Swipe.direction);
         }
-        onUp?.Invoke(pos);
-        if (onNextUp is { } nextUp)
+        s.OnUp?.Invoke(pos);
+        if (s.OnNextUp is { } nextUp)
         {
-            onNextUp = null;
+            s.OnNextUp = null;
             nextUp(pos);
         }
     }
@@ -135,25 +136,36 @@ public static partial class MobileInputs
     /// <summary>The pointer's movement from the position of the last call to <paramref name="cPosition"/>, in pixels.</summary>
     public static Vector2 GetMovement(Vector2 cPosition)
     {
-        var result = cPosition - pFingerPosition;
-        pFingerPosition = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+        var s = S;
+        var result = cPosition - s.FingerPosition;
+        s.FingerPosition = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
         return result;
     }
 
     /// <summary>Where the pointer is relative to where it was at the last <see cref="GetMovement"/>.</summary>
-    public static Vector2 GetCurrentMovement() => position - pFingerPosition;
+    public static Vector2 GetCurrentMovement() => S.Position - S.FingerPosition;
 
-    /// <summary>Clears every value and callback (the test harness calls this between worlds).</summary>
-    public static void Reset()
+    /// <summary>The values and callbacks of one world.</summary>
+    internal sealed class PointerState
     {
-        log = false;
-        swipeMaxDuration = 1f;
-        swipeMinLength = 500f;
-        swipe = new SwipeInfo();
-        onSwipe = onNextSwipe = null;
-        onTap = onNextTap = onUp = onNextUp = null;
-        position = direction = movement = downPosition = pFingerPosition = Vector2.Zero;
-        down = hold = up = false;
-        swipeTimer = 0f;
+        public bool Log;
+        public float SwipeMaxDuration = 1f;
+        public float SwipeMinLength = 500f;
+        public SwipeInfo Swipe = new();
+        public Action<SwipeInfo>? OnSwipe;
+        public Action<SwipeInfo>? OnNextSwipe;
+        public Action<Vector2>? OnTap;
+        public Action<Vector2>? OnNextTap;
+        public Action<Vector2>? OnUp;
+        public Action<Vector2>? OnNextUp;
+        public Vector2 Position;
+        public Vector2 Direction;
+        public Vector2 Movement;
+        public Vector2 DownPosition;
+        public bool Down;
+        public bool Hold;
+        public bool Up;
+        public Vector2 FingerPosition;
+        public float SwipeTimer;
     }
 }

@@ -5,12 +5,11 @@ namespace VornicTools.TouchInput;
 
 /// <summary>
 /// Two-finger pinch and turn of the current frame, recomputed by each <see cref="CalculatePinch"/> from the engine's
-/// raw touches. Distances in pixels, angles in degrees counter-clockwise from the x axis.
+/// raw touches. Distances in pixels, angles in degrees counter-clockwise from the x axis. Static to callers; the values
+/// belong to the current world.
 /// </summary>
 public static class PinchDetector
 {
-    static PinchDetector() => VornicToolkit.RegisterReset(Reset);
-
     /// <summary>Smallest change of the finger distance, in pixels, that counts as a pinch.</summary>
     public const float minPinchDistance = 0.1f;
 
@@ -20,10 +19,12 @@ public static class PinchDetector
     /// <summary>The factor a turn delta is multiplied by (π / 2).</summary>
     public const float pinchTurnRatio = 1.5707964f;
 
-    public static float pinchDistance;
-    public static float pinchDistanceDelta;
-    public static float turnAngle;
-    public static float turnAngleDelta;
+    public static float pinchDistance { get => S.Distance; set => S.Distance = value; }
+    public static float pinchDistanceDelta { get => S.DistanceDelta; set => S.DistanceDelta = value; }
+    public static float turnAngle { get => S.Angle; set => S.Angle = value; }
+    public static float turnAngleDelta { get => S.AngleDelta; set => S.AngleDelta = value; }
+
+    private static PinchState S => TouchInputWorld.Current.Pinch;
 
     /// <summary>Recomputes the four values from this frame's touches; all are 0 unless exactly two fingers are down and one moved.</summary>
     public static void CalculatePinch() => CalculatePinch(Input.Touches);
@@ -31,7 +32,8 @@ public static class PinchDetector
     /// <summary>The same from a given touch list (the engine's, or a test's).</summary>
     public static void CalculatePinch(IReadOnlyList<Touch> touches)
     {
-        pinchDistance = pinchDistanceDelta = turnAngle = turnAngleDelta = 0f;
+        var s = S;
+        s.Distance = s.DistanceDelta = s.Angle = s.AngleDelta = 0f;
         if (touches.Count != 2) return;
         var a = touches[0];
         var b = touches[1];
@@ -39,14 +41,14 @@ public static class PinchDetector
 
         var aBefore = a.Position - a.DeltaPosition;
         var bBefore = b.Position - b.DeltaPosition;
-        pinchDistance = Vector2.Distance(a.Position, b.Position);
-        pinchDistanceDelta = pinchDistance - Vector2.Distance(aBefore, bBefore);
-        if (Math.Abs(pinchDistanceDelta) <= minPinchDistance) pinchDistance = pinchDistanceDelta = 0f;
+        s.Distance = Vector2.Distance(a.Position, b.Position);
+        s.DistanceDelta = s.Distance - Vector2.Distance(aBefore, bBefore);
+        if (Math.Abs(s.DistanceDelta) <= minPinchDistance) s.Distance = s.DistanceDelta = 0f;
 
-        turnAngle = Angle(a.Position, b.Position);
-        turnAngleDelta = DeltaAngle(Angle(aBefore, bBefore), turnAngle);
-        if (Math.Abs(turnAngleDelta) > minTurnAngle) turnAngleDelta *= pinchTurnRatio;
-        else turnAngle = turnAngleDelta = 0f;
+        s.Angle = Angle(a.Position, b.Position);
+        s.AngleDelta = DeltaAngle(Angle(aBefore, bBefore), s.Angle);
+        if (Math.Abs(s.AngleDelta) > minTurnAngle) s.AngleDelta *= pinchTurnRatio;
+        else s.Angle = s.AngleDelta = 0f;
     }
 
     /// <summary>Degrees from the x axis to <paramref name="pos2"/> − <paramref name="pos1"/>, counter-clockwise, 0 … 360.</summary>
@@ -57,9 +59,6 @@ public static class PinchDetector
         return d.Y < 0f ? 360f - unsigned : unsigned;
     }
 
-    /// <summary>Resets the static values (the test harness calls this between worlds).</summary>
-    public static void Reset() => pinchDistance = pinchDistanceDelta = turnAngle = turnAngleDelta = 0f;
-
     private static bool Moved(in Touch t) => t.Phase == TouchPhase.Moved || t.DeltaPosition != Vector2.Zero;
 
     /// <summary>The shortest signed difference from <paramref name="from"/> to <paramref name="to"/>, in (−180, 180].</summary>
@@ -69,5 +68,14 @@ public static class PinchDetector
         if (d > 180f) d -= 360f;
         else if (d <= -180f) d += 360f;
         return d;
+    }
+
+    /// <summary>The values of one world.</summary>
+    internal sealed class PinchState
+    {
+        public float Distance;
+        public float DistanceDelta;
+        public float Angle;
+        public float AngleDelta;
     }
 }

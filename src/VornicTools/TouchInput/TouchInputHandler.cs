@@ -10,8 +10,6 @@ namespace VornicTools.TouchInput;
 /// </summary>
 public sealed class TouchInputHandler : Behaviour
 {
-    static TouchInputHandler() => VornicToolkit.RegisterReset(ResetStatics);
-
     public enum CursorMode
     {
         NAV3D = 0,
@@ -33,10 +31,18 @@ public sealed class TouchInputHandler : Behaviour
     }
 
     /// <summary>Lets <see cref="SetCursorMode"/> lock and free the system cursor.</summary>
-    public static bool USE_CURSOR_MODE;
+    public static bool USE_CURSOR_MODE
+    {
+        get => TouchInputWorld.Current.UseCursorMode;
+        set => TouchInputWorld.Current.UseCursorMode = value;
+    }
 
     /// <summary>Whether the system cursor is locked (set by <see cref="SetCursorMode"/>; the host may follow it).</summary>
-    public static bool CursorLocked { get; private set; }
+    public static bool CursorLocked
+    {
+        get => TouchInputWorld.Current.CursorLocked;
+        private set => TouchInputWorld.Current.CursorLocked = value;
+    }
 
     [SerializeField] private TouchManagerSettings? _settings;
     public bool autoEnabledOnStart;
@@ -114,13 +120,6 @@ public sealed class TouchInputHandler : Behaviour
     {
         if (!USE_CURSOR_MODE) return;
         CursorLocked = mode == CursorMode.NAV3D;
-    }
-
-    /// <summary>Puts the cursor switches back (the handler and manager are per world and need no reset).</summary>
-    public static void ResetStatics()
-    {
-        USE_CURSOR_MODE = false;
-        CursorLocked = false;
     }
 
     private void StopDelayedActivation()

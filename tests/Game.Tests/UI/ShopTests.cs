@@ -81,6 +81,21 @@ public sealed class ShopTests
         Assert.Equal(400, Preferences.GetInt(DataKeyHolder.MONEY_KEY));
     }
 
+    [Fact]
+    public void A_purchase_at_the_int_limit_holds_the_item_level_and_the_fish_bonus_there()
+    {
+        using var ui = new BootedInterface(() =>
+        {
+            Preferences.SetInt(DataKeyHolder.MONEY_KEY, 800);
+            Preferences.SetInt(DataKeyHolder.FISH_LEVEL_KEY, int.MaxValue);
+            Preferences.SetInt(DataKeyHolder.FISH_KEY, int.MaxValue - 2);
+        });
+
+        ui.Click(ui.Find<Button>("Buy", "FISH PRICE"));
+
+        Assert.Equal((int.MaxValue, int.MaxValue, 400), (Preferences.GetInt(DataKeyHolder.FISH_LEVEL_KEY), Preferences.GetInt(DataKeyHolder.FISH_KEY), Preferences.GetInt(DataKeyHolder.MONEY_KEY)));
+    }
+
     [Theory]
     [InlineData(400, 800)]
     [InlineData(1_073_741_823, 2_147_483_646)]

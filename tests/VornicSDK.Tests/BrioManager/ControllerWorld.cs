@@ -21,7 +21,6 @@ internal sealed class ControllerWorld : IDisposable
 
     public ControllerWorld(BuildTypes buildType = BuildTypes.Development, bool ready = true, Vornic.Internal.Configuration.GameInfos? settings = null, bool backEnd = true)
     {
-        AdsController.ResetStatics();
         Test = new TestWorld();
         Clock = new ManualWallClock(Start);
         Test.World.WallClock = Clock;
@@ -77,6 +76,5 @@ internal sealed class ControllerWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        AdsController.ResetStatics();
     }
 }

@@ -5,7 +5,6 @@ using Transition = VornicTools.CameraManager.Transition;
 
 namespace VornicTools.Tests.CameraManager;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class CameraManagerTests : IDisposable
 {
     private readonly CameraRig _r = new();

@@ -10,7 +10,6 @@ internal sealed class CameraRig : IDisposable
 {
     public CameraRig()
     {
-        VornicToolkit.ResetStatics();
         T = new TestWorld();
         VornicToolkit.Install(T.World);
         var go = new GameObject("Main Camera") { Tag = Reef.Camera.MainCameraTag };
@@ -42,6 +41,5 @@ internal sealed class CameraRig : IDisposable
     public void Dispose()
     {
         T.Dispose();
-        VornicToolkit.ResetStatics();
     }
 }

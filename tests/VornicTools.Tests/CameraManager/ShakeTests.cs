@@ -5,7 +5,6 @@ using CameraManagerType = VornicTools.CameraManager.CameraManager;
 
 namespace VornicTools.Tests.CameraManager;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class ShakeTests : IDisposable
 {
     private readonly CameraRig _r = new();

@@ -5,7 +5,6 @@ using VornicTools.CaptureHand;
 
 namespace VornicTools.Tests.CaptureHand;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class UAHandTests : IDisposable
 {
     private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 }, 1f / 64f);
@@ -13,7 +12,6 @@ public sealed class UAHandTests : IDisposable
 
     public UAHandTests()
     {
-        ToolkitStatics.Reset();
         _test.Input.ScreenSize = (540, 960);
         UAHand? hand = null;
         _test.AddScene("Hand", _ => hand = HandKit.Create(duration: 0.5f));
@@ -25,7 +23,6 @@ public sealed class UAHandTests : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private bool Shown => _hand.pivot!.GameObject.ActiveSelf;

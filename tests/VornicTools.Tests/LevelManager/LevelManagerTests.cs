@@ -3,7 +3,6 @@ using VornicTools.LevelManager;
 
 namespace VornicTools.Tests.LevelManager;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private readonly LevelWorld _w = new();

@@ -15,7 +15,6 @@ internal sealed class LevelWorld : IDisposable
 
     public LevelWorld(bool withSequence = true)
     {
-        VornicToolkit.ResetStatics();
         T = new TestWorld();
         VornicToolkit.Install(T.World);
         T.AddScene("main", _ => new GameObject("Levels").AddComponent<VornicTools.LevelManager.LevelManager>());
@@ -75,7 +74,6 @@ internal sealed class LevelWorld : IDisposable
     public void Dispose()
     {
         T.Dispose();
-        VornicToolkit.ResetStatics();
     }
 }
 

@@ -5,7 +5,6 @@ using VornicTools.Menus.Transitions;
 
 namespace VornicTools.Tests.Menus;
 
-[Collection(ToolkitStatics.Name)]
 public class MenuTests
 {
     private static Fade Fade(float seconds = 0.25f) => new() { _duration = seconds };

@@ -7,7 +7,6 @@ using Transition = VornicTools.Menus.Transition;
 
 namespace VornicTools.Tests.Menus;
 
-[Collection(ToolkitStatics.Name)]
 public class TransitionTests
 {
     private static AnimationCurve Overshoot()

@@ -13,7 +13,6 @@ using VornicTools.Tests.TouchInput;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>The sample scene's ads page over the real SDK with the preview back-end, pressed with scripted touches.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class AdsPageTests : IDisposable
 {
     private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
@@ -21,8 +20,6 @@ public sealed class AdsPageTests : IDisposable
 
     public AdsPageTests()
     {
-        ToolkitStatics.Reset();
-        Advertisement.ResetStatics();
         DebugInterstitialTemplate.Register();
         BrioManagerSetup.Install(_test.World);
         _test.World.Startup.Add("preview ads", () => VornicInternal.Advertisement.Attach(new DebugAdvertisementManager()), -1);
@@ -41,8 +38,6 @@ public sealed class AdsPageTests : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
-        Advertisement.ResetStatics();
     }
 
     private static Vector2 CentreOf(RectTransform rect)

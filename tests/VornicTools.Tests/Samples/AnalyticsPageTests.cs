@@ -6,7 +6,6 @@ using VornicTools.Samples.Pages;
 
 namespace VornicTools.Tests.Samples;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class AnalyticsPageTests : IDisposable
 {
     private readonly ManualWallClock _clock = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));

@@ -10,14 +10,12 @@ using CameraManagerType = VornicTools.CameraManager.CameraManager;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>Presses the cameras page's buttons headless.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class CamerasPageTests : IDisposable
 {
     private readonly TestWorld _t = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
 
     public CamerasPageTests()
     {
-        ToolkitStatics.Reset();
         VornicToolkit.Install(_t.World);
         SampleScene.Open(_t, s => ToolkitScene.Build(s, [CamerasPage.Page]));
     }
@@ -25,7 +23,6 @@ public sealed class CamerasPageTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private static void Press(string name) => EngineObject.FindObjectsByType<Button>().Single(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy).OnClick.Invoke();

@@ -8,7 +8,6 @@ using VornicTools.Tests.TouchInput;
 
 namespace VornicTools.Tests.Samples;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class CorePageTests : IDisposable
 {
     private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
@@ -16,7 +15,6 @@ public sealed class CorePageTests : IDisposable
 
     public CorePageTests()
     {
-        ToolkitStatics.Reset();
         Resources.Register(BuildSetting.FileName, BuildSetting.Create(BuildTypes.UA, versionNumber: "2.3.4"));
         VornicToolkit.Install(_test.World);
         SampleScene.Open(_test);
@@ -38,7 +36,6 @@ public sealed class CorePageTests : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private string Row(int i)

@@ -9,14 +9,12 @@ using VornicTools.Samples.Pages.Stage;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>Walks the levels page headless: each level ends with its kind's OnFinish event on the event bus.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class LevelsPageTests : IDisposable
 {
     private readonly TestWorld _t = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
 
     public LevelsPageTests()
     {
-        ToolkitStatics.Reset();
         VornicToolkit.Install(_t.World);
         SampleScene.Open(_t, s => ToolkitScene.Build(s, [LevelsPage.Page]));
     }
@@ -24,7 +22,6 @@ public sealed class LevelsPageTests : IDisposable
     public void Dispose()
     {
         _t.Dispose();
-        ToolkitStatics.Reset();
     }
 
     /// <summary>The level contents present in the world (active or not), by their root's name.</summary>

@@ -6,7 +6,6 @@ using VornicTools.Samples;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>The sample scene from the keyboard: Tab / Shift+Tab focus, Enter or Space presses, Esc or Backspace goes back.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class SampleKeyboardTests
 {
     [Theory]
@@ -14,7 +13,6 @@ public sealed class SampleKeyboardTests
     [InlineData(Key.Space, Key.Backspace)]
     public void Tab_walks_the_home_a_key_opens_the_focused_page_and_back_returns_to_its_button(Key press, Key back)
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.Input.ScreenSize = (540, 960);
         VornicToolkit.Install(test.World);

@@ -8,7 +8,6 @@ using VornicTools.Tests.TouchInput;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>The sample scene in windows of several shapes: every page reachable, and every button of it inside the window.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class SampleLayoutTests
 {
     [Theory]
@@ -25,7 +24,6 @@ public sealed class SampleLayoutTests
     public void Every_page_opens_from_home_and_all_its_buttons_lie_apart_inside_the_usable_window(
         int width, int height, bool wide, int banner, int top, int bottom, int left, int right)
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
         test.Input.ScreenSize = (width, height);
         test.World.Screen.SetInsets(top, bottom, left, right);
@@ -66,7 +64,6 @@ public sealed class SampleLayoutTests
     [Fact]
     public void Turning_the_window_switches_the_layout_at_once()
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.Input.ScreenSize = (540, 960);
         SampleScene.Open(test);

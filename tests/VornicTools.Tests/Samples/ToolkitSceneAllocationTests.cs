@@ -5,7 +5,6 @@ using VornicTools.Samples;
 
 namespace VornicTools.Tests.Samples;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class ToolkitSceneAllocationTests
 {
     /// <summary>One finger resting on the screen: a touch every frame, Began on the first.</summary>
@@ -23,7 +22,6 @@ public sealed class ToolkitSceneAllocationTests
     [Fact]
     public void The_touch_page_with_a_finger_resting_on_it_allocates_nothing_per_frame()
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.AddScene(ToolkitTour.SceneName, ToolkitTour.Build);
         test.LoadFirstScene();
@@ -40,7 +38,6 @@ public sealed class ToolkitSceneAllocationTests
     [InlineData(960, 540)]
     public void An_open_stage_page_allocates_nothing_per_frame_in_either_layout(int width, int height)
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = width, ScreenHeight = height });
         test.Input.ScreenSize = (width, height);
         test.AddScene(ToolkitScene.Name, s =>

@@ -10,7 +10,6 @@ using VornicTools.TouchInput;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>Drives the sample scene headless with scripted touches, as a finger on the phone would.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class ToolkitSceneTests : IDisposable
 {
     private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 });
@@ -18,7 +17,6 @@ public sealed class ToolkitSceneTests : IDisposable
 
     public ToolkitSceneTests()
     {
-        ToolkitStatics.Reset();
         VornicToolkit.Install(_test.World);
         SampleScene.Open(_test);
         _fingers = new Fingers(_test);
@@ -27,7 +25,6 @@ public sealed class ToolkitSceneTests : IDisposable
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private static MenuManager Manager => MenuManager.Instance!;

@@ -6,13 +6,11 @@ using VornicTools.TouchInput;
 
 namespace VornicTools.Tests.Samples;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class ToolkitTourTests
 {
     [Fact]
     public void The_tour_opens_the_touch_page_swipes_and_pinches_apart_while_turning()
     {
-        ToolkitStatics.Reset();
         using var test = new TestWorld(new WorldOptions { ConsoleLog = false, ScreenWidth = 540, ScreenHeight = 960 });
         test.AddScene(ToolkitTour.SceneName, ToolkitTour.Build);
         test.LoadFirstScene();

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Reef;
+using Reef.Testing;
 using VornicTools.TouchInput;
 
 namespace VornicTools.Tests.TouchInput;
 
-[Collection(ToolkitStatics.Name)]
-public class GestureTests
+public sealed class GestureTests : IDisposable
 {
-    public GestureTests() => ToolkitStatics.Reset();
+    // The pinch values belong to a world.
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(100, 100, 100, 700, 0f, Direction.UP)]

@@ -5,17 +5,13 @@ using VornicTools.TouchInput;
 
 namespace VornicTools.Tests.TouchInput;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class MobileInputsTests : IDisposable
 {
     private readonly TestWorld _test = new(new WorldOptions { ConsoleLog = false, ScreenWidth = 1080, ScreenHeight = 1920 }, 1f / 64f);
 
-    public MobileInputsTests() => ToolkitStatics.Reset();
-
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private void Frame()

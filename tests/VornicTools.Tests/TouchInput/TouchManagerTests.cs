@@ -5,7 +5,6 @@ using VornicTools.TouchInput;
 
 namespace VornicTools.Tests.TouchInput;
 
-[Collection(ToolkitStatics.Name)]
 public sealed class TouchManagerTests : IDisposable
 {
     // 1/64 s is exact in binary, so hold times land exactly on the thresholds.
@@ -17,14 +16,12 @@ public sealed class TouchManagerTests : IDisposable
 
     public TouchManagerTests()
     {
-        ToolkitStatics.Reset();
         _fingers = new Fingers(_test);
     }
 
     public void Dispose()
     {
         _test.Dispose();
-        ToolkitStatics.Reset();
     }
 
     private TouchManager Start(Action<TouchManagerSettings>? configure = null)

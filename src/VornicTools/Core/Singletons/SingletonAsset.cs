@@ -6,45 +6,25 @@ namespace VornicTools;
 /// <summary>
 /// Base of the data assets loaded at application start, before the first scene, from the built-in resources under the
 /// name their class's <see cref="SingletonAssetAttribute"/> gives, and registered as their class's one instance.
-/// The set of classes is explicit (<see cref="Register{T}"/>; the toolkit's own are registered here).
+/// The set of classes is explicit and kept per world (the toolkit's own are listed here; <see cref="Register{T}"/> adds more).
 /// </summary>
 public abstract class SingletonAsset : DataAsset
 {
-    private static readonly Lock s_lock = new();
-    private static readonly List<Type> s_classes = [];
-
-    static SingletonAsset()
-    {
-        Register<BuildSetting>();
-        Register<ScriptingSymbolManaged>();
-    }
+    // The toolkit's own start-up assets; libraries above add theirs to a world with Register.
+    private static readonly Type[] s_toolkitClasses = [typeof(BuildSetting), typeof(ScriptingSymbolManaged)];
 
     /// <summary>Registers this asset as its class's instance.</summary>
     public abstract void Initialize();
 
-    /// <summary>Adds <typeparamref name="T"/> to the classes loaded at start-up (once; later calls do nothing).</summary>
+    /// <summary>Adds <typeparamref name="T"/> to the classes loaded at the current world's start-up (once; later calls do nothing).</summary>
     public static void Register<T>() where T : SingletonAsset
     {
-        lock (s_lock)
-        {
-            if (!s_classes.Contains(typeof(T))) s_classes.Add(typeof(T));
-        }
+        var classes = World.Current.GetSystem<Registry>().Classes;
+        if (!classes.Contains(typeof(T))) classes.Add(typeof(T));
     }
 
-    /// <summary>Takes <typeparamref name="T"/> out of the start-up set (for tests that register fixtures).</summary>
-    public static void Unregister<T>() where T : SingletonAsset
-    {
-        lock (s_lock) s_classes.Remove(typeof(T));
-    }
-
-    /// <summary>The registered classes, in registration order.</summary>
-    public static IReadOnlyList<Type> RegisteredClasses
-    {
-        get
-        {
-            lock (s_lock) return [.. s_classes];
-        }
-    }
+    /// <summary>The classes registered in the current world, in registration order.</summary>
+    public static IReadOnlyList<Type> RegisteredClasses => [.. World.Current.GetSystem<Registry>().Classes];
 
     /// <summary>
     /// The start-up hook: for each registered class with a <see cref="SingletonAssetAttribute"/>, loads the resource of
@@ -53,9 +33,7 @@ public abstract class SingletonAsset : DataAsset
     /// </summary>
     public static void RunStartupHook()
     {
-        Type[] classes;
-        lock (s_lock) classes = [.. s_classes];
-        foreach (var type in classes)
+        foreach (var type in World.Current.GetSystem<Registry>().Classes.ToArray())
         {
             if (type.IsAbstract) continue;
             var attribute = type.GetCustomAttribute<SingletonAssetAttribute>(inherit: true);
@@ -63,5 +41,11 @@ public abstract class SingletonAsset : DataAsset
             var asset = Resources.Load<SingletonAsset>(attribute.Filename);
             if (asset != null) asset.Initialize();
         }
+    }
+
+    /// <summary>The start-up asset classes of one world.</summary>
+    private sealed class Registry : WorldSystem
+    {
+        public readonly List<Type> Classes = [.. s_toolkitClasses];
     }
 }

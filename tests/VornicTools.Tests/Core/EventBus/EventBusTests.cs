@@ -82,26 +82,25 @@ public sealed class EventBusTests : IDisposable
     }
 }
 
-/// <summary>Resets every toolkit static, so it runs apart from the tests that keep some.</summary>
-[Collection(ToolkitStatics.Name)]
 public sealed class EventBusWithoutWorldTests
 {
     [Fact]
-    public void Code_without_a_world_shares_one_hub_until_the_toolkit_statics_are_reset()
+    public void Code_without_a_world_shares_one_hub_per_thread()
     {
         // A fresh thread has no current world.
-        (OnFinish First, OnFinish Again, OnFinish AfterReset) seen = default;
-        var thread = new Thread(() =>
+        static (OnFinish First, OnFinish Again) OnFreshThread()
         {
-            var first = EventBus.Get<OnFinish>();
-            var again = EventBus.Get<OnFinish>();
-            VornicToolkit.ResetStatics();
-            seen = (first, again, EventBus.Get<OnFinish>());
-        });
-        thread.Start();
-        thread.Join();
-        Assert.Same(seen.First, seen.Again);
-        Assert.NotSame(seen.First, seen.AfterReset);
-        Assert.NotSame(seen.First, EventBus.Get<OnFinish>());
+            (OnFinish, OnFinish) seen = default;
+            var thread = new Thread(() => seen = (EventBus.Get<OnFinish>(), EventBus.Get<OnFinish>()));
+            thread.Start();
+            thread.Join();
+            return seen;
+        }
+
+        var one = OnFreshThread();
+        var other = OnFreshThread();
+        Assert.Same(one.First, one.Again);
+        Assert.NotSame(one.First, other.First);
+        Assert.NotSame(one.First, EventBus.Get<OnFinish>());
     }
 }

@@ -51,7 +51,7 @@ public static class CallOrder
 
     public static List<string> Calls => t_calls ??= [];
 
-    /// <summary>Only the order test records: the auto-initialized fixture is registered process-wide, so other tests' worlds make one too.</summary>
+    /// <summary>Only the order test records: other tests on the same thread make the same fixtures.</summary>
     public static bool Recording
     {
         get => t_recording;

@@ -10,7 +10,6 @@ public sealed class StartupTests : IDisposable
 
     public StartupTests()
     {
-        SingletonAutoInitialize.Register<OrderedAuto>();
         CallOrder.Calls.Clear();
         CallOrder.Recording = true;
         _t = ToolkitWorld.Create(first: _ =>
@@ -20,13 +19,13 @@ public sealed class StartupTests : IDisposable
             new GameObject("early").AddComponent<EarlyComponent>();
             new GameObject("singleton").AddComponent<OrderedSingleton>();
         });
+        SingletonAutoInitialize.Register<OrderedAuto>();
     }
 
     public void Dispose()
     {
         _t.Dispose();
         CallOrder.Recording = false;
-        SingletonAutoInitialize.Unregister<OrderedAuto>();
     }
 
     [Fact]
