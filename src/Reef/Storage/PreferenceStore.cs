@@ -386,7 +386,9 @@ public sealed class PreferenceStore : WorldSystem
     /// <summary>A short reason for the player: the common causes by name, else the system's message.</summary>
     private static string ProblemOf(Exception e)
     {
+#pragma warning disable IDE1006 // the systems' own names for these error numbers
         const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, ERROR_DISK_FULL = unchecked((int)0x80070070);
+#pragma warning restore IDE1006
         return e switch
         {
             UnauthorizedAccessException => "the data folder is not writable",
