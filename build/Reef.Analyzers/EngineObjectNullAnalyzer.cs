@@ -78,9 +78,12 @@ public sealed class EngineObjectNullAnalyzer : DiagnosticAnalyzer
     }
 
     /// <summary>Whether the operand already went through <c>OrNull()</c>, which turns a destroyed object into null.</summary>
-    private static bool IsOrNull(IOperation operand) =>
-        operand is IInvocationOperation { TargetMethod: { Name: OrNull, ContainingType: { } owner } }
-        && owner.ToDisplayString() == Extensions;
+    private static bool IsOrNull(IOperation operand) => operand switch
+    {
+        IInvocationOperation { TargetMethod: { Name: OrNull, ContainingType: { } owner } } => owner.ToDisplayString() == Extensions,
+        IConditionalAccessOperation access => IsOrNull(access.WhenNotNull),   // a?.B.OrNull()
+        _ => false,
+    };
 
     private static bool IsEngineObject(ITypeSymbol type, INamedTypeSymbol engineObject)
     {

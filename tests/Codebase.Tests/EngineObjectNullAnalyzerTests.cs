@@ -20,7 +20,7 @@ public class EngineObjectNullAnalyzerTests
                 public override int GetHashCode() => 0;
                 public string Name = "";
             }
-            public class Component : EngineObject { }
+            public class Component : EngineObject { public Transform? Self; }
             public sealed class Transform : Component { }
             public static class EngineObjectExtensions
             {
@@ -50,6 +50,7 @@ public class EngineObjectNullAnalyzerTests
     [InlineData("(object?)t is null")]
     [InlineData("ReferenceEquals(t, null)")]
     [InlineData("t.OrNull()?.Name == \"\" && (t.OrNull() ?? new Reef.Transform()).Name == \"\"")]
+    [InlineData("(Pick(c).OrNull()?.Self.OrNull() ?? new Reef.Transform()).Name == \"\"")]
     [InlineData("s is null && s?.Length == 0 && (s ?? \"\") == \"\"")]
     [InlineData("t is { Name: \"\" }")]
     public void LeavesOtherTestsAlone(string test) => Assert.Empty(Diagnose(test));
