@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// The GameAnalytics client: initialization, progression, design and ad events, recorded to
