@@ -36,7 +36,7 @@ public sealed class VornicSDK : Behaviour
         }
     }
 
-    private static VornicSDK Required => Current
+    private static VornicSDK Required => Current.OrNull()
         ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");
 
     protected override void Awake()

@@ -22,34 +22,34 @@ public sealed class CrossPromoManager : Behaviour
         VornicInternal.CrossPromo = GameObject.AddComponent<Internal.CrossPromo.CrossPromoManager>();
     }
 
-    public void Initialize(Action? onDone) => Inner?.Initialize(onDone);
+    public void Initialize(Action? onDone) => Inner.OrNull()?.Initialize(onDone);
 
-    public void ShowInterstitial(Action? onInterstitialClosed) => Inner?.ShowInterstitial(onInterstitialClosed);
+    public void ShowInterstitial(Action? onInterstitialClosed) => Inner.OrNull()?.ShowInterstitial(onInterstitialClosed);
 
-    public void ShowGdpr(Action? onGdprClosed) => Inner?.ShowGdpr(onGdprClosed);
+    public void ShowGdpr(Action? onGdprClosed) => Inner.OrNull()?.ShowGdpr(onGdprClosed);
 
     /// <summary>The player's consent; true without a cross-promotion service.</summary>
-    public bool GetGdprValue() => Inner?.GetGdprValue() ?? true;
+    public bool GetGdprValue() => Inner.OrNull()?.GetGdprValue() ?? true;
 
     /// <summary>Whether the player's country asks for consent; true without a cross-promotion service.</summary>
-    public bool CheckGdprCountry() => Inner?.CheckGdprCountry() ?? true;
+    public bool CheckGdprCountry() => Inner.OrNull()?.CheckGdprCountry() ?? true;
 
-    public void RequestSquare() => Inner?.RequestSquare();
+    public void RequestSquare() => Inner.OrNull()?.RequestSquare();
 
     /// <summary>Shows the square at <see cref="DefaultSquarePosition"/>, then requests the next one.</summary>
     public void ShowSquare()
     {
-        Inner?.ShowSquare(DefaultSquarePosition);
+        Inner.OrNull()?.ShowSquare(DefaultSquarePosition);
         RequestSquare();
     }
 
-    public void ShowSquare(float x, float y) => Inner?.ShowSquare(new Vector2(x, y));
+    public void ShowSquare(float x, float y) => Inner.OrNull()?.ShowSquare(new Vector2(x, y));
 
-    public void ShowSquare(Vector2 position) => Inner?.ShowSquare(position);
+    public void ShowSquare(Vector2 position) => Inner.OrNull()?.ShowSquare(position);
 
-    public void ShowSquare(Vector2 position, float scale) => Inner?.ShowSquare(position, scale);
+    public void ShowSquare(Vector2 position, float scale) => Inner.OrNull()?.ShowSquare(position, scale);
 
-    public void ShowSquare(Vector2 position, float scale, float rotation) => Inner?.ShowSquare(position, scale, rotation);
+    public void ShowSquare(Vector2 position, float scale, float rotation) => Inner.OrNull()?.ShowSquare(position, scale, rotation);
 
-    public void HideSquare() => Inner?.HideSquare();
+    public void HideSquare() => Inner.OrNull()?.HideSquare();
 }

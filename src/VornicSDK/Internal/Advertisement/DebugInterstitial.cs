@@ -39,11 +39,11 @@ public sealed class DebugInterstitial : Behaviour
     /// <summary>Sets the preview up: canvas order, close timer (seconds) and the text for <paramref name="type"/>.</summary>
     public void Initialize(float hideTimer, InterstitialDebugType type)
     {
-        var canvas = GetComponent<Canvas>() ?? GetComponentInChildren<Canvas>(true);
-        if (canvas is not null) canvas.SortingOrder = SortingOrder;
+        var canvas = GetComponent<Canvas>().OrNull() ?? GetComponentInChildren<Canvas>(true);
+        if (canvas != null) canvas.SortingOrder = SortingOrder;
         if (_hideButton == null) _hideButton = GetComponentInChildren<HideButton>(true);
         if (_interstitialText == null) _interstitialText = GetComponentInChildren<Label>(true);
-        if (_hideButton is not null)
+        if (_hideButton != null)
         {
             _hideButton.OnHideButtonClicked -= CloseInterstitial;
             _hideButton.OnHideButtonClicked += CloseInterstitial;
@@ -55,12 +55,12 @@ public sealed class DebugInterstitial : Behaviour
     }
 
     /// <summary>Whole seconds until the close button can be pressed (rounded up), as the text shows them.</summary>
-    public int SecondsLeft => _hideButton is null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
+    public int SecondsLeft => _hideButton == null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
 
     // The text counts the close button's wait down; it is rewritten only when the whole second changes.
     protected override void LateUpdate()
     {
-        if (_hideButton is not null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
+        if (_hideButton != null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
     }
 
     /// <summary>Closes the preview as shown (the close button's action).</summary>
@@ -73,7 +73,7 @@ public sealed class DebugInterstitial : Behaviour
     // caller's callback always runs.
     private void ShowSecondsLeft(float secondsLeft)
     {
-        if (_interstitialText is null || _format is null) return;
+        if (_interstitialText == null || _format is null) return;
         int seconds = SecondsUntil(secondsLeft);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
@@ -84,7 +84,7 @@ public sealed class DebugInterstitial : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_hideButton is not null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
+        if (_hideButton != null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
         MarkInterstitialAsFail();
     }
 }
