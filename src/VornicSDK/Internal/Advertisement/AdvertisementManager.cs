@@ -42,6 +42,7 @@ public sealed class AdvertisementManager : AdvertisementBase
     /// <summary>Forgets the last interstitial's time (for a fresh world in the same process).</summary>
     public void ResetSpacing() => _lastInterstitialShowed = DateTimeOffset.MinValue;
 
+    /// <inheritdoc/>
     public override void Initialize()
     {
         if (_advertisement is null) Logger.Log(NotPresent);
@@ -125,12 +126,14 @@ public sealed class AdvertisementManager : AdvertisementBase
         });
     }
 
+    /// <inheritdoc/>
     public override void ShowTestSuite()
     {
         if (_advertisement is null) Logger.Log(NoPresent);
         else _advertisement.ShowTestSuite();
     }
 
+    /// <inheritdoc/>
     public override void RefreshUserConsent(bool result) => _advertisement?.RefreshUserConsent(result);
 
     private static void LogAbsenceOnce(ref bool logged)

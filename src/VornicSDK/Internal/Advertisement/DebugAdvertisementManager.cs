@@ -23,36 +23,45 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
     public static DebugInterstitial? DebugInterstitial
         => Resources.Load<GameObject>(TemplateName).OrNull()?.GetComponent<DebugInterstitial>();
 
+    /// <inheritdoc/>
     public override void Initialize()
     {
         IsInitialized = true;
         Logger.Log("Debug advertisement manager in use, nothing to initialize");
     }
 
+    /// <inheritdoc/>
     public override bool IsInterstitialAvailable() => true;
 
+    /// <inheritdoc/>
     public override bool IsRewardedVideoAvailable() => true;
 
+    /// <inheritdoc/>
     public override void ShowBanner(Action? onShown)
     {
         if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = true;
         onShown?.Invoke();
     }
 
+    /// <inheritdoc/>
     public override void HideBanner(Action? onHidden)
     {
         if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = false;
         onHidden?.Invoke();
     }
 
+    /// <inheritdoc/>
     public override void ShowInterstitial(Action<bool>? onShown)
         => ShowPreview(InterstitialHideTimer, DebugInterstitial.InterstitialDebugType.Interstitial, onShown);
 
+    /// <inheritdoc/>
     public override void ShowRewardedVideo(Action<bool>? onRewardedFinished)
         => ShowPreview(RewardedHideTimer, DebugInterstitial.InterstitialDebugType.RewardedVideo, onRewardedFinished);
 
+    /// <inheritdoc/>
     public override void ShowTestSuite() => Logger.Warning("Editor cannot show mediation test");
 
+    /// <inheritdoc/>
     public override void RefreshUserConsent(bool result) => Logger.Warning("Mediation GDPR updated, re-fetching Banners/Inters/Rewarded!");
 
     /// <summary>The preview ad currently on screen, or null.</summary>

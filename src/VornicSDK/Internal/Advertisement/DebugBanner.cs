@@ -80,8 +80,10 @@ public sealed class DebugBanner : UIBehaviour
         }
     }
 
+    /// <summary>Places the strip over the bottom of the safe area.</summary>
     protected override void OnEnable() => Fit();
 
+    /// <summary>Moves the strip again when the safe area or the height changed.</summary>
     protected override void LateUpdate() => Fit();
 
     private void Fit()

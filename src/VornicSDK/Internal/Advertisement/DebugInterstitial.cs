@@ -12,7 +12,9 @@ public sealed class DebugInterstitial : Behaviour
     /// <summary>The kind of ad a preview stands for.</summary>
     public enum InterstitialDebugType
     {
+        /// <summary>An interstitial: it may be closed once its button has filled.</summary>
         Interstitial = 0,
+        /// <summary>A rewarded video: closing it after the wait counts as watched to the end.</summary>
         RewardedVideo = 1,
     }
 
@@ -55,9 +57,10 @@ public sealed class DebugInterstitial : Behaviour
     }
 
     /// <summary>Whole seconds until the close button can be pressed (rounded up), as the text shows them.</summary>
+    /// <summary>Whole seconds until the close button can be pressed (0 once it can).</summary>
     public int SecondsLeft => _hideButton == null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
 
-    // The text counts the close button's wait down; it is rewritten only when the whole second changes.
+    /// <summary>Counts the close button's wait down in the text, rewritten only when the whole second changes.</summary>
     protected override void LateUpdate()
     {
         if (_hideButton != null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
@@ -69,8 +72,6 @@ public sealed class DebugInterstitial : Behaviour
     /// <summary>Closes the preview as not shown.</summary>
     public void MarkInterstitialAsFail() => OnInterstitialClosed?.Invoke(false);
 
-    // A preview that goes away without being closed (its object destroyed) still answers, as not shown, so the
-    // caller's callback always runs.
     private void ShowSecondsLeft(float secondsLeft)
     {
         if (_interstitialText == null || _format is null) return;
@@ -82,6 +83,10 @@ public sealed class DebugInterstitial : Behaviour
 
     private static int SecondsUntil(float secondsLeft) => secondsLeft <= 0f ? 0 : (int)MathF.Ceiling(secondsLeft - 1e-4f);
 
+    /// <summary>
+    /// A preview that goes away without being closed (its object destroyed) still answers, as not shown, so the
+    /// caller's callback always runs.
+    /// </summary>
     protected override void OnDestroy()
     {
         if (_hideButton != null) _hideButton.OnHideButtonClicked -= CloseInterstitial;

@@ -36,6 +36,7 @@ public sealed class HideButton : Behaviour
     /// <summary>Called when the filled button is pressed.</summary>
     public event Action? OnHideButtonClicked;
 
+    /// <summary>Finds the button and its image on the object, empties the fill and listens to clicks.</summary>
     protected override void Awake()
     {
         _hideButton = GetComponent<Button>();
@@ -46,6 +47,7 @@ public sealed class HideButton : Behaviour
         Refresh();
     }
 
+    /// <summary>Fills the image over <see cref="HideTimer"/> seconds of unscaled time; the button takes presses once full.</summary>
     protected override void Update()
     {
         Refresh();
@@ -54,6 +56,7 @@ public sealed class HideButton : Behaviour
         if (HideImage != null) HideImage.FillAmount = _hideTimer > 0f ? _initialTimer / _hideTimer : 1f;
     }
 
+    /// <summary>Stops listening to the button.</summary>
     protected override void OnDestroy() => _hideButton.OrNull()?.OnClick.RemoveListener(HideButtonClicked);
 
     private void Refresh()

@@ -62,56 +62,67 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
         ActivateFacebook();
     }
 
+    /// <inheritdoc/>
     public void InterstitialShowed(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.InterstitialShowed(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void RewardVideoValidated(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.RewardVideoValidated(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void BannerLoaded(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.BannerLoaded(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void ApplicationInstalled()
     {
         foreach (var sink in _analyticsManagers) sink.ApplicationInstalled();
     }
 
+    /// <inheritdoc/>
     public void ApplicationSession()
     {
         foreach (var sink in _analyticsManagers) sink.ApplicationSession();
     }
 
+    /// <inheritdoc/>
     public void SendAttResult(string eventName)
     {
         foreach (var sink in _analyticsManagers) sink.SendAttResult(eventName);
     }
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName)
     {
         foreach (var sink in _analyticsManagers) sink.LevelStarted(levelName);
     }
 
+    /// <inheritdoc/>
     public void LevelPassed(string levelName, int score)
     {
         foreach (var sink in _analyticsManagers) sink.LevelPassed(levelName, score);
     }
 
+    /// <inheritdoc/>
     public void LevelFailed(string levelName, int score)
     {
         foreach (var sink in _analyticsManagers) sink.LevelFailed(levelName, score);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName)
     {
         foreach (var sink in _analyticsManagers) sink.CustomEvent(eventName);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName, float eventValue)
     {
         foreach (var sink in _analyticsManagers) sink.CustomEvent(eventName, eventValue);
