@@ -47,7 +47,7 @@ public sealed partial class Advertisement
         OnRewardedShow?.Invoke();
         if (loadingAdsBackground) loadingAdsBackground!.Activate(() => RunCallbackOnce(false));
         var sdk = Sdk;
-        if (sdk is null)
+        if (sdk == null)
         {
             Completed(false);
             return;

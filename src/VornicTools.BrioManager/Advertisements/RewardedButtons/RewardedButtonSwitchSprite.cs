@@ -56,7 +56,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!showProgression && imageProgression is not null) imageProgression.GameObject.SetActive(false);
+        if (!showProgression && imageProgression != null) imageProgression.GameObject.SetActive(false);
         if (autoProgression) StartProgression(autoProgressionDuration);
     }
 
@@ -73,14 +73,14 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     public void ShowProgression()
     {
         showProgression = true;
-        if (imageProgression is not null) imageProgression.GameObject.SetActive(true);
+        if (imageProgression != null) imageProgression.GameObject.SetActive(true);
     }
 
     /// <summary>Shows the ring full and drains it linearly to empty over <paramref name="_duration"/> seconds.</summary>
     public void StartProgression(float _duration)
     {
         ShowProgression();
-        if (imageProgression is null) return;
+        if (imageProgression == null) return;
         imageProgression.FillAmount = 1f;
         progressionTween?.Kill();
         _fillSetter ??= v => { if (imageProgression) imageProgression.FillAmount = v; };
@@ -90,18 +90,18 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     /// <summary>Shows the available icon upright and unlocks the button.</summary>
     public override void OnRewardedVideoAvailable()
     {
-        if (image is not null) image.Sprite = spriteVideoAvailable;
-        if (button is not null) button.Interactable = true;
+        if (image != null) image.Sprite = spriteVideoAvailable;
+        if (button != null) button.Interactable = true;
         rotateTweener?.Kill();
         rotateTweener = null;
-        if (image is not null) image.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        if (image != null) image.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
     /// <summary>Shows the unavailable icon, locks the button and, if asked, spins the icon.</summary>
     public override void OnRewardedVideoNotAvailable()
     {
-        if (image is not null) image.Sprite = spriteVideoNotAvailable;
-        if (button is not null) button.Interactable = false;
+        if (image != null) image.Sprite = spriteVideoNotAvailable;
+        if (button != null) button.Interactable = false;
         if (rotateVideoNotAvailable) StartSpin();
     }
 
@@ -114,7 +114,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
 
     private void StartSpin()
     {
-        if (image is null || rotateTweener is { IsActive: true }) return;
+        if (image == null || rotateTweener is { IsActive: true }) return;
         float end = rotationDirection == RotationDirections.Right ? 360f : -360f;
         _spinSetter ??= r =>
         {
