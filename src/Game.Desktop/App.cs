@@ -51,7 +51,7 @@ internal static class App
         if (options.SdkConfigPath is { } configPath)
         {
             sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
-            if (sdkSettings is null)
+            if (sdkSettings == null)
             {
                 stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
                 return 2;
@@ -256,7 +256,7 @@ internal static class App
     internal static void RegisterSdk(World world, GameInfos? sdkSettings)
     {
         world.MakeCurrent();
-        if (sdkSettings is not null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        if (sdkSettings != null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
         BrioManagerSetup.Install(world);
     }
 

@@ -63,14 +63,14 @@ public static class BlastBayAds
             // No back-end: a banner request would wait for ever while the game kept room for it.
             ads.showBannerAtStart = false;
         }
-        else if (VornicSDK.Instance is not null)
+        else if (VornicSDK.Instance != null)
         {
             var banner = DebugBanner.Create(VornicInternal.ConfigurationConstants.BannerHeight);
             VornicSDK.Advertisement.BannerBackground = banner.GameObject;
         }
 
         var checker = IntegrationChecker.Instance;
-        if (checker is not null)
+        if (checker != null)
         {
             checker.checkerPanel = PanelView.Create();
             checker.GameObject.AddComponent<IntegrationCheckerHotkey>();
