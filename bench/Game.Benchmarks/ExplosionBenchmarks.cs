@@ -29,6 +29,9 @@ public class ExplosionBenchmarks
     private List<FlockUnit> _fish = null!;
     private HashSet<GameObject> _setupRoots = null!;
 
+    /// <summary>Blast radius of the bomb, world units (the fish all lie within 2.5 of it).</summary>
+    protected virtual float Radius => 3f;
+
     [GlobalSetup(Target = nameof(QueryAndDamage))]
     public void SetupBare()
     {
@@ -48,7 +51,7 @@ public class ExplosionBenchmarks
         string data = Path.Combine(Path.GetTempPath(), "blastbay-bench", Guid.NewGuid().ToString("N"));
         _world = new World(new WorldOptions { ConsoleLog = false, DataPath = data });
         Preferences.SetFloat(DataKeyHolder.DAMAGE_KEY, 1f);
-        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, 3f);
+        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, Radius);
         var kind = FishKind.All[0] with { Health = health };
         var template = FishTemplates.Create(kind, HealthBarTemplate.Create());
         _fish = [];

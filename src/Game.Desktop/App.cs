@@ -11,8 +11,32 @@ namespace Game.Desktop;
 /// <summary>The app: reads the command line, builds the world and its build list, then runs it in a window or headless.</summary>
 internal static class App
 {
-    /// <summary>Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line or a run that cannot start). <paramref name="environment"/> reads environment variables (tests pass their own).</summary>
+    /// <summary>
+    /// Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line or a run that cannot start, 3 crashed:
+    /// an unhandled exception, written to a crash report). <paramref name="environment"/> reads environment variables
+    /// (tests pass their own).
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    {
+        var crash = new CrashReport(args);
+        // Another thread's unhandled exception ends the process all the same; the report is written first.
+        UnhandledExceptionEventHandler onOtherThread = (_, e) => crash.Report((Exception)e.ExceptionObject, stderr);
+        AppDomain.CurrentDomain.UnhandledException += onOtherThread;
+        try
+        {
+            return RunGame(args, stdout, stderr, environment ?? Environment.GetEnvironmentVariable, crash);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e, stderr);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= onOtherThread;
+        }
+    }
+
+    private static int RunGame(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, CrashReport crash)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null) return BadCommandLine(stderr, error!);
@@ -35,7 +59,7 @@ internal static class App
         }
 
         // The window library dies natively without a display; say so before it is touched.
-        if (!options.Headless && DisplayCheck.Problem(environment ?? Environment.GetEnvironmentVariable) is { } noDisplay)
+        if (!options.Headless && DisplayCheck.Problem(environment) is { } noDisplay)
         {
             stderr.WriteLine($"BlastBay: {noDisplay}");
             return 2;
@@ -44,7 +68,9 @@ internal static class App
         // A data folder that cannot be made is refused here, not found out at the first save with progress kept in memory only.
         if (options.DataDir is { } dataDir && DataFolderProblem(dataDir) is { } badFolder) return BadCommandLine(stderr, badFolder);
 
-        using var world = new World(WorldOptionsFor(options));
+        crash.World = WorldOptionsFor(options);
+        using var world = new World(crash.World);
+        crash.Follow(world.Log);
         Launch.Options = options;
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
@@ -83,11 +109,14 @@ internal static class App
             // --safe-area works without a window too, so safe areas can be checked headless.
             options.SafeArea.ApplyTo(world.Screen);
             HeadlessHost.Run(world, first, options.Frames);
+            ForcedCrash(environment);
             return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
         }
 
         using var host = new DesktopHost(new HostOptions
         {
+            Title = WindowTitle,
+            IconPng = Icon(),
             Width = options.Width,
             Height = options.Height,
             SafeArea = options.SafeArea,
@@ -98,7 +127,16 @@ internal static class App
             FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
             WrapInput = autoplay is null ? null : autoplay.Attach,
         });
-        return Finish(autoplay, Saved(world, host.Run(world, first), stderr), stdout, stderr);
+        int exitCode = host.Run(world, first);
+        ForcedCrash(environment);
+        return Finish(autoplay, Saved(world, exitCode, stderr), stdout, stderr);
+    }
+
+    /// <summary>Crashes the run on purpose when <see cref="CrashReport.ForceVariable"/> is set: the way to try the crash report.</summary>
+    private static void ForcedCrash(Func<string, string?> environment)
+    {
+        if (environment(CrashReport.ForceVariable) is not null)
+            throw new InvalidOperationException($"a crash asked for by {CrashReport.ForceVariable}, to try the crash report");
     }
 
     /// <summary>A bad command line: its fault in one line and where to find the options, on stderr; exit 2.</summary>
@@ -164,10 +202,23 @@ internal static class App
         return exitCode == 0 ? 1 : exitCode;
     }
 
+    /// <summary>The window's title: the game's name and version.</summary>
+    internal static string WindowTitle => $"{HostOptions.DefaultTitle} {ProductVersion.Text}";
+
+    /// <summary>The window's icon, embedded in the app (the same picture as the Windows executable's).</summary>
+    internal static byte[] Icon()
+    {
+        using var stream = typeof(App).Assembly.GetManifestResourceStream("BlastBay.png")!;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     /// <summary>The world's settings for a run: seed, data folder, screen size, and the console's level (every line with --verbose, else warnings and errors).</summary>
     internal static WorldOptions WorldOptionsFor(LaunchOptions options) => new()
     {
         Seed = options.Seed,
+        Version = ProductVersion.Text,
         DataPath = options.DataDir is null ? null : Path.GetFullPath(options.DataDir),
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,

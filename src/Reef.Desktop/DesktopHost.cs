@@ -141,6 +141,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _windowOpen = true;
+        if (_options.IconPng is { } icon)
+        {
+            var image = Raylib.LoadImageFromMemory(".png", icon);
+            if (image.Width > 0) Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.TargetFps);
     }

@@ -12,6 +12,9 @@ public sealed class HostOptions
 
     public string Title { get; init; } = DefaultTitle;
 
+    /// <summary>The window's icon as PNG bytes (RGBA); null keeps the window system's own.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Simulated notch insets, in pixels.</summary>
     public SafeAreaInsets SafeArea { get; init; }
 

@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 using Vornic.BrioSDK;
 using Vornic.BrioSDK.Advertisement;
 using Vornic.Internal;

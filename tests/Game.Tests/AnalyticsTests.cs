@@ -1,6 +1,7 @@
 using System.Text.Json;
 using _Game.Scripts.Infrastructure;
 using Reef;
+using Reef.Services;
 using Vornic.Internal.Analytics;
 
 namespace Game.Tests;

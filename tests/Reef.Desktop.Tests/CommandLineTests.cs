@@ -147,12 +147,27 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Version_prints_the_version_of_the_build()
+    public void The_builds_version_is_what_version_prints_the_window_title_shows_and_the_analytics_build_field_carries()
     {
+        string version = typeof(App).Assembly.GetName().Version!.ToString(3);
         var stdout = new StringWriter();
         Assert.Equal(0, App.Run(["--version"], stdout, TextWriter.Null));
-        Assert.Matches(@"^\d+\.\d+\.\d+\r?\n$", stdout.ToString());
-        Assert.Equal(typeof(App).Assembly.GetName().Version!.ToString(3), stdout.ToString().Trim());
+        Assert.Equal(version + Environment.NewLine, stdout.ToString());
+        Assert.Equal($"Blast Bay {version}", App.WindowTitle);
+
+        string dir = Path.Combine(Path.GetTempPath(), "blastbay-version-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, App.Run(["--headless", "--frames", "5", "--data-dir", dir], TextWriter.Null, TextWriter.Null));
+            var initialize = File.ReadLines(Path.Combine(dir, "analytics", "gameanalytics.jsonl"))
+                .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+                .First(r => r.GetProperty("kind").GetString() == "initialize");
+            Assert.Equal(version, initialize.GetProperty("build").GetString());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Theory]

@@ -38,33 +38,33 @@ internal static class ImageFill
     /// <summary>Centre, start angle (radians from +x, counter-clockwise) and full sweep of a radial fill.</summary>
     internal static (Vector2 Centre, float Start, float Span) Radial(Rect r, FillMethod method, int origin, bool clockwise)
     {
-        const float Quarter = MathF.PI / 2;
+        const float quarter = MathF.PI / 2;
         switch (method)
         {
             case FillMethod.Radial360:
-                return (r.Center, origin switch { 1 => 0, 2 => Quarter, 3 => 2 * Quarter, _ => -Quarter }, MathF.Tau);
+                return (r.Center, origin switch { 1 => 0, 2 => quarter, 3 => 2 * quarter, _ => -quarter }, MathF.Tau);
             case FillMethod.Radial180:
             {
                 // Centre on the origin edge; the sweep starts on one side of it and crosses the rectangle.
                 var (c, facing) = origin switch
                 {
                     1 => (new Vector2(r.XMin, r.Center.Y), 0f),
-                    2 => (new Vector2(r.Center.X, r.YMax), -Quarter),
-                    3 => (new Vector2(r.XMax, r.Center.Y), 2 * Quarter),
-                    _ => (new Vector2(r.Center.X, r.YMin), Quarter),
+                    2 => (new Vector2(r.Center.X, r.YMax), -quarter),
+                    3 => (new Vector2(r.XMax, r.Center.Y), 2 * quarter),
+                    _ => (new Vector2(r.Center.X, r.YMin), quarter),
                 };
-                return (c, clockwise ? facing + Quarter : facing - Quarter, 2 * Quarter);
+                return (c, clockwise ? facing + quarter : facing - quarter, 2 * quarter);
             }
             default:
             {
                 var (c, low) = origin switch
                 {
-                    1 => (new Vector2(r.XMin, r.YMax), -Quarter),
-                    2 => (new Vector2(r.XMax, r.YMax), 2 * Quarter),
-                    3 => (new Vector2(r.XMax, r.YMin), Quarter),
+                    1 => (new Vector2(r.XMin, r.YMax), -quarter),
+                    2 => (new Vector2(r.XMax, r.YMax), 2 * quarter),
+                    3 => (new Vector2(r.XMax, r.YMin), quarter),
                     _ => (new Vector2(r.XMin, r.YMin), 0f),
                 };
-                return (c, clockwise ? low + Quarter : low, Quarter);
+                return (c, clockwise ? low + quarter : low, quarter);
             }
         }
     }

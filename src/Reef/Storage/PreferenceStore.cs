@@ -35,12 +35,23 @@ public sealed class PreferenceStore : WorldSystem
     private int _savedChanges;
     private double _retryAt;
     private List<string>? _unreadKeys;
+    private bool _recoveredDamagedFile;
 
     /// <summary>The preferences file, or null while not loaded or when no file can be used (values then live in memory only).</summary>
     public string? FilePath => _path;
 
     /// <summary>True while a change is not yet on disk.</summary>
     public bool HasUnsavedChanges => _changes != _savedChanges;
+
+    /// <summary>True when the preferences file was damaged when this run read it: it was set aside, and only the entries read before the fault were kept.</summary>
+    public bool RecoveredDamagedFile
+    {
+        get
+        {
+            EnsureLoaded();
+            return _recoveredDamagedFile;
+        }
+    }
 
     /// <summary>Why the last write failed (e.g. "the disk is full"), or null while saving works.</summary>
     public string? SaveProblem { get; private set; }
@@ -326,6 +337,7 @@ public sealed class PreferenceStore : WorldSystem
 
     private void SetAside(string path, string reason)
     {
+        _recoveredDamagedFile = true;
         string kept = _values.Count switch
         {
             0 => "the preferences start empty",
@@ -374,7 +386,9 @@ public sealed class PreferenceStore : WorldSystem
     /// <summary>A short reason for the player: the common causes by name, else the system's message.</summary>
     private static string ProblemOf(Exception e)
     {
+#pragma warning disable IDE1006 // the systems' own names for these error numbers
         const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, ERROR_DISK_FULL = unchecked((int)0x80070070);
+#pragma warning restore IDE1006
         return e switch
         {
             UnauthorizedAccessException => "the data folder is not writable",

@@ -34,6 +34,9 @@ public static class Preferences
     /// <inheritdoc cref="ReplaceDamagedInt"/>
     public static void ReplaceDamagedFloat(string key, float safeValue, string rule) => S.ReplaceDamagedFloat(key, safeValue, rule);
 
+    /// <inheritdoc cref="PreferenceStore.RecoveredDamagedFile"/>
+    public static bool RecoveredDamagedFile => S.RecoveredDamagedFile;
+
     public static void DeleteKey(string key) => S.DeleteKey(key);
 
     public static void DeleteAll() => S.DeleteAll();

@@ -177,14 +177,14 @@ public static class RegularFile
     /// <summary>The S_IFMT bits of the open descriptor, from statx, whose layout is the same on every Linux architecture.</summary>
     private static unsafe int FileType(int fd)
     {
-        const int AtEmptyPath = 0x1000, StatxType = 0x1, ModeOffset = 28;
+        const int atEmptyPath = 0x1000, statxType = 0x1, modeOffset = 28;
         byte* buffer = stackalloc byte[256];
-        if (statx(fd, "", AtEmptyPath, StatxType, buffer) != 0)
+        if (statx(fd, "", atEmptyPath, statxType, buffer) != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             throw new IOException($"the file's type cannot be read ({Marshal.GetPInvokeErrorMessage(errno)})", errno);
         }
-        return *(ushort*)(buffer + ModeOffset) & SIfMt;
+        return *(ushort*)(buffer + modeOffset) & SIfMt;
     }
 
     private const int OCreat = 0x40, ONonBlock = 0x800, OCloExec = 0x80000;

@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 using Vornic.Internal.Analytics;
 using VornicTools;
 

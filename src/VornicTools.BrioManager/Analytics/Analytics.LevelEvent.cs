@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reef;
+using Reef.Services;
 
 namespace VornicTools.BrioManager;
 

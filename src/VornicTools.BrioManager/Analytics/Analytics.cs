@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 
 namespace VornicTools.BrioManager;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reef;
+using Reef.Services;
 using Vornic.Internal;
 
 namespace VornicTools.BrioManager.IntegrationCheckers;

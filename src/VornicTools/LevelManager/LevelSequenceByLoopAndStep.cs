@@ -62,9 +62,9 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
         long raised = _index;
         if (raised < first.LevelMin) raised += (first.LevelMin - raised + steps - 1) / steps * steps;
         int number = (int)raised;
-        if (m_cachedLevels.TryGetValue(number, out cached)) return m_cachedLevel = cached;
+        // The first loop answers, even when another loop's answer for the raised number is cached already (that one stays).
         var answer = first.GetLevel(number, m_seed);
-        m_cachedLevels[number] = answer;
+        m_cachedLevels.TryAdd(number, answer);
         return m_cachedLevel = answer;
     }
 

@@ -18,7 +18,7 @@ public sealed partial class LumenGUI
     /// <summary>An agent is watched.</summary>
     public bool Focusing() => focused != null;
 
-    /// <summary>Takes <paramref name="rt"/> out of its row to the window, half the screen wide, and hides the window; ignored while another agent is watched.</summary>
+    /// <summary>Takes <paramref name="rt"/> out of its row to the window, half the screen wide with its pivot at (screen width / 2, screen height / 4) in screen pixels, and hides the window; ignored while another agent is watched.</summary>
     public void Focus(RectTransform rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
@@ -27,9 +27,11 @@ public sealed partial class LumenGUI
         index = rt.Transform.GetSiblingIndex();
         parent = rt.Transform.Parent;
         rt.Transform.SetParent(self.Transform, false);
-        rt.Transform.Position = new Vector3(Screen.Width / 2, Screen.Height / 4, 0f);
         width = rt.Size.X;
         rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, Screen.Width / 2);
+        // Placed through the anchored position in the window's rectangle, which the layout pass keeps; a move of the
+        // transform alone would be read against the anchors of the row it came from.
+        rt.SetPivotPositionInParent(self.ScreenToLocal(new Vector2(Screen.Width / 2, Screen.Height / 4)));
         Hide();
     }
 

@@ -46,7 +46,7 @@ public sealed class LevelProgressionTests
     }
 
     [Fact]
-    public void Points_past_the_target_show_as_the_target_the_bar_stays_full_and_each_update_at_or_above_the_target_raises_the_win()
+    public void Points_past_the_target_are_counted_and_shown_the_bar_stays_full_and_each_update_at_or_above_the_target_raises_the_win()
     {
         var (ui, bar, fill, probe) = Booted();
         using var __ = ui;
@@ -55,16 +55,16 @@ public sealed class LevelProgressionTests
 
         PlayerEventsHolder.OnUpdatePoints!(30);
 
-        Assert.Equal("200/200", ui.Text("ProgressText"));
+        Assert.Equal("220/200", ui.Text("ProgressText"));
         Assert.Equal(220, bar.CurrentCount);
-        var counted = new HashSet<string>();
+        var counted = new List<string>();
         for (int i = 0; i < 40; i++)
         {
             ui.Test.Frame();
             counted.Add(ui.Text("ProgressText"));
         }
-        Assert.DoesNotContain(counted, t => int.Parse(t.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture) > 200);
-        Assert.Contains("200/200", counted);
+        Assert.Contains("210/200", counted);
+        Assert.Equal("220/200", counted[^1]);
         Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(1, probe.Wins);
         PlayerEventsHolder.OnUpdatePoints!(0);

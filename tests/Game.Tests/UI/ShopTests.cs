@@ -81,6 +81,26 @@ public sealed class ShopTests
         Assert.Equal(400, Preferences.GetInt(DataKeyHolder.MONEY_KEY));
     }
 
+    [Fact]
+    public void Purchases_at_the_number_limits_hold_the_item_level_the_fish_bonus_radius_and_damage_there()
+    {
+        using var ui = new BootedInterface(() =>
+        {
+            Preferences.SetInt(DataKeyHolder.MONEY_KEY, 1200);
+            Preferences.SetInt(DataKeyHolder.FISH_LEVEL_KEY, int.MaxValue);
+            Preferences.SetInt(DataKeyHolder.FISH_KEY, int.MaxValue - 2);
+            Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, float.MaxValue);
+            Preferences.SetFloat(DataKeyHolder.DAMAGE_KEY, float.MaxValue / 1.1f);
+        });
+
+        ui.Click(ui.Find<Button>("Buy", "FISH PRICE"));
+        ui.Click(ui.Find<Button>("Buy", "RADIUS"));
+        ui.Click(ui.Find<Button>("Buy", "DAMAGE"));
+
+        Assert.Equal((int.MaxValue, int.MaxValue, 0), (Preferences.GetInt(DataKeyHolder.FISH_LEVEL_KEY), Preferences.GetInt(DataKeyHolder.FISH_KEY), Preferences.GetInt(DataKeyHolder.MONEY_KEY)));
+        Assert.Equal((float.MaxValue, float.MaxValue), (Preferences.GetFloat(DataKeyHolder.RADIUS_KEY), Preferences.GetFloat(DataKeyHolder.DAMAGE_KEY)));
+    }
+
     [Theory]
     [InlineData(400, 800)]
     [InlineData(1_073_741_823, 2_147_483_646)]

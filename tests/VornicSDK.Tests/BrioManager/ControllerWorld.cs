@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Reef;
+using Reef.Services;
 using Reef.Testing;
 using Vornic.BrioSDK;
 using Vornic.Internal;

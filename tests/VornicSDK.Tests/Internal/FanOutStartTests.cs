@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 using Vornic.BrioSDK;
 using Vornic.Internal;
 using Vornic.Internal.Analytics;

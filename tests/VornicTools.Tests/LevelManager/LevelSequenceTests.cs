@@ -119,6 +119,23 @@ public sealed class LevelSequenceTests : IDisposable
         Assert.Equal(2, s.CachedCount);
     }
 
+    [Theory]
+    [InlineData(20, 3, "E")]
+    [InlineData(7, 4, "D")]
+    public void A_number_below_every_loop_is_answered_by_the_first_loop_even_when_another_loop_cached_the_raised_number(int before, int asked, string expected)
+    {
+        // Loops [from 20: E] then [from 5: A | B | D], and [from 5: A | B | D] then [from 6: F]: the raised number (20, 7)
+        // was answered before by the other loop (A, F), and that answer stays cached for it.
+        var s = before == 20
+            ? Steps(Loop(20, Step("E")), Loop(5, Step("A"), Step("B"), Step("D")))
+            : Steps(Loop(5, Step("A"), Step("B"), Step("D")), Loop(6, Step("F")));
+        var cached = s.GetLevel(before);
+
+        Assert.Equal(expected, s.GetLevel(asked)!.Id);
+        Assert.False(s.IsCached(asked));
+        Assert.Same(cached, s.GetLevel(before));
+    }
+
     [Fact]
     public void A_first_loop_without_steps_answers_the_default_level_instead_of_hanging()
     {

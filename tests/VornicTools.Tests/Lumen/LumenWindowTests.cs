@@ -75,6 +75,23 @@ public sealed class LumenWindowTests
         Assert.True(w.Gui.shown);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void A_watched_agent_sits_at_half_the_screen_width_and_a_quarter_of_its_height_and_stays_there(int width, int height)
+    {
+        using var w = new LumenWindow(width, height);
+        var rt = w.AgentOf("floatStep").self!;
+        var expected = new Vector2(width / 2, height / 4);
+
+        w.Gui.Focus(rt);
+        Assert.Equal(expected, Pivot(rt));
+        w.Test.RunFrames(2);
+        Assert.Equal(expected, Pivot(rt));
+
+        static Vector2 Pivot(RectTransform rt) => new(rt.Transform.Position.X, rt.Transform.Position.Y);
+    }
+
     [Fact]
     public void Toggle_opens_and_closes_and_resize_reapplies_cells_titles_and_log_sizes()
     {

@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 using Reef.Testing;
 using VornicTools.BrioManager;
 using VornicTools.Samples;

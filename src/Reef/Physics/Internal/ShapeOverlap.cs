@@ -137,9 +137,9 @@ internal static class ShapeOverlap
         if (SegmentHitsBox(a, b, h)) return true;
         float r2 = capsule.Radius * capsule.Radius;
         // The squared distance from a point moving along the segment to the box is convex in the segment parameter.
-        const float InvPhi = 0.618034f;
+        const float invPhi = 0.618034f;
         float lo = 0f, hi = 1f;
-        float x1 = hi - InvPhi * (hi - lo), x2 = lo + InvPhi * (hi - lo);
+        float x1 = hi - invPhi * (hi - lo), x2 = lo + invPhi * (hi - lo);
         var ab = b - a;
         float f1 = PointBoxDistanceSquared(a + ab * x1, h), f2 = PointBoxDistanceSquared(a + ab * x2, h);
         for (int i = 0; i < 28; i++)
@@ -148,13 +148,13 @@ internal static class ShapeOverlap
             if (f1 < f2)
             {
                 hi = x2; x2 = x1; f2 = f1;
-                x1 = hi - InvPhi * (hi - lo);
+                x1 = hi - invPhi * (hi - lo);
                 f1 = PointBoxDistanceSquared(a + ab * x1, h);
             }
             else
             {
                 lo = x1; x1 = x2; f1 = f2;
-                x2 = lo + InvPhi * (hi - lo);
+                x2 = lo + invPhi * (hi - lo);
                 f2 = PointBoxDistanceSquared(a + ab * x2, h);
             }
         }

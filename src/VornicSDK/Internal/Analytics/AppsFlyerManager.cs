@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Reef;
+using Reef.Services;
 using Vornic.Internal.Configuration;
 
 namespace Vornic.Internal.Analytics;

@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services;
 using Vornic.Internal.Configuration;
 
 namespace Vornic.Internal.Analytics;

@@ -57,7 +57,7 @@ public static class RandomX
     /// <summary>
     /// An index drawn with probability proportional to <paramref name="prob"/>: r is drawn between 0 and the sum, and the
     /// first index with a positive weight whose running sum reaches r wins (the last index if none does). An entry with
-    /// weight 0 is never drawn.
+    /// weight 0 is never drawn while another weight is positive; with every weight 0, r is 0 and the first index wins.
     /// </summary>
     /// <exception cref="ArgumentException">The array is empty.</exception>
     public static int PickRandomFromWeightedProbabilityArray(float[] prob)
@@ -71,7 +71,7 @@ public static class RandomX
         for (int i = 0; i < prob.Length; i++)
         {
             sum += prob[i];
-            if (prob[i] > 0 && sum >= r) return i;
+            if (sum >= r && (prob[i] > 0 || !(total > 0))) return i;
         }
         return prob.Length - 1;
     }

@@ -68,6 +68,15 @@ public sealed class DrawTests : IDisposable
         Assert.Throws<ArgumentException>(() => RandomX.PickRandomFromWeightedProbabilityArray(Array.Empty<float>()));
     }
 
+    [Theory]
+    [InlineData(new[] { 0f })]
+    [InlineData(new[] { 0f, 0f, 0f })]
+    public void With_every_weight_zero_the_first_index_is_drawn(float[] weights)
+    {
+        for (int i = 0; i < 50; i++) Assert.Equal(0, RandomX.PickRandomFromWeightedProbabilityArray(weights));
+        Assert.Equal(0, RandomX.PickRandomFromWeightedProbabilityArray([new RandomX.WeightedValue<int>(7, 0), new(8, 0)]));
+    }
+
     [Fact]
     public void Vector_draws_stay_inside_their_extents()
     {

@@ -8,7 +8,7 @@ namespace _Game.Scripts.Data;
 /// </summary>
 public sealed class LevelDataService : ILevelDataService
 {
-    /// <summary>Writes the defaults on a first start, then repairs stored values the game could never have written (see <see cref="StoredValueRanges"/>).</summary>
+    /// <summary>Writes the defaults on a first start (or the missing ones after a damaged file), then repairs stored values the game cannot use (see <see cref="StoredValueRanges"/>).</summary>
     public LevelDataService()
     {
         InitDefaultValues();
@@ -27,26 +27,38 @@ public sealed class LevelDataService : ILevelDataService
     private static int PlusOne(int won) => won == int.MaxValue ? won : won + 1;
 
     /// <summary>
-    /// "Fish_price_key" marks that the defaults were written; only its presence is tested, so keys missing
-    /// for any other reason are left alone.
+    /// "Fish_price_key" marks that the defaults were written; only its presence is tested (an entry that cannot be
+    /// read counts as present), so keys missing for any other reason are left alone. After a damaged file the
+    /// defaults fill in only the keys the recovered entries lack, so they never write over a player's progress.
     /// </summary>
     private static void InitDefaultValues()
     {
-        if (Preferences.HasKey(DataKeyHolder.FISH_PRICE_KEY)) return;
-        Preferences.SetInt(DataKeyHolder.FISH_KEY, 0);
-        Preferences.SetInt(DataKeyHolder.FISH_LEVEL_KEY, 1);
-        Preferences.SetInt(DataKeyHolder.FISH_PRICE_KEY, 400);
-        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, 2.75f);
-        Preferences.SetInt(DataKeyHolder.RADIUS_PRICE_KEY, 400);
-        Preferences.SetInt(DataKeyHolder.RADIUS_LEVEL_KEY, 1);
-        Preferences.SetFloat(DataKeyHolder.DAMAGE_KEY, 1.0f);
-        Preferences.SetInt(DataKeyHolder.DAMAGE_PRICE_KEY, 400);
-        Preferences.SetInt(DataKeyHolder.DAMAGE_LEVEL_KEY, 1);
-        Preferences.SetInt(DataKeyHolder.MONEY_KEY, 100);
-        Preferences.SetInt(DataKeyHolder.LEVEL_TARGET_POINTS, 200);
-        Preferences.SetInt(DataKeyHolder.FISH_01_KEY, 10);
-        Preferences.SetInt(DataKeyHolder.FISH_02_KEY, 5);
-        Preferences.SetInt(DataKeyHolder.FISH_03_KEY, 1);
-        Preferences.SetFloat(DataKeyHolder.FISH_04_KEY, 0.0f);
+        bool recovered = Preferences.RecoveredDamagedFile;
+        if (!recovered && Preferences.TypeOf(DataKeyHolder.FISH_PRICE_KEY) != PreferenceType.None) return;
+        SetInt(DataKeyHolder.FISH_KEY, 0);
+        SetInt(DataKeyHolder.FISH_LEVEL_KEY, 1);
+        SetInt(DataKeyHolder.FISH_PRICE_KEY, 400);
+        SetFloat(DataKeyHolder.RADIUS_KEY, 2.75f);
+        SetInt(DataKeyHolder.RADIUS_PRICE_KEY, 400);
+        SetInt(DataKeyHolder.RADIUS_LEVEL_KEY, 1);
+        SetFloat(DataKeyHolder.DAMAGE_KEY, 1.0f);
+        SetInt(DataKeyHolder.DAMAGE_PRICE_KEY, 400);
+        SetInt(DataKeyHolder.DAMAGE_LEVEL_KEY, 1);
+        SetInt(DataKeyHolder.MONEY_KEY, 100);
+        SetInt(DataKeyHolder.LEVEL_TARGET_POINTS, 200);
+        SetInt(DataKeyHolder.FISH_01_KEY, 10);
+        SetInt(DataKeyHolder.FISH_02_KEY, 5);
+        SetInt(DataKeyHolder.FISH_03_KEY, 1);
+        SetFloat(DataKeyHolder.FISH_04_KEY, 0.0f);
+
+        bool Kept(string key) => recovered && Preferences.TypeOf(key) != PreferenceType.None;
+        void SetInt(string key, int value)
+        {
+            if (!Kept(key)) Preferences.SetInt(key, value);
+        }
+        void SetFloat(string key, float value)
+        {
+            if (!Kept(key)) Preferences.SetFloat(key, value);
+        }
     }
 }

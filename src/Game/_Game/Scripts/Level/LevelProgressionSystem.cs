@@ -71,10 +71,10 @@ public sealed class LevelProgressionSystem : Behaviour
         }
     }
 
-    /// <summary>Shows "count/target"; a count past the target (the last explosion's overshoot) shows as the target, while <see cref="CurrentCount"/> keeps the real sum.</summary>
+    /// <summary>Shows "count/target"; points past the target are shown too (for example 220/200) while the bar stays full.</summary>
     private void SetText(int count)
     {
         if (_progressText != null)
-            _progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(count, _targetCount), _targetCount);
+            _progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, _targetCount);
     }
 }

@@ -4,14 +4,14 @@ using Reef;
 
 namespace _Game.Scripts.UI.Upgrades;
 
-/// <summary>Grows the blast radius by a tenth per purchase; the reticle hears of it before the new radius is stored.</summary>
+/// <summary>Grows the blast radius by a tenth per purchase (held at the largest float); the reticle hears of it before the new radius is stored.</summary>
 public sealed class BombRadiusUpgrade : UpgradeItemBase
 {
     public override void UpgradeOverload()
     {
         PlayerEventsHolder.OnRadiusUpgrade?.Invoke();
         float radius = Preferences.GetFloat(DataKeyHolder.RADIUS_KEY);
-        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, radius + radius / 10f);
+        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, MathF.Min(radius + radius / 10f, float.MaxValue));
         SendItemEvent("bombRadius");
     }
 }

@@ -72,7 +72,7 @@ public class UpgradeItemBase : Behaviour
 
         PlayerEventsHolder.OnUpdateMoney?.Invoke(-_currentPrice);
 
-        Preferences.SetInt(_level_count_ID, Preferences.GetInt(_level_count_ID) + 1);
+        Preferences.SetInt(_level_count_ID, NextLevel(Preferences.GetInt(_level_count_ID)));
         Preferences.SetInt(_price_count_ID, DoublePrice(Preferences.GetInt(_price_count_ID)));
         _incrementCount++;
         _currentLevel = Preferences.GetInt(_level_count_ID);
@@ -105,6 +105,9 @@ public class UpgradeItemBase : Behaviour
     /// <summary>Reports a purchase of <paramref name="itemName"/> with the number of purchases in this menu.</summary>
     protected void SendItemEvent(string itemName)
         => ServicesDI.get.GetSingle<IAnalyticsService>()?.ItemIncrementalEvent(itemName, _incrementCount);
+
+    /// <summary>One level more, held at <see cref="int.MaxValue"/>.</summary>
+    internal static int NextLevel(int level) => level == int.MaxValue ? level : level + 1;
 
     /// <summary>Twice the price, held at <see cref="int.MaxValue"/> once doubling would leave the 32-bit range.</summary>
     internal static int DoublePrice(int price) => price > int.MaxValue / 2 ? int.MaxValue : price * 2;

@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>What happened to an ad, for GameAnalytics ad events.</summary>
 public enum AdAction

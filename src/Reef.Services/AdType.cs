@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>Kind of ad, for GameAnalytics ad events.</summary>
 public enum AdType

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// The GameAnalytics client: initialization, progression, design and ad events, recorded to
@@ -21,6 +21,8 @@ public sealed class GameAnalyticsClient : OutsideServiceClient
     {
         InitializeRequestCount++;
         var w = BeginRecord("initialize");
+        // The game's version, as the service's "build" annotation carries it on every event of the session.
+        w.WriteString("build", World.Options.Version);
         WriteIsSet(w, "gameKey", gameKey);
         WriteIsSet(w, "secretKey", secretKey);
         EndRecord();

@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// The GameAnalytics client's scene object, as the device SDK has one: it attaches the world's

@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// Delivers the records of an outside-service client (GameAnalytics, AppsFlyer, Facebook) over the network.

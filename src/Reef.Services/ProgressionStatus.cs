@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>Status of a GameAnalytics progression event.</summary>
 public enum ProgressionStatus

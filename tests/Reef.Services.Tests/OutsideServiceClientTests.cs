@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Reef.Testing;
 
-namespace Reef.Tests.Services;
+namespace Reef.Services.Tests;
 
 public sealed class OutsideServiceClientTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// The AppsFlyer client: initialize with a developer key and an app id, start, a stopped state and named events

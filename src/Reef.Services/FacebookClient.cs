@@ -1,4 +1,4 @@
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// The Facebook client: initialization with an on-initialized callback, app activation and the configured app

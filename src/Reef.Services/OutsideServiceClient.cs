@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace Reef;
+namespace Reef.Services;
 
 /// <summary>
 /// Base of the outside-service clients. Every call becomes one record, a JSON object with "time" (the world's
