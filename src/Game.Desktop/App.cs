@@ -51,7 +51,7 @@ internal static class App
         if (options.SdkConfigPath is { } configPath)
         {
             sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
-            if (sdkSettings is null)
+            if (sdkSettings == null)
             {
                 stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
                 return 2;
@@ -105,6 +105,12 @@ internal static class App
         });
         if (options.Headless)
         {
+            // A progress file that is there but cannot be read is not played over: nobody would see that it is not kept.
+            if (UnreadableProgress(world) is { } unreadable)
+            {
+                stderr.WriteLine($"BlastBay: the progress file {unreadable}; it was left as it is");
+                return 2;
+            }
             if (autoplay is not null) world.InputSource = autoplay.Attach();
             // --safe-area works without a window too, so safe areas can be checked headless.
             options.SafeArea.ApplyTo(world.Screen);
@@ -163,11 +169,18 @@ internal static class App
         }
     }
 
+    private static string? UnreadableProgress(World world)
+    {
+        var store = world.GetSystem<PreferenceStore>();
+        store.Load();
+        return store.ReadProblem is { } problem ? ConsoleText.Escape(problem) : null;
+    }
+
     /// <summary>A run that ends with progress not on disk fails (exit 1), saying why in one line.</summary>
     private static int Saved(World world, int exitCode, TextWriter stderr)
     {
         if (world.FindSystem<PreferenceStore>() is not { HasUnsavedChanges: true, SaveProblem: { } problem }) return exitCode;
-        stderr.WriteLine($"BlastBay: progress could not be saved: {problem}");
+        stderr.WriteLine($"BlastBay: progress could not be saved: {ConsoleText.Escape(problem)}");
         return exitCode == 0 ? 1 : exitCode;
     }
 
@@ -243,7 +256,7 @@ internal static class App
     internal static void RegisterSdk(World world, GameInfos? sdkSettings)
     {
         world.MakeCurrent();
-        if (sdkSettings is not null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        if (sdkSettings != null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
         BrioManagerSetup.Install(world);
     }
 

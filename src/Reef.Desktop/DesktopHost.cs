@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private int _screenWidth;
     private int _screenHeight;
 
+    /// <summary>A host with <paramref name="options"/>; nothing opens until <see cref="Run"/>.</summary>
     public DesktopHost(HostOptions options) => _options = options;
 
     /// <summary>
@@ -221,6 +222,7 @@ public sealed class DesktopHost : IDisposable
         return problem is null;
     }
 
+    /// <summary>Closes the audio device, the renderer's resources and the window; safe to call after a run that never opened one.</summary>
     public void Dispose()
     {
         if (_audio is not null)

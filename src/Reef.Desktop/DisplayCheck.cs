@@ -5,6 +5,7 @@ namespace Reef.Desktop;
 /// <summary>Whether a window can be opened at all; checked before the window library is touched, which crashes without a display.</summary>
 public static partial class DisplayCheck
 {
+    /// <summary>The problem <see cref="Problem"/> reports when no display is named; the app prints it and exits.</summary>
     public const string NoDisplay = "no display: run with --headless or under a virtual screen";
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Reef.Desktop;
 /// <summary>Steps a world at a fixed 1/60 s per frame with no window, no renderer and no sound.</summary>
 public static class HeadlessHost
 {
+    /// <summary>Seconds every headless frame counts (60 frames a second), also the fixed step of reproducible screenshots.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>Loads scene <paramref name="firstScene"/> and runs <paramref name="frames"/> frames (0: until the game quits), then the quit steps.</summary>

@@ -3,13 +3,16 @@ namespace Reef.Desktop;
 /// <summary>How the desktop host opens its window and when it stops.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The window title when <see cref="Title"/> is not set.</summary>
     public const string DefaultTitle = "Blast Bay";
 
     /// <summary>Window size in pixels (portrait phone by default).</summary>
     public int Width { get; init; } = 540;
 
+    /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The window's title bar text.</summary>
     public string Title { get; init; } = DefaultTitle;
 
     /// <summary>The window's icon as PNG bytes (RGBA); null keeps the window system's own.</summary>
@@ -33,6 +36,7 @@ public sealed class HostOptions
     /// <summary>Regular and bold TrueType fonts; null finds DejaVu Sans on the system.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>The bold face for bold labels; null finds DejaVu Sans Bold, or draws bold text with the regular face.</summary>
     public string? BoldFontPath { get; init; }
 
     /// <summary>Seconds every frame counts instead of the real clock (reproducible screenshots); null uses real time.</summary>

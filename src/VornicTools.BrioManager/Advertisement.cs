@@ -210,6 +210,13 @@ public sealed partial class Advertisement : Singleton<Advertisement>
 
     private static int BannerHeight => VornicInternal.ConfigurationConstants?.BannerHeight ?? 168;
 
+    /// <summary>
+    /// The pixels a banner takes at the bottom of the screen if this run can show one (an ad controller exists and an
+    /// ad back-end is attached), else 0. A layout that keeps this room whether or not the banner shows keeps its size
+    /// when the banner comes or goes; only its bottom margin changes.
+    /// </summary>
+    public static float BannerRoom => Instance is not null && Sdk is not null && VornicInternal.Advertisement.BackEnd is not null ? BannerHeight : 0f;
+
     /// <summary>The static settings of one world, at their first values until a controller is created.</summary>
     private sealed class RunSettings : WorldSystem
     {

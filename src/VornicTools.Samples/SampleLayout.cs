@@ -8,7 +8,8 @@ namespace VornicTools.Samples;
 /// On the sample scene's menu canvas: picks the narrow (one column, 1080 x 1920 reference) or the wide layout (two
 /// columns side by side, 2160 x <see cref="wideHeight"/>) for the window, whichever draws the pages larger, and switches
 /// every <see cref="PageColumns"/> and the canvas scaler's reference with it. Only the usable part of the window counts:
-/// its safe area less the ad banner's height. The scaler's reference is stretched by the window-to-usable ratio, so the
+/// its safe area less the ad banner's room, which is kept whether or not the banner shows (when the run can show one),
+/// so the pages keep their size and place when it comes or goes and only their bottom margin moves. The scaler's reference is stretched by the window-to-usable ratio, so the
 /// canvas's safe rectangle (the menus' parent) is at least the reference layout in both directions and no piece laid out
 /// for the reference meets another, a notch or the banner. Checked every frame, so a resized or turned window, a new
 /// safe area or a banner coming or going re-lays the pages at once.
@@ -56,7 +57,7 @@ public sealed class SampleLayout : Behaviour
     {
         var screen = GameObject.World.Screen;
         var safe = screen.SafeArea;
-        float banner = SafeArea.adsHeight;
+        float banner = MathF.Max(SafeArea.adsHeight, BrioManager.Advertisement.BannerRoom);
         if (!force && screen.Width == _width && screen.Height == _height && safe == _safe && banner == _banner) return;
         _width = screen.Width;
         _height = screen.Height;

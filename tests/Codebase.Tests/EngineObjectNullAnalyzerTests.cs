@@ -20,8 +20,12 @@ public class EngineObjectNullAnalyzerTests
                 public override int GetHashCode() => 0;
                 public string Name = "";
             }
-            public class Component : EngineObject { }
+            public class Component : EngineObject { public Transform? Self; }
             public sealed class Transform : Component { }
+            public static class EngineObjectExtensions
+            {
+                public static T? OrNull<T>(this T? o) where T : EngineObject => o == null ? null : o;
+            }
         }
         """;
 
@@ -44,6 +48,9 @@ public class EngineObjectNullAnalyzerTests
     [InlineData("t == null")]
     [InlineData("t != null && c != null")]
     [InlineData("(object?)t is null")]
+    [InlineData("ReferenceEquals(t, null)")]
+    [InlineData("t.OrNull()?.Name == \"\" && (t.OrNull() ?? new Reef.Transform()).Name == \"\"")]
+    [InlineData("(Pick(c).OrNull()?.Self.OrNull() ?? new Reef.Transform()).Name == \"\"")]
     [InlineData("s is null && s?.Length == 0 && (s ?? \"\") == \"\"")]
     [InlineData("t is { Name: \"\" }")]
     public void LeavesOtherTestsAlone(string test) => Assert.Empty(Diagnose(test));
@@ -57,7 +64,7 @@ public class EngineObjectNullAnalyzerTests
 
     private static ImmutableArray<Diagnostic> Diagnose(string test, string extra = "")
     {
-        string code = Engine + $$"""
+        string code = "using Reef;\n" + Engine + $$"""
             static class Probe
             {
                 static T? Pick<T>(T? x) where T : Reef.Component => x;

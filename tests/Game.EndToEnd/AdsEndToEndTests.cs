@@ -19,22 +19,40 @@ public sealed class AdsEndToEndTests
         .Where(id => id.StartsWith("AdsEstimation:", StringComparison.Ordinal))
         .ToList();
 
+    /// <summary>An input source that reports nobody at the screen.</summary>
+    private sealed class NobodyAtTheScreen : IInputSource
+    {
+        public void Poll(InputState input, ScreenInfo screen) { }
+    }
+
     [Fact]
-    public void Idle_at_the_menu_brings_a_preview_interstitial_that_the_bot_closes_through_its_button()
+    public void Idle_at_the_first_start_menu_brings_no_ad_and_idle_play_brings_a_preview_interstitial_that_the_bot_closes()
     {
         var clock = new ManualWallClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         using var run = new GameRun();
         run.World.WallClock = clock;
         BlastBayAds.Install(run.World, preview: true, configure: ads => ads.showBannerAtStart = false);
-        // A bot that looks at the start menu for a long time: no touches, so the idle period runs out.
+        // A bot that looks at the start menu for a long time: the player has not begun to play, so no auto ad.
         var bot = run.Autoplay(new AutoplayOptions { MenuPause = 1000f });
         run.Boot();
         AdsController.autoAdsEvery = 3;
         AdsController.showAdsEvery = 1;
-        run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return bot.AdsSeen == 1; }, 600, "an auto ad");
+        var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+        for (int i = 0; i < 600; i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds));
+            run.Frame();
+        }
+        Assert.Null(preview.Current);
+        Assert.Empty(AdEvents(run));
+
+        // START, then nobody touches the screen: the idle period runs from the start of play.
+        run.World.InputSource = new NobodyAtTheScreen();
+        EngineObject.FindFirstObjectByType<_Game.Scripts.UI.GameMenuSystem>()!.InvokeStartGame();
+        run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current != null; }, 600, "an auto ad");
         Assert.Equal(["AdsEstimation:Interstitial:Show", "AdsEstimation:Interstitial:Placement:idle:Show"], AdEvents(run));
 
-        var preview = (DebugAdvertisementManager)VornicInternal.Advertisement.BackEnd!;
+        run.World.InputSource = bot;
         var ad = preview.Current!;
         run.RunUntil(() => { clock.Advance(TimeSpan.FromSeconds(HeadlessHost.FrameSeconds)); return preview.Current == null; }, 600, "the ad closed");
         Assert.True(ad.HideButton!.CanBePressed);
@@ -88,6 +106,18 @@ public sealed class AdsEndToEndTests
         Assert.Equal(screens.Length, canvases.Count);
         foreach (var canvas in canvases)
             Assert.True(canvas.SortingOrder < adOrder, $"{canvas.GameObject.Name} at {canvas.SortingOrder} is drawn over the ad at {adOrder}");
+        // Every button shown with the ad is one a click reaches (no close button left under the ad's backdrop).
+        var ui = run.World.GetSystem<UISystem>();
+        var corners = new System.Numerics.Vector3[4];
+        var adButtons = EngineObject.FindObjectsByType<Button>().Where(b => b.GameObject.ActiveInHierarchy
+            && b.GetComponentInParent<Canvas>()!.RootCanvas.SortingOrder >= adOrder).ToList();
+        Assert.NotEmpty(adButtons);
+        foreach (var button in adButtons)
+        {
+            button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            var hit = ui.Raycast(new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
+            Assert.True(hit != null && hit.Transform.IsChildOf(button.Transform), $"{button.GameObject.Name} is shown but a click on it reaches {hit?.GameObject.Name}");
+        }
 
         int throws = bot.Throws;
         run.RunUntil(() => preview.Current == null, 900, "the bot closed the ad");

@@ -117,4 +117,53 @@ public sealed class AppGuardTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal("BlastBay: progress could not be saved: the disk is full", stderr.ToString().Trim());
     }
+
+    [Fact]
+    public void Progress_that_could_only_live_in_memory_ends_the_run_with_exit_1()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, Reef.PreferenceStore.FileName));
+
+        var (code, stderr) = Run(null, "--headless", "--frames", "30");
+
+        Assert.Equal(1, code);
+        Assert.Equal("BlastBay: progress could not be saved: preferences.json is a folder, not a file", stderr.Trim());
+    }
+
+    [Fact]
+    public void A_progress_file_that_cannot_be_read_is_named_left_as_it_is_and_the_headless_run_exits_2()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string prefs = Path.Combine(_dir, Reef.PreferenceStore.FileName);
+        File.WriteAllText(prefs, """{"Level_Number": {"int": 40}}""");
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        // Root reads any file, so the run is made by another user, for whom the file is not readable.
+        bool asRoot = Environment.UserName == "root";
+        if (!asRoot) File.SetUnixFileMode(prefs, UnixFileMode.None);
+        File.SetUnixFileMode(_dir, (UnixFileMode)0b111_111_111);
+
+        var (code, stderr) = asRoot ? RunAsNobody("--headless", "--frames", "30") : Run(null, "--headless", "--frames", "30");
+        File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"BlastBay: the progress file \"{prefs}\" cannot be read: permission denied; it was left as it is", stderr.Trim().Split('\n')[^1]);
+        Assert.Equal("""{"Level_Number": {"int": 40}}""", File.ReadAllText(prefs));
+        Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    /// <summary>Runs the app as user nobody in a process of its own, with this test's data folder; its stderr is returned.</summary>
+    private (int Code, string Stderr) RunAsNobody(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "--", "dotnet", typeof(App).Assembly.Location, .. args, "--data-dir", _dir])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["HOME"] = _dir;
+        start.Environment["DOTNET_CLI_HOME"] = _dir;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string stderr = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, stderr);
+    }
 }

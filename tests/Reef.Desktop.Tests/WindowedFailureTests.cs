@@ -39,10 +39,12 @@ public sealed class WindowedFailureTests(ITestOutputHelper output) : IDisposable
         Assert.False(File.Exists(shot));
     }
 
-    [SkippableFact]
-    public void While_progress_cannot_be_saved_the_window_says_so_at_its_bottom()
+    [SkippableTheory]
+    [InlineData(PreferenceStore.FileName + ".tmp")]   // every write fails
+    [InlineData(PreferenceStore.FileName)]            // no file can hold the progress: it lives in memory only
+    public void While_progress_cannot_be_saved_the_window_says_so_at_its_bottom(string folderInTheWay)
     {
-        Directory.CreateDirectory(Path.Combine(_dir, PreferenceStore.FileName + ".tmp"));   // every write fails
+        Directory.CreateDirectory(Path.Combine(_dir, folderInTheWay));
         string shot = Path.Combine(_dir, "shot.png");
         var (code, text) = RunWindowed("--screenshot", shot, "--screenshot-frame", "20", "--data-dir", _dir);
 

@@ -11,6 +11,7 @@ public sealed class TestWorld : IDisposable
     private readonly List<LogEntry> _logs = [];
     private readonly string? _tempDataPath;
 
+    /// <summary>A world with <paramref name="options"/> (by default no console output) stepped <paramref name="frameTime"/> seconds per frame.</summary>
     public TestWorld(WorldOptions? options = null, float frameTime = 1f / 60f)
     {
         options ??= new WorldOptions { ConsoleLog = false };
@@ -25,17 +26,22 @@ public sealed class TestWorld : IDisposable
         World.Log.MessageReceived += _logs.Add;
     }
 
+    /// <summary>The world under test; its input source is <see cref="Input"/>.</summary>
     public World World { get; }
 
+    /// <summary>The scripted input the world polls at the start of every frame.</summary>
     public ScriptedInput Input { get; } = new();
 
     /// <summary>Real seconds each frame takes.</summary>
     public float FrameTime { get; set; }
 
+    /// <summary>Every line the world logged since it was made, in order, at every level.</summary>
     public IReadOnlyList<LogEntry> Logs => _logs;
 
+    /// <summary>The logged lines at error level.</summary>
     public IEnumerable<LogEntry> Errors => _logs.Where(l => l.Level == LogLevel.Error);
 
+    /// <summary>The logged lines at warning level.</summary>
     public IEnumerable<LogEntry> Warnings => _logs.Where(l => l.Level == LogLevel.Warning);
 
     /// <summary>Adds a scene to the build list.</summary>
@@ -48,8 +54,10 @@ public sealed class TestWorld : IDisposable
     /// <summary>Loads scene <paramref name="index"/> at once, as the app does with its first scene.</summary>
     public Scene LoadFirstScene(int index = 0) => World.LoadFirstScene(index);
 
+    /// <summary>Steps the world once by <see cref="FrameTime"/>.</summary>
     public void Frame() => World.Step(FrameTime);
 
+    /// <summary>Steps the world <paramref name="count"/> times by <see cref="FrameTime"/>.</summary>
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++) World.Step(FrameTime);
@@ -91,6 +99,7 @@ public sealed class TestWorld : IDisposable
         Frame();
     }
 
+    /// <summary>Disposes the world and deletes the temporary data folder made for it (a folder named in the options is kept).</summary>
     public void Dispose()
     {
         World.Log.MessageReceived -= _logs.Add;

@@ -14,7 +14,7 @@ namespace Game.Build;
 /// to the SDK before it sets itself up; after the SDK's set-up, the persistent ad controller (with its blocking
 /// background and an <see cref="AdCover"/> that holds the game still under a full-screen ad), the touch handler it
 /// listens to and the integration checker (F2) are made, and the controller is initialized. In preview the banner placeholder is the banner's backdrop, the banner comes 5 s after start and
-/// auto ads run with the placement "idle"; without a back-end the controller asks for no banner and shows nothing.
+/// auto ads run with the placement "idle" from the first START on; without a back-end the controller asks for no banner and shows nothing.
 /// </summary>
 public static class BlastBayAds
 {
@@ -63,14 +63,14 @@ public static class BlastBayAds
             // No back-end: a banner request would wait for ever while the game kept room for it.
             ads.showBannerAtStart = false;
         }
-        else if (VornicSDK.Instance is not null)
+        else if (VornicSDK.Instance != null)
         {
             var banner = DebugBanner.Create(VornicInternal.ConfigurationConstants.BannerHeight);
             VornicSDK.Advertisement.BannerBackground = banner.GameObject;
         }
 
         var checker = IntegrationChecker.Instance;
-        if (checker is not null)
+        if (checker != null)
         {
             checker.checkerPanel = PanelView.Create();
             checker.GameObject.AddComponent<IntegrationCheckerHotkey>();
@@ -78,7 +78,7 @@ public static class BlastBayAds
 
         configure?.Invoke(ads);
         ads.Initialize();
-        if (preview) ads.SetAutoAds(true, AutoAdsPlacement);
+        if (preview) host.AddComponent<AutoAdsFromFirstStart>().Ads = ads;
         return ads;
     }
 }

@@ -8,6 +8,6 @@ internal sealed class IntegrationCheckerHotkey : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F2)) IntegrationChecker.Instance?.Toggle();
+        if (Input.GetKeyDown(Key.F2)) IntegrationChecker.Instance.OrNull()?.Toggle();
     }
 }

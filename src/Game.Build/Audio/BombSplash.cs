@@ -13,6 +13,6 @@ internal sealed class BombSplash : Behaviour
     {
         if (_landed) return;
         _landed = true;
-        GameObject.World.FindSystem<GameSoundBank>()?.Sounds?.OnSplash();
+        GameObject.World.FindSystem<GameSoundBank>()?.Sounds.OrNull()?.OnSplash();
     }
 }

@@ -39,7 +39,7 @@ internal sealed class GamePlayView : IPlayView, IGameWin
         if (_menu == null) return;
         InterfaceEventsService.Subscribe(this);
         _shop = EngineObject.FindObjectsByType<UpgradeItemBase>(includeInactive: true);
-        _nextLevel = _menu._winPanel == null ? null : _menu._winPanel.GetComponentInChildren<RestartLevelSystem>(includeInactive: true)?.GetComponent<Button>();
+        _nextLevel = _menu._winPanel == null ? null : _menu._winPanel.GetComponentInChildren<RestartLevelSystem>(includeInactive: true).OrNull()?.GetComponent<Button>();
         _aiming = EngineObject.FindFirstObjectByType<TargetIndicatorSystem>(includeInactive: true);
         _shooting = EngineObject.FindFirstObjectByType<BombShootingSystem>(includeInactive: true);
     }
@@ -104,7 +104,7 @@ internal sealed class GamePlayView : IPlayView, IGameWin
     {
         get
         {
-            if (VornicSDK.Instance is null || VornicInternal.Advertisement.BackEnd is not DebugAdvertisementManager preview) return null;
+            if (VornicSDK.Instance == null || VornicInternal.Advertisement.BackEnd is not DebugAdvertisementManager preview) return null;
             var ad = preview.Current;
             return ad == null || ad.HideButton == null ? null : ad.HideButton.GetComponent<Button>();
         }
@@ -114,7 +114,7 @@ internal sealed class GamePlayView : IPlayView, IGameWin
     {
         get
         {
-            if (VornicSDK.Instance is null) return null;
+            if (VornicSDK.Instance == null) return null;
             var ads = VornicSDK.Advertisement;
             if (!ads.BannerDisplayed || ads.BannerBackground == null) return null;
             var banner = ads.BannerBackground.GetComponent<DebugBanner>();

@@ -18,7 +18,7 @@ internal static class FeedbackPieces
     {
         var feedback = hud.Canvas.GameObject.AddComponent<PlayFeedback>();
         feedback.Shooting = shooting;
-        feedback.Reticle = aiming?._targetRoot;
+        feedback.Reticle = aiming.OrNull()?._targetRoot;
         feedback.Marker = FlatRing("Landing Marker", new Color(1f, 0.6f, 0.15f, 0.95f), 0.9f);
         feedback.Refused = FlatRing("Refused Throw", new Color(1f, 0.2f, 0.2f, 0.95f), 1.2f);
         var ready = UiKit.Rect("ReadyCue", hud.ControlPanel.GetComponent<RectTransform>()!, UiKit.Bottom, new Vector2(0, 560), new Vector2(420, 110));

@@ -38,7 +38,7 @@ internal sealed class KeyboardControls : Behaviour
     protected override void Start()
     {
         _menuFrames = [StartFocus, .. ShopFocus];
-        _framed = [StartButton?.Transform, .. ShopButtons.Select(b => b != null ? b.Transform.Parent : null)];
+        _framed = [StartButton.OrNull()?.Transform, .. ShopButtons.Select(b => b != null ? b.Transform.Parent : null)];
     }
 
     // After the frame's tweens, so a frame shown while its card pops in (or punches) is as large as the card.

@@ -120,7 +120,7 @@ internal sealed class PlayFeedback : Behaviour
     private void PlaceReady()
     {
         var camera = Camera.Main;
-        var panel = ReadyCue?.Parent;
+        var panel = ReadyCue.OrNull()?.Parent;
         if (camera == null || panel == null || Shooting == null || ReadyCue == null) return;
         panel.GetWorldCorners(_corners);
         float left = _corners[0].X, bottom = _corners[0].Y, top = _corners[1].Y, right = _corners[2].X;

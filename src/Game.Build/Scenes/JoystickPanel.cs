@@ -54,6 +54,6 @@ internal static class JoystickPanel
     public static float FullDeflectionPixels(Joystick joystick)
     {
         var canvas = joystick.GetComponentInParent<Canvas>();
-        return BaseRadius * (canvas is null ? 1f : canvas.RootCanvas.ScaleFactor);
+        return BaseRadius * (canvas == null ? 1f : canvas.RootCanvas.ScaleFactor);
     }
 }

@@ -142,7 +142,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private bool TryVoice(AudioSource source, AudioClip clip, out Voice voice)
     {
         if (_voices.TryGetValue(source, out voice) && ReferenceEquals(voice.Clip, clip)) return true;
-        if (voice.Clip is not null)
+        if (voice.Clip != null)
         {
             Raylib.StopSound(voice.Alias);
             Raylib.UnloadSoundAlias(voice.Alias);

@@ -25,6 +25,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private readonly char[] _text = new char[2];
     private readonly HostHotkeys _hotkeys;
 
+    /// <param name="hotkeys">The host's own keys (F12, F3), read from the same key queue as the world's.</param>
     /// <param name="watchClicks">Listen for clicks between frames (the window's host; tests feed <see cref="ApplyPointer"/> instead).</param>
     public RaylibInput(HostHotkeys hotkeys, bool watchClicks = false)
     {

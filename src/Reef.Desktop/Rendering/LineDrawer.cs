@@ -24,7 +24,7 @@ internal sealed class LineDrawer
             if (line.PositionCount < 2 || !camera.SeesLayer(line.GameObject.Layer)) continue;
             float length = Gather(line);
             if (length <= 0) continue;
-            var tint = line.SharedMaterial?.Color ?? Color.White;
+            var tint = line.SharedMaterial.OrNull()?.Color ?? Color.White;
             float period = line.DashLength + line.GapLength;
             if (line.Dotted && line.DashLength > 0 && line.GapLength > 0 && length / period <= MaxDashes)
                 DrawDashes(line, line.PositionCount, length, eye, tint);

@@ -25,14 +25,14 @@ internal sealed class ParticleDrawer
             var right = flat ? Vector3.UnitX : cameraRight;
             var up = flat ? Vector3.UnitZ : cameraUp;
             var material = ps.Material;
-            bool additive = material?.Shader == ShaderKind.Additive;
+            bool additive = material.OrNull()?.Shader == ShaderKind.Additive;
             if (additive)
             {
                 Immediate.Flush();
                 Raylib.BeginBlendMode(BlendMode.Additive);
             }
-            var tint = material?.Color ?? Color.White;
-            var texture = _textures.Get(material?.MainTexture ?? _dot);
+            var tint = material.OrNull()?.Color ?? Color.White;
+            var texture = _textures.Get(material.OrNull()?.MainTexture.OrNull() ?? _dot);
             bool local = ps.Main.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             Rlgl.Begin(DrawMode.Quads);

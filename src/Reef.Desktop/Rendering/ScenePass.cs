@@ -72,7 +72,7 @@ internal sealed unsafe class ScenePass : IDisposable
         foreach (var r in registry.MeshRenderers)
         {
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            var material = r.SharedMaterial ?? _defaultMaterial;
+            var material = r.SharedMaterial.OrNull() ?? _defaultMaterial;
             if (material.Shader is ShaderKind.Transparent or ShaderKind.Additive || material.Color.A < 0.999f)
             {
                 float depth = -Vector3.Transform(r.Transform.Position, view).Z;
@@ -86,7 +86,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _transparent)
         {
-            var material = r.SharedMaterial ?? _defaultMaterial;
+            var material = r.SharedMaterial.OrNull() ?? _defaultMaterial;
             if (material.Shader != ShaderKind.Additive) DrawMesh(r, material);
             else
             {
@@ -129,7 +129,7 @@ internal sealed unsafe class ScenePass : IDisposable
     /// </summary>
     public void WarmPipelines(RTexture fontAtlas)
     {
-        if (!_meshes.TryGet(_warmQuad ??= Primitives.Quad(), out var quad)) return;
+        if (!_meshes.TryGet(_warmQuad = _warmQuad.OrNull() ?? Primitives.Quad(), out var quad)) return;
         ReadOnlySpan<RTexture> images = [WhiteTexture, _textures.Get(_warmSmooth), _textures.Get(_warmCrisp)];
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();

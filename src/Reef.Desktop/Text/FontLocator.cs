@@ -4,7 +4,8 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// Finds the TrueType files for regular and bold text: the host setting, else REEF_FONT / REEF_FONT_BOLD, else
-/// DejaVu Sans in Debian's folder, else what fontconfig matches. Null means the built-in bitmap font.
+/// DejaVu Sans in the app's own fonts/ folder (the published builds carry it), else in Debian's folder, else what
+/// fontconfig matches. Null means the built-in bitmap font.
 /// </summary>
 internal static class FontLocator
 {
@@ -18,8 +19,12 @@ internal static class FontLocator
         if (Usable(setting)) return setting;
         string? env = Environment.GetEnvironmentVariable(bold ? BoldVariable : RegularVariable);
         if (Usable(env)) return env;
-        string usual = Path.Combine(DejaVuFolder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
-        if (File.Exists(usual)) return usual;
+        string file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+        foreach (string folder in (ReadOnlySpan<string>)[Path.Combine(AppContext.BaseDirectory, "fonts"), DejaVuFolder])
+        {
+            string usual = Path.Combine(folder, file);
+            if (File.Exists(usual)) return usual;
+        }
         string? matched = FontConfigMatch(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
         return Usable(matched) ? matched : null;
     }

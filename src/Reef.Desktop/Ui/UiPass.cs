@@ -123,11 +123,11 @@ internal sealed class UiPass
             }
         }
         var outer = _clip;
-        if (mask is not null) PushClip(mask.RectTransform);
+        if (mask != null) PushClip(mask.RectTransform);
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i]);
-        if (mask is not null) PopClip(outer);
-        if (field?.TextComponent is { } text) _caret.Draw(field, ToTarget(text.Transform), _time);
+        if (mask != null) PopClip(outer);
+        if (field != null && field.TextComponent is { } text) _caret.Draw(field, ToTarget(text.Transform), _time);
     }
 
     /// <summary>Screen pixels per canvas unit: the canvas scale on overlay canvases, the depth-dependent size in the world.</summary>
@@ -172,15 +172,15 @@ internal sealed class UiPass
         var rect = image.RectTransform.Rect;
         var sprite = image.Sprite;
         // Raylib's SetTexture(0) keeps the bound texture; plain colour needs its white texture by id.
-        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.Texture).Id;
+        uint texture = sprite == null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.Texture).Id;
         var geo = new UiGeometry
         {
             ToTarget = ToTarget(image.Transform),
             UvRect = rect,
-            SpriteUv = sprite is null ? new Rect(0, 0, 1, 1) : UvOf(sprite, sprite.Rect),
+            SpriteUv = sprite == null ? new Rect(0, 0, 1, 1) : UvOf(sprite, sprite.Rect),
             Color = color.ToRaylib(),
         };
-        if (image.PreserveAspect && sprite is not null) geo.UvRect = rect = Fit(rect, sprite.Size);
+        if (image.PreserveAspect && sprite != null) geo.UvRect = rect = Fit(rect, sprite.Size);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
         switch (image.Type)
@@ -188,7 +188,7 @@ internal sealed class UiPass
             case ImageType.Filled:
                 ImageFill.Draw(ref geo, rect, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise, image.CornerRadius);
                 break;
-            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
+            case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero:
                 NineSlice(geo, rect, sprite);
                 break;
             default:

@@ -15,16 +15,19 @@ internal sealed class PreferenceFile
     private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
     private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
     private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
-    private static readonly JsonWriterOptions WriterOptions = new()
+    private static readonly JsonWriterOptions IndentedOptions = new()
     {
         Indented = true,
         NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactOptions = IndentedOptions with { Indented = false };
+
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private readonly List<string> _keys = [];
-    private Utf8JsonWriter? _writer;
+    private Utf8JsonWriter? _indentedWriter;
+    private Utf8JsonWriter? _compactWriter;
 
     /// <summary>
     /// Reads <paramref name="bytes"/> into <paramref name="into"/>, entry by entry. Entries of an unknown shape are kept
@@ -138,13 +141,14 @@ internal sealed class PreferenceFile
         return !float.IsFinite(value);
     }
 
-    /// <summary>Formats <paramref name="values"/> (keys in ordinal order, so the file is stable) into a reused buffer.</summary>
-    public ReadOnlyMemory<byte> Format(Dictionary<string, PreferenceValue> values)
+    /// <summary>Formats <paramref name="values"/> (keys in ordinal order, so the file is stable) into a reused buffer, indented or compact.</summary>
+    public ReadOnlyMemory<byte> Format(Dictionary<string, PreferenceValue> values, bool indented = true)
     {
         _buffer.ResetWrittenCount();
-        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, WriterOptions);
-        else _writer.Reset(_buffer);
-        var w = _writer;
+        ref var writer = ref indented ? ref _indentedWriter : ref _compactWriter;
+        if (writer is null) writer = new Utf8JsonWriter(_buffer, indented ? IndentedOptions : CompactOptions);
+        else writer.Reset(_buffer);
+        var w = writer;
 
         _keys.Clear();
         foreach (var key in values.Keys) _keys.Add(key);

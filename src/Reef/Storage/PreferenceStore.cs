@@ -53,8 +53,17 @@ public sealed class PreferenceStore : WorldSystem
         }
     }
 
-    /// <summary>Why the last write failed (e.g. "the disk is full"), or null while saving works.</summary>
+    /// <summary>Why the last write failed (e.g. "the disk is full"), or why nothing can be written (the values live in memory only); null while saving works.</summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Why an existing preferences file could not be read (e.g. its permissions), or null. Such a file is not damaged:
+    /// it is neither moved nor written over, and the values of this run live in memory only.
+    /// </summary>
+    public string? ReadProblem { get; private set; }
+
+    /// <summary>Reads the file, if not read yet (it is also read on first use), so that <see cref="ReadProblem"/> is known.</summary>
+    public void Load() => EnsureLoaded();
 
     /// <summary>Runs after the other systems so that changes they make at the end of the frame are in the same write.</summary>
     public override int Order => 1000;
@@ -256,43 +265,46 @@ public sealed class PreferenceStore : WorldSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            World.Log.Error($"Preferences: the data folder cannot be used ({e.Message}); preferences are kept in memory only.");
+            World.Log.Error($"Preferences: progress cannot be saved: the data folder cannot be used ({e.Message}); preferences are kept in memory only.");
+            KeepInMemory("the data folder cannot be used");
             return;
         }
         AtomicFile.TryDelete(AtomicFile.TempPathOf(_path));
-        if (Directory.Exists(_path)) SetAside(_path, "it is a folder, not a file");
-        else if (File.Exists(_path)) Load(_path);
+        if (Directory.Exists(_path))
+        {
+            World.Log.Error($"Preferences: progress cannot be saved: \"{_path}\" is a folder, not a file; preferences are kept in memory only.");
+            KeepInMemory($"{FileName} is a folder, not a file");
+        }
+        else if (File.Exists(_path) || new FileInfo(_path).LinkTarget is not null) Load(_path);
+    }
+
+    /// <summary>No file can take the values: they live in memory only, and the run is told that nothing gets saved.</summary>
+    private void KeepInMemory(string problem)
+    {
+        _path = null;
+        SaveProblem = problem;
     }
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        var read = ReadFile(path, MaxFileBytes);
+        if (read.Fault == FileFault.Missing) return;
+        if (read.Fault == FileFault.Unreadable)
         {
-            // Pipes and devices report no length: they are never opened, so none can block or flood the boot.
-            var info = new FileInfo(path);
-            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
-            long length = info.Length;
-            if (length == 0)
-            {
-                SetAside(path, "it is empty or not a regular file");
-                return;
-            }
-            if (length > MaxFileBytes)
-            {
-                SetAside(path, $"it holds {length} bytes, more than the {MaxFileBytes} a preferences file may have");
-                return;
-            }
-            bytes = ReadAtMost(path, MaxFileBytes + 1);
-            if (bytes.Length > MaxFileBytes)
-            {
-                SetAside(path, $"it holds more than the {MaxFileBytes} bytes a preferences file may have");
-                return;
-            }
+            // A file that is there but cannot be read is not damaged: it may hold the player's progress, so it is left as it is.
+            ReadProblem = $"\"{path}\" {read.ReasonAfterName}";
+            World.Log.Error($"Preferences: progress cannot be saved: {ReadProblem}; it is left as it is and preferences are kept in memory only.");
+            KeepInMemory($"{FileName} {read.ReasonAfterName}");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (read.Fault == FileFault.TooLarge)
         {
-            SetAside(path, $"it cannot be read: {e.Message}");
+            SetAside(path, $"it holds more than the {MaxFileBytes} bytes a preferences file may have");
+            return;
+        }
+        if (read.Bytes is not { Length: > 0 } bytes)
+        {
+            SetAside(path, read.Reason ?? "it is empty");
             return;
         }
 
@@ -320,20 +332,8 @@ public sealed class PreferenceStore : WorldSystem
             + $"They stay in the file; one replaced by a new value is kept in \"{SetAsideFileName}\".");
     }
 
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.None);
-        var buffer = new byte[Math.Min(limit, (int)Math.Min(int.MaxValue, Math.Max(stream.Length, 4096)))];
-        int read = 0;
-        while (read < buffer.Length)
-        {
-            int n = stream.Read(buffer, read, buffer.Length - read);
-            if (n == 0) break;
-            read += n;
-            if (read == buffer.Length && read < limit) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-        }
-        return read == buffer.Length ? buffer : buffer[..read];
-    }
+    /// <summary>Reads the preferences file; tests put a failing read in its place.</summary>
+    internal Func<string, int, FileRead> ReadFile { get; set; } = RegularFile.Read;
 
     private void SetAside(string path, string reason)
     {
@@ -353,21 +353,18 @@ public sealed class PreferenceStore : WorldSystem
         {
             // Never write over a file that could hold the player's progress and could not be kept.
             World.Log.Warning($"Preferences: the file \"{path}\" is damaged ({reason}) and could not be moved aside ({e.Message}); {kept}, in memory only.");
-            _path = null;
+            KeepInMemory($"the damaged {FileName} could not be moved aside");
         }
     }
 
     private void Write()
     {
         int changes = _changes;
-        if (_path is null)
-        {
-            _savedChanges = changes;
-            return;
-        }
+        // Values kept in memory only stay unsaved, so the run ends knowing its progress was not kept.
+        if (_path is null) return;
         try
         {
-            AtomicFile.Write(_path, _file.Format(_values).Span);
+            AtomicFile.Write(_path, Formatted());
             _savedChanges = changes;
             if (SaveProblem is not null) World.Log.Info($"Preferences: saving works again; \"{_path}\" is up to date.");
             SaveProblem = null;
@@ -383,6 +380,22 @@ public sealed class PreferenceStore : WorldSystem
         }
     }
 
+    /// <summary>
+    /// The file's bytes: indented for people reading it, compact when indenting would take it past
+    /// <see cref="MaxFileBytes"/>. Values that do not fit even compact are refused, so this store never writes a file it
+    /// would refuse to read back.
+    /// </summary>
+    private ReadOnlySpan<byte> Formatted()
+    {
+        var bytes = _file.Format(_values, indented: true);
+        if (bytes.Length > MaxFileBytes) bytes = _file.Format(_values, indented: false);
+        if (bytes.Length > MaxFileBytes) throw new PreferencesTooLargeException(bytes.Length);
+        return bytes.Span;
+    }
+
+    private sealed class PreferencesTooLargeException(int length)
+        : IOException($"the preferences take {length} bytes, more than the {MaxFileBytes} a preferences file may have");
+
     /// <summary>A short reason for the player: the common causes by name, else the system's message.</summary>
     private static string ProblemOf(Exception e)
     {
@@ -395,6 +408,7 @@ public sealed class PreferenceStore : WorldSystem
             IOException { HResult: ENOSPC or EDQUOT or ERROR_DISK_FULL } => "the disk is full",
             IOException { HResult: EROFS } => "the data folder is on a read-only disk",
             ArgumentException => "a key cannot be written",
+            PreferencesTooLargeException => "the preferences are too large",
             _ => e.Message,
         };
     }

@@ -22,6 +22,9 @@ public enum FileFault
 public readonly record struct FileRead(byte[]? Bytes, FileFault Fault, string? Reason)
 {
     public bool Succeeded => Bytes is not null;
+
+    /// <summary>The reason worded to follow the file's name ("cannot be read: permission denied").</summary>
+    public string? ReasonAfterName => Reason is { } r && r.StartsWith("it ", StringComparison.Ordinal) ? r[3..] : Reason;
 }
 
 /// <summary>An open that found something other than a regular file at the path.</summary>

@@ -15,7 +15,7 @@ internal static class PunchCurve
     public static float Evaluate(float t, int segments, float elasticity, Func<float, float> ease)
         => Evaluate(t, segments, elasticity, ease, static (f, x) => f(x));
 
-    /// <summary>Allocation-free form: <paramref name="ease"/> is applied through <paramref name="apply"/> with its state.</summary>
+    /// <summary>Allocation-free form: the easing is applied through <paramref name="apply"/> with <paramref name="state"/>.</summary>
     public static float Evaluate<TState>(float t, int segments, float elasticity, TState state, Func<TState, float, float> apply)
     {
         if (t >= 1f) return 0f;

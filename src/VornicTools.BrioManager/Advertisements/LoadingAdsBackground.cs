@@ -1,13 +1,20 @@
 using Reef;
+using Vornic.Internal;
+using Vornic.Internal.Advertisement;
 
 namespace VornicTools.BrioManager.Advertisements;
 
 /// <summary>
 /// A full-screen blocker the ad controller shows while a full-screen ad plays, with a close button
-/// (<see cref="ButtonClose"/>) that releases the game early.
+/// (<see cref="ButtonClose"/>) that releases the game early. A preview ad, drawn by the engine over the background
+/// with a close button of its own, would leave that button visible under it but out of reach, so it steps aside
+/// while such an ad is up.
 /// </summary>
 public sealed class LoadingAdsBackground : Behaviour
 {
+    /// <summary>The object of the close button, or null.</summary>
+    public GameObject? closeButton;
+
     /// <summary>What the close button runs, or null.</summary>
     public Action? callback;
 
@@ -16,6 +23,12 @@ public sealed class LoadingAdsBackground : Behaviour
     {
         GameObject.SetActive(true);
         callback = _callback;
+    }
+
+    protected override void LateUpdate()
+    {
+        bool covered = VornicInternal.Advertisement.BackEnd is DebugAdvertisementManager { Current: not null };
+        if (closeButton != null && closeButton.ActiveSelf == covered) closeButton.SetActive(!covered);
     }
 
     /// <summary>Hides the background and forgets the callback.</summary>

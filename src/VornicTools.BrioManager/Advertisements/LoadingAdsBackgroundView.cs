@@ -30,6 +30,7 @@ public static class LoadingAdsBackgroundView
         var button = close.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(background.ButtonClose);
+        background.closeButton = close.GameObject;
         AdOverlayKit.Caption(UIObject.CreateStretched("X", close), "X", 56, Color.White);
 
         go.SetActive(false);

@@ -86,7 +86,7 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
     }
 
     /// <summary>
-    /// A reproducible reordering: one draw <c>a</c> from <see cref="Random"/> seeded with <paramref name="_seed"/>;
+    /// A reproducible reordering: one draw <c>a</c> from .NET's <c>System.Random</c> seeded with <paramref name="_seed"/>;
     /// the first entry stays first, then the entry at <c>a mod remaining</c> is moved to the end until none is left.
     /// </summary>
     public static List<T> ShuffleOrdered<T>(List<T> _list, int _seed)

@@ -4,7 +4,7 @@ using Reef;
 namespace VornicTools.TouchInput;
 
 /// <summary>
-/// Two-finger pinch and turn of the current frame, recomputed by each <see cref="CalculatePinch"/> from the engine's
+/// Two-finger pinch and turn of the current frame, recomputed by each <see cref="CalculatePinch()"/> from the engine's
 /// raw touches. Distances in pixels, angles in degrees counter-clockwise from the x axis. Static to callers; the values
 /// belong to the current world.
 /// </summary>

@@ -432,4 +432,55 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(0, _t.MeasureSteadyFrames(frames: 300, warmUp: 30));
     }
+
+    [Theory]
+    [InlineData("a folder", "preferences.json is a folder, not a file")]
+    [InlineData("a file that cannot be read", "preferences.json cannot be read: permission denied")]
+    public void Progress_that_can_live_only_in_memory_stays_unsaved_and_the_file_is_never_moved(string kind, string problem)
+    {
+        var store = _t.World.GetSystem<PreferenceStore>();
+        if (kind == "a folder") Directory.CreateDirectory(_dir.File(File));
+        else
+        {
+            System.IO.File.WriteAllText(_dir.File(File), """{"Level": {"int": 40}}""");
+            // Permission bits do not stop root, so the failed read is put in place of the read itself.
+            store.ReadFile = (_, _) => new FileRead(null, FileFault.Unreadable, "it cannot be read: permission denied");
+        }
+
+        Preferences.SetInt("Level", 1);
+        _t.World.Step(PreferenceStore.RetrySeconds * 2);
+        _t.World.RunQuit();
+
+        Assert.Equal((problem, true), (store.SaveProblem, store.HasUnsavedChanges));
+        Assert.Equal(kind == "a folder" ? null : $"\"{_dir.File(File)}\" cannot be read: permission denied", store.ReadProblem);
+        Assert.Equal([File], _dir.Names());
+        if (kind != "a folder") Assert.Equal("""{"Level": {"int": 40}}""", FileText());
+        Assert.Single(_t.Errors);
+    }
+
+    [Fact]
+    public void The_store_never_writes_a_file_it_would_refuse_to_read_back()
+    {
+        // Compact, just under the limit: indented it would be half as large again.
+        var entries = new StringBuilder("{");
+        for (int i = 0; entries.Length < PreferenceStore.MaxFileBytes - 100; i++) entries.Append($"\"k{i}\":{{\"int\":{i}}},");
+        entries.Append("\"Level\":{\"int\":1}}");
+        System.IO.File.WriteAllText(_dir.File(File), entries.ToString());
+        Assert.Equal(1, Preferences.GetInt("Level"));
+
+        Preferences.SetInt("Level", 2);
+        _t.Frame();
+        Restart();
+
+        Assert.Equal((2, 7), (Preferences.GetInt("Level"), Preferences.GetInt("k7")));
+        Assert.Empty(_t.Warnings);
+        Assert.InRange(new FileInfo(_dir.File(File)).Length, 1, PreferenceStore.MaxFileBytes);
+
+        // Values too large for any file the store reads: refused, and the last good file stays.
+        byte[] good = System.IO.File.ReadAllBytes(_dir.File(File));
+        Preferences.SetString("Huge", new string('x', PreferenceStore.MaxFileBytes));
+        _t.Frame();
+        Assert.Equal("the preferences are too large", _t.World.GetSystem<PreferenceStore>().SaveProblem);
+        Assert.Equal(good, System.IO.File.ReadAllBytes(_dir.File(File)));
+    }
 }

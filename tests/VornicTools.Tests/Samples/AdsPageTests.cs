@@ -125,6 +125,47 @@ public sealed class AdsPageTests : IDisposable
         Assert.True(shade.GameObject.ActiveInHierarchy, "the shade blocks the page's back button");
     }
 
+    /// <summary>Every shown button of the page and its screen box.</summary>
+    private static Dictionary<string, Rect> ButtonBoxes(GameObject page)
+    {
+        var corners = new Vector3[4];
+        var boxes = new Dictionary<string, Rect>();
+        foreach (var button in page.GetComponentsInChildren<Button>())
+        {
+            button.RectTransform.GetWorldCorners(corners);
+            boxes[button.GameObject.Name] = new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+        }
+        return boxes;
+    }
+
+    [Fact]
+    public void The_page_keeps_its_size_when_the_banner_comes_and_goes_so_a_click_meant_for_a_button_lands_on_it()
+    {
+        var page = SamplePages.All.First(p => p.Build == AdsPage.Build);
+        Tap(CentreOf(ToolkitScene.ButtonName(page)));
+        var menu = MenuManager.Instance!.GetMenu(ToolkitScene.PageId(page))!;
+        Assert.True(_test.RunUntil(() => menu.State == Menu.States.Shown, 120));
+        var before = ButtonBoxes(menu.GameObject);
+
+        Tap(CentreOf("Show banner"));
+        _test.RunFrames(3);
+        Assert.True(Advertisement.Instance!.IsBannerDisplayed);
+        var shown = ButtonBoxes(menu.GameObject);
+        Tap(CentreOf("Hide banner"));
+        _test.RunFrames(3);
+        Assert.False(Advertisement.Instance!.IsBannerDisplayed);
+
+        Assert.Equal(before.Keys, shown.Keys);
+        foreach (var (name, box) in before)
+        {
+            Assert.True(Math.Abs(box.Width - shown[name].Width) < 0.5f && Math.Abs(box.Height - shown[name].Height) < 0.5f, $"{name}: {box} became {shown[name]}");
+            Assert.True(Math.Abs(box.X - shown[name].X) < 0.5f, $"{name} moved sideways: {box} became {shown[name]}");
+        }
+        // The header stays where it was: only the bottom margin makes room for the banner.
+        Assert.Equal(before["Back"], shown["Back"]);
+        Assert.Equal(before, ButtonBoxes(menu.GameObject));
+    }
+
     /// <summary>A back-end whose rewarded video is still loading.</summary>
     private sealed class LoadingBackEnd : AdvertisementBase
     {

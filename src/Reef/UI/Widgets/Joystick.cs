@@ -7,7 +7,9 @@ namespace Reef;
 /// transparent); <see cref="Background"/> is the base and <see cref="Handle"/> the knob, anchored at the base's centre.
 /// <see cref="Direction"/> = (pointer - base centre) / (base radius x <see cref="HandleRange"/>) on the chosen axes:
 /// 0 at or below <see cref="DeadZone"/>, normalised above length 1, 0 when untouched or released.
-/// It follows one pointer at a time.
+/// It follows one pointer at a time. When the screen or the canvas changes under a held pointer (a window resize), a
+/// floating or dynamic base moves so that the knob sits under the pointer again with the deflection it had: the
+/// aim goes on in the new layout.
 /// </summary>
 public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -24,6 +26,8 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     private int _pointerId = NoPointer;
     private Vector2 _restPosition;
     private bool _restKnown;
+    private Vector2 _knob;
+    private (Vector2 Screen, Vector2 Area, float Scale) _layout;
 
     public RectTransform? Background { get => _background; set => _background = value; }
 
@@ -73,12 +77,20 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             _background.SetPivotPositionInParent(point - _background.Rect.Center * scale);
             ShowBase(true);
         }
+        _knob = Vector2.Zero;
+        _layout = Layout();
         OnDrag(eventData);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (eventData.PointerId != _pointerId || _background == null) return;
+        var layout = Layout();
+        if (layout != _layout)
+        {
+            _layout = layout;
+            if (_mode != JoystickMode.Fixed) PlaceBaseUnder(eventData.Position, _knob);
+        }
         var rect = _background.Rect;
         var radius = rect.Size * 0.5f * _handleRange;
         if (radius.X <= 0 || radius.Y <= 0) return;
@@ -93,7 +105,27 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             _background.AnchoredPosition += raw / length * (length - 1f) * radius * scale;
         }
         _input = length <= _deadZone ? Vector2.Zero : length > 1f ? raw / length : raw;
-        if (_handle != null) _handle.AnchoredPosition = (length > 1f ? raw / length : raw) * radius;
+        _knob = length > 1f ? raw / length : raw;
+        if (_handle != null) _handle.AnchoredPosition = _knob * radius;
+    }
+
+    /// <summary>Moves the base so that a knob at <paramref name="knob"/> (in base radii) is at the screen point <paramref name="position"/>.</summary>
+    private void PlaceBaseUnder(Vector2 position, Vector2 knob)
+    {
+        var parent = _background!.Parent;
+        var scale = new Vector2(_background.Transform.LocalScale.X, _background.Transform.LocalScale.Y);
+        var radius = _background.Rect.Size * 0.5f * _handleRange;
+        var point = (parent == null ? position : parent.ScreenToLocal(position)) - knob * radius * scale;
+        if (_keepBaseInside && parent != null) point = Inside(point, parent.Rect, _background.Rect.Size * 0.5f * scale);
+        _background.SetPivotPositionInParent(point - _background.Rect.Center * scale);
+    }
+
+    /// <summary>What places the base on the screen: the screen's size, the touch area's size and the canvas scale.</summary>
+    private (Vector2, Vector2, float) Layout()
+    {
+        var canvas = GetComponentInParent<Canvas>();
+        var area = _background?.Parent is { } parent ? parent.Rect.Size : Vector2.Zero;
+        return (new Vector2(Screen.Width, Screen.Height), area, canvas is null ? 1f : canvas.RootCanvas.ScaleFactor);
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -54,7 +54,7 @@ public sealed partial class BombTargetDetectionSystem
         var fish = flockUnit.Transform;
         var p = fish.Position;
         fish.Position = new Vector3(p.X, FishReturnHeight, p.Z);
-        flockUnit.GetComponent<FishRendererComponent>()?.SetColor();
-        flockUnit.GetComponent<FishHealthComponent>()?.ResetHealth();
+        flockUnit.GetComponent<FishRendererComponent>().OrNull()?.SetColor();
+        flockUnit.GetComponent<FishHealthComponent>().OrNull()?.ResetHealth();
     }
 }

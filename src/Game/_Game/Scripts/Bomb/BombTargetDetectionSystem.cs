@@ -166,7 +166,7 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     {
         if (_plusOneAnimation != null)
             GameObject.World.GetSystem<PlusOneLabels>().Show(_plusOneAnimation, target.Transform.Position).Play(amount);
-        target.GetComponent<FishRendererComponent>()?.ResetColor();
+        target.GetComponent<FishRendererComponent>().OrNull()?.ResetColor();
     }
 
     /// <summary>Heavy pulse, camera shake and the explosion effect, scaled to the blast.</summary>

@@ -121,7 +121,7 @@ internal sealed class FlockArrays
         for (int i = 0; i < count; i++)
         {
             var unit = live[i];
-            if (unit is null)
+            if (ReferenceEquals(unit, null))
             {
                 // NaN never passes a distance test, so destroyed slots drop out of the vector scan by themselves.
                 _x[i] = _y[i] = _z[i] = float.NaN;

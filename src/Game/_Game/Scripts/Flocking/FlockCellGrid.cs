@@ -86,7 +86,7 @@ internal sealed class FlockCellGrid
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         for (int i = 0; i < count; i++)
         {
-            if (live[i] is null) continue;
+            if (ReferenceEquals(live[i], null)) continue;
             var p = positions[i];
             minX = MathF.Min(minX, p.X);
             maxX = MathF.Max(maxX, p.X);
@@ -131,7 +131,7 @@ internal sealed class FlockCellGrid
         }
         for (int i = 0; i < count; i++)
         {
-            if (live[i] is null) continue;
+            if (ReferenceEquals(live[i], null)) continue;
             int c = CellOf(positions[i]);
             _cellOf[i] = c;
             start[c + 1]++;
@@ -139,7 +139,7 @@ internal sealed class FlockCellGrid
         for (int c = 0; c < cells; c++) start[c + 1] += start[c];
         for (int i = 0; i < count; i++)
         {
-            if (live[i] is null)
+            if (ReferenceEquals(live[i], null))
             {
                 _slotOf[i] = -1;
                 continue;
@@ -202,7 +202,7 @@ internal sealed class FlockCellGrid
         for (int i = 0; i < count; i++)
         {
             _fishEntries[i] = entries;
-            if (live[i] is null) continue;
+            if (ReferenceEquals(live[i], null)) continue;
             var p = positions[i];
             Span(p.X, reach, _originX, inverse, tileWidth, out int x0, out int x1);
             Span(p.Z, reach, _originZ, inverse, tileDepth, out int z0, out int z1);
@@ -223,7 +223,7 @@ internal sealed class FlockCellGrid
         }
         for (int i = 0, at = 0; i < count; i++)
         {
-            if (live[i] is null) continue;
+            if (ReferenceEquals(live[i], null)) continue;
             var p = positions[i];
             Span(p.X, reach, _originX, inverse, tileWidth, out int x0, out int x1);
             Span(p.Z, reach, _originZ, inverse, tileDepth, out int z0, out int z1);

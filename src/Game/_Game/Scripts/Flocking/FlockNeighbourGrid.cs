@@ -41,7 +41,7 @@ internal sealed class FlockNeighbourGrid
         Array.Fill(_heads, -1);
         for (int i = 0; i < _units.Length; i++)
         {
-            if (_units[i] is null) _bucketOf[i] = -1;
+            if (ReferenceEquals(_units[i], null)) _bucketOf[i] = -1;
             else Link(i, BucketOf(_positions[i]));
         }
         return true;

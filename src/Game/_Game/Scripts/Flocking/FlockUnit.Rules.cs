@@ -27,7 +27,7 @@ public sealed partial class FlockUnit
             {
                 var other = live[i];
                 // The snapshot holds plain nulls where fish were destroyed, so a reference test is enough here.
-                if (other is null || ReferenceEquals(other, this)) continue;
+                if (ReferenceEquals(other, null) || ReferenceEquals(other, this)) continue;
                 AddIfNeighbour(other, Vector3.DistanceSquared(position, positions[i]));
             }
         }

@@ -54,7 +54,7 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
         PlayerEventsHolder.OnRadiusUpgrade += UpgradeTargetIndicator;
         PlayerEventsHolder.OnGodBombMode += OnGodMode;
         PlayerEventsHolder.OnDisableGodMode += DisableGodMode;
-        _cameraService = ServiceLocator.get?.service<CameraService>();
+        _cameraService = ServiceLocator.get.OrNull()?.service<CameraService>();
 
         float r = Preferences.GetFloat(DataKeyHolder.RADIUS_KEY);
         _currentClassicScale = new Vector3(r, 0.025f, r);
@@ -91,7 +91,7 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
             _inGodMode = GameLoopGlobalData.godBombMode;
             ShowLook(_inGodMode);
             Haptics.SoftImpact();
-            _cameraService?.DoZoomCameraOnce(AimFieldOfView, ZoomSpeed);
+            _cameraService.OrNull()?.DoZoomCameraOnce(AimFieldOfView, ZoomSpeed);
         }
         if (Input.GetMouseButtonUp(0)) EndAim();
     }
@@ -110,7 +110,7 @@ public sealed class TargetIndicatorSystem : Behaviour, IGameWin
         SetActive(_targetFireView, false);
         if (_playerView != null) _playerView.RotateTo(Vector3.Zero, TurnBackSeconds, RotateMode.Fast);
         Haptics.SoftImpact();
-        _cameraService?.DoZoomCameraOnce(RestFieldOfView, ZoomSpeed);
+        _cameraService.OrNull()?.DoZoomCameraOnce(RestFieldOfView, ZoomSpeed);
     }
 
     /// <summary>Glides the reticle toward the joystick's point of the clamped rectangle (height 0).</summary>
