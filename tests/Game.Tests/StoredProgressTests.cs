@@ -223,11 +223,20 @@ public sealed class StoredProgressTests
     [Fact]
     public void Nothing_the_game_writes_is_repaired_after_200_won_levels_and_every_upgrade_bought_far_past_its_price_limit()
     {
-        using var ui = new UI.BootedInterface();
+        using var ui = new UI.BootedInterface(() =>
+        {
+            using var played = System.Text.Json.JsonDocument.Parse(LongAutoplayFile);
+            foreach (var entry in played.RootElement.EnumerateObject())
+            {
+                var value = entry.Value.EnumerateObject().Single();
+                if (value.Name == "int") Preferences.SetInt(entry.Name, value.Value.GetInt32());
+                else if (value.Name == "float") Preferences.SetFloat(entry.Name, value.Value.GetSingle());
+            }
+        });
         var menu = ui.Find<_Game.Scripts.UI.GameMenuSystem>();
-        // The win's own progression, as 200 won levels apply it.
-        for (int i = 0; i < 200; i++) menu.SetProgressData();
-        // 60 purchases of each item: 23 take its price to the int limit, the rest are paid at that limit.
+        // From the 145 levels the bot played, 55 more wins with the win's own progression.
+        for (int i = 0; i < 55; i++) menu.SetProgressData();
+        // 60 more purchases of each item: within the first eight its price stops at the int limit, the rest are paid at that limit.
         foreach (var item in EngineObject.FindObjectsByType<_Game.Scripts.UI.Upgrades.UpgradeItemBase>(includeInactive: true))
         {
             for (int i = 0; i < 60; i++)
@@ -237,8 +246,8 @@ public sealed class StoredProgressTests
             }
         }
         ui.Test.Frame();
-        Assert.Equal((200, 61, int.MaxValue), (Preferences.GetInt(DataKeyHolder.LEVEL_ID), Preferences.GetInt(DataKeyHolder.RADIUS_LEVEL_KEY), Preferences.GetInt(DataKeyHolder.DAMAGE_PRICE_KEY)));
-        Assert.InRange(Preferences.GetFloat(DataKeyHolder.RADIUS_KEY), 800f, 900f);
+        Assert.Equal((200, 76, int.MaxValue), (Preferences.GetInt(DataKeyHolder.LEVEL_ID), Preferences.GetInt(DataKeyHolder.RADIUS_LEVEL_KEY), Preferences.GetInt(DataKeyHolder.DAMAGE_PRICE_KEY)));
+        Assert.InRange(Preferences.GetFloat(DataKeyHolder.RADIUS_KEY), 3000f, 4000f);
 
         _ = new LevelDataService();
 

@@ -15,8 +15,10 @@ public static class SDKSetup
     /// <summary>Name of the facade's object; its presence means the SDK is already set up.</summary>
     public const string MainObjectName = "VornicSDK";
 
+    /// <summary>Name of the persistent object of the AppsFlyer sink.</summary>
     public const string AppsflyerObjectName = "Appsflyer";
 
+    /// <summary>Name of the persistent object of the GameAnalytics sink.</summary>
     public const string GameAnalyticsObjectName = "GameAnalytics";
 
     /// <summary>Name of the SDK's hook in the world's start-up phase.</summary>

@@ -20,10 +20,13 @@ public sealed class VornicSDK : Behaviour
     /// <summary>The facade of the running app, or null before <see cref="SDKSetup.SetupSDK"/>.</summary>
     public static VornicSDK? Instance => Current;
 
+    /// <summary>The public ad manager; throws when the SDK is not set up.</summary>
     public static AdvertisementManager Advertisement => Required._advertisement;
 
+    /// <summary>The public analytics manager; throws when the SDK is not set up.</summary>
     public static AnalyticsManager Analytics => Required._analytics;
 
+    /// <summary>The public cross-promotion manager; throws when the SDK is not set up.</summary>
     public static CrossPromoManager CrossPromo => Required._crossPromo;
 
     // A look-up only: asking whether the SDK is set up does not make its state. A destroyed facade reads as none.
@@ -36,9 +39,10 @@ public sealed class VornicSDK : Behaviour
         }
     }
 
-    private static VornicSDK Required => Current
+    private static VornicSDK Required => Current.OrNull()
         ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");
 
+    /// <summary>Adds the three public managers to the facade's object and registers the facade as the world's SDK.</summary>
     protected override void Awake()
     {
         _crossPromo = GameObject.AddComponent<CrossPromoManager>();

@@ -27,6 +27,7 @@ public static class VornicInternal
     /// <summary>The SDK's constants ("VornicConstants"), or a defaults object when the build has none.</summary>
     public static VornicCustomConstants ConfigurationConstants => State.ConfigurationConstants;
 
+    /// <summary>The internal ad manager of the current world, which holds the attached back-end.</summary>
     public static AdvertisementManager Advertisement => State.Advertisement;
 
     /// <summary>The analytics fan-out: GameAnalytics first, then AppsFlyer once initialized.</summary>

@@ -36,8 +36,10 @@ public sealed class AdvertisementManager : Behaviour
     /// <summary>Initializes the ad back-end (called once by the SDK at start-up).</summary>
     public void Initialize() => Ads.Initialize();
 
+    /// <summary>Whether an interstitial is loaded now; cheap enough to poll every frame.</summary>
     public bool IsInterstitialAvailable() => Ads.IsInterstitialAvailable();
 
+    /// <summary>Whether a rewarded video is loaded now; cheap enough to poll every frame.</summary>
     public bool IsRewardedVideoAvailable() => Ads.IsRewardedVideoAvailable();
 
     /// <summary>Shows an interstitial; <paramref name="onDone"/> gets true once one was shown, false when none could be.</summary>
@@ -46,6 +48,7 @@ public sealed class AdvertisementManager : Behaviour
     /// <summary>Shows a rewarded video; <paramref name="rewardedFinished"/> gets true when the reward was earned.</summary>
     public void ShowRewardedVideo(Action<bool>? rewardedFinished) => Ads.ShowRewardedVideo(rewardedFinished);
 
+    /// <summary>Opens the ad network's own test screen, where the back-end has one.</summary>
     public void ShowTestSuite() => Ads.ShowTestSuite();
 
     /// <summary>An ad back-end is attached, so a banner can show (at once, or once the back-end is ready).</summary>

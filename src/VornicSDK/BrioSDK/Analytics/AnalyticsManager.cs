@@ -25,14 +25,19 @@ public sealed class AnalyticsManager : Behaviour
         VornicInternal.Analytics.Initialize();
     }
 
+    /// <summary>Reports the start of the level named <paramref name="levelName"/> to every sink; <see cref="GetLevel(int)"/> builds the name.</summary>
     public void LevelStarted(string levelName) => VornicInternal.Analytics.LevelStarted(levelName);
 
+    /// <summary>Reports the level passed with its score to every sink.</summary>
     public void LevelPassed(string levelName, int score) => VornicInternal.Analytics.LevelPassed(levelName, score);
 
+    /// <summary>Reports the level failed with its score to every sink.</summary>
     public void LevelFailed(string levelName, int score) => VornicInternal.Analytics.LevelFailed(levelName, score);
 
+    /// <summary>Reports a design event with no value to every sink; ":" in the name separates its parts.</summary>
     public void CustomEvent(string eventName) => VornicInternal.Analytics.CustomEvent(eventName);
 
+    /// <summary>Reports a design event with a value to every sink.</summary>
     public void CustomEvent(string eventName, float eventValue) => VornicInternal.Analytics.CustomEvent(eventName, eventValue);
 
     /// <summary>The level object of <paramref name="levelNumber"/> (the same one as for its decimal text).</summary>

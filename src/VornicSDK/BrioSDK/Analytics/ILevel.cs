@@ -15,17 +15,24 @@ public interface ILevel
     /// <summary>Reports "Time:" + the level name with the seconds of unscaled time since the start.</summary>
     ILevel PostTime();
 
+    /// <summary>Reports <paramref name="score"/> as an event named after the level.</summary>
     ILevel Score(int score);
 
+    /// <summary>Reports how far the player got, "Progression:" + the level name, in percent (0 to 100).</summary>
     ILevel Progression(int percentage);
 
+    /// <summary>Reports the money the level lets the player claim ("ClaimableMoney:") and the player's total after it ("TotalMoney:").</summary>
     ILevel EarnMoney(int earnedValue, int totalValue);
 
+    /// <summary>Reports the level restarted: its event with score 0.</summary>
     ILevel Reset();
 
+    /// <summary>Reports the level skipped: "Skip:" + the level name.</summary>
     ILevel Skip();
 
+    /// <summary>Reports the level name + ":" + <paramref name="eventName"/>, with no value.</summary>
     ILevel CustomEvent(string eventName);
 
+    /// <summary>Reports the level name + ":" + <paramref name="eventName"/> with <paramref name="eventValue"/>.</summary>
     ILevel CustomEvent(string eventName, float eventValue);
 }

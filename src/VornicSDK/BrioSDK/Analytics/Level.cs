@@ -12,6 +12,7 @@ public sealed class Level : ILevel
     private readonly string _formattedLevelNumber;
     private float _levelStartedDate;
 
+    /// <summary>A level reporting through <paramref name="analyticsManager"/>; <paramref name="levelNumber"/> is its number ("7") or name ("tutorial").</summary>
     public Level(string levelNumber, Internal.Analytics.AnalyticsManager analyticsManager)
     {
         ArgumentNullException.ThrowIfNull(levelNumber);
@@ -35,6 +36,7 @@ public sealed class Level : ILevel
         return "Level_" + levelNumber.PadLeft(4, '0');
     }
 
+    /// <inheritdoc/>
     public ILevel ProgressionStart()
     {
         _levelStartedDate = Time.UnscaledTime;
@@ -42,36 +44,42 @@ public sealed class Level : ILevel
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel ProgressionComplete()
     {
         _analyticsManager.LevelPassed(_formattedLevelNumber, 0);
         return PostTime();
     }
 
+    /// <inheritdoc/>
     public ILevel ProgressionFailed()
     {
         _analyticsManager.LevelFailed(_formattedLevelNumber, 0);
         return PostTime();
     }
 
+    /// <inheritdoc/>
     public ILevel PostTime()
     {
         _analyticsManager.CustomEvent("Time:" + _formattedLevelNumber, Time.UnscaledTime - _levelStartedDate);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel Score(int score)
     {
         _analyticsManager.CustomEvent(_formattedLevelNumber, score);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel Progression(int percentage)
     {
         _analyticsManager.CustomEvent("Progression:" + _formattedLevelNumber, percentage);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel EarnMoney(int earnedValue, int totalValue)
     {
         _analyticsManager.CustomEvent("ClaimableMoney:" + _formattedLevelNumber, earnedValue);
@@ -79,24 +87,28 @@ public sealed class Level : ILevel
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel Reset()
     {
         _analyticsManager.CustomEvent(_formattedLevelNumber, 0);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel Skip()
     {
         _analyticsManager.CustomEvent("Skip:" + _formattedLevelNumber, 0);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel CustomEvent(string eventName)
     {
         _analyticsManager.CustomEvent(_formattedLevelNumber + ":" + eventName);
         return this;
     }
 
+    /// <inheritdoc/>
     public ILevel CustomEvent(string eventName, float eventValue)
     {
         _analyticsManager.CustomEvent(_formattedLevelNumber + ":" + eventName, eventValue);

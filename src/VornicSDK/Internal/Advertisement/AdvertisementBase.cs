@@ -15,6 +15,7 @@ public abstract class AdvertisementBase
         Configuration = VornicInternal.ConfigurationObject;
     }
 
+    /// <summary>Which platform's ids the back-end reads from <see cref="Configuration"/>.</summary>
     public ConfigType ConfigurationType { get; protected set; }
 
     /// <summary>The game's SDK configuration as it stood when this back-end was made.</summary>
@@ -23,6 +24,7 @@ public abstract class AdvertisementBase
     /// <summary>True once the network is ready; banner requests wait for it.</summary>
     public bool IsInitialized { get; protected set; }
 
+    /// <summary>Starts the network with the configured ids; <see cref="IsInitialized"/> turns true when it is ready (at once or later).</summary>
     public abstract void Initialize();
 
     /// <summary>Cheap enough to be polled every frame.</summary>
@@ -40,6 +42,7 @@ public abstract class AdvertisementBase
     /// <summary>Shows the banner; <paramref name="onShown"/> runs once it is up.</summary>
     public abstract void ShowBanner(Action? onShown);
 
+    /// <summary>Hides the banner; <paramref name="onHidden"/> runs once it is gone.</summary>
     public abstract void HideBanner(Action? onHidden);
 
     /// <summary>Opens the network's own test screen, where it has one.</summary>

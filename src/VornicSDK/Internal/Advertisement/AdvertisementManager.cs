@@ -42,6 +42,7 @@ public sealed class AdvertisementManager : AdvertisementBase
     /// <summary>Forgets the last interstitial's time (for a fresh world in the same process).</summary>
     public void ResetSpacing() => _lastInterstitialShowed = DateTimeOffset.MinValue;
 
+    /// <inheritdoc/>
     public override void Initialize()
     {
         if (_advertisement is null) Logger.Log(NotPresent);
@@ -125,12 +126,14 @@ public sealed class AdvertisementManager : AdvertisementBase
         });
     }
 
+    /// <inheritdoc/>
     public override void ShowTestSuite()
     {
         if (_advertisement is null) Logger.Log(NoPresent);
         else _advertisement.ShowTestSuite();
     }
 
+    /// <inheritdoc/>
     public override void RefreshUserConsent(bool result) => _advertisement?.RefreshUserConsent(result);
 
     private static void LogAbsenceOnce(ref bool logged)
@@ -143,7 +146,7 @@ public sealed class AdvertisementManager : AdvertisementBase
     /// <summary>True once the attached back-end is ready; false without one.</summary>
     public bool IsSdkInitialized() => _advertisement?.IsInitialized ?? false;
 
-    private static int InterstitialDelay => VornicInternal.ConfigurationConstants?.InterstitialDelay ?? DefaultInterstitialDelay;
+    private static int InterstitialDelay => VornicInternal.ConfigurationConstants.OrNull()?.InterstitialDelay ?? DefaultInterstitialDelay;
 
     // Local time with its offset, so a change of the local offset (summer time) does not shift the spacing.
     private static DateTimeOffset Now() => World.Current.WallClock.UtcNow.ToLocalTime();

@@ -21,38 +21,47 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
 
     /// <summary>The preview ad's template from the build's resources, or null when the build has none.</summary>
     public static DebugInterstitial? DebugInterstitial
-        => Resources.Load<GameObject>(TemplateName)?.GetComponent<DebugInterstitial>();
+        => Resources.Load<GameObject>(TemplateName).OrNull()?.GetComponent<DebugInterstitial>();
 
+    /// <inheritdoc/>
     public override void Initialize()
     {
         IsInitialized = true;
         Logger.Log("Debug advertisement manager in use, nothing to initialize");
     }
 
+    /// <inheritdoc/>
     public override bool IsInterstitialAvailable() => true;
 
+    /// <inheritdoc/>
     public override bool IsRewardedVideoAvailable() => true;
 
+    /// <inheritdoc/>
     public override void ShowBanner(Action? onShown)
     {
-        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = true;
+        if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = true;
         onShown?.Invoke();
     }
 
+    /// <inheritdoc/>
     public override void HideBanner(Action? onHidden)
     {
-        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = false;
+        if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = false;
         onHidden?.Invoke();
     }
 
+    /// <inheritdoc/>
     public override void ShowInterstitial(Action<bool>? onShown)
         => ShowPreview(InterstitialHideTimer, DebugInterstitial.InterstitialDebugType.Interstitial, onShown);
 
+    /// <inheritdoc/>
     public override void ShowRewardedVideo(Action<bool>? onRewardedFinished)
         => ShowPreview(RewardedHideTimer, DebugInterstitial.InterstitialDebugType.RewardedVideo, onRewardedFinished);
 
+    /// <inheritdoc/>
     public override void ShowTestSuite() => Logger.Warning("Editor cannot show mediation test");
 
+    /// <inheritdoc/>
     public override void RefreshUserConsent(bool result) => Logger.Warning("Mediation GDPR updated, re-fetching Banners/Inters/Rewarded!");
 
     /// <summary>The preview ad currently on screen, or null.</summary>
@@ -61,7 +70,7 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
     private void ShowPreview(float hideTimer, DebugInterstitial.InterstitialDebugType type, Action<bool>? onClosed)
     {
         var template = DebugInterstitial;
-        if (template is null)
+        if (template == null)
         {
             // Without its template the preview cannot be shown, and its callback would never run: answer "not shown".
             Logger.Error($"Debug advertisement manager: no \"{TemplateName}\" template in the build's resources");

@@ -80,13 +80,15 @@ public sealed class DebugBanner : UIBehaviour
         }
     }
 
+    /// <summary>Places the strip over the bottom of the safe area.</summary>
     protected override void OnEnable() => Fit();
 
+    /// <summary>Moves the strip again when the safe area or the height changed.</summary>
     protected override void LateUpdate() => Fit();
 
     private void Fit()
     {
-        if (_strip is null) return;
+        if (_strip == null) return;
         var safe = Screen.SafeArea;
         if (safe == _appliedSafe && _heightPixels == _appliedHeight) return;
         _appliedSafe = safe;

@@ -36,29 +36,32 @@ public sealed class HideButton : Behaviour
     /// <summary>Called when the filled button is pressed.</summary>
     public event Action? OnHideButtonClicked;
 
+    /// <summary>Finds the button and its image on the object, empties the fill and listens to clicks.</summary>
     protected override void Awake()
     {
         _hideButton = GetComponent<Button>();
         HideImage = GetComponent<Image>();
         _initialTimer = 0f;
-        if (HideImage is not null) HideImage.FillAmount = 0f;
-        _hideButton?.OnClick.AddListener(HideButtonClicked);
+        if (HideImage != null) HideImage.FillAmount = 0f;
+        _hideButton.OrNull()?.OnClick.AddListener(HideButtonClicked);
         Refresh();
     }
 
+    /// <summary>Fills the image over <see cref="HideTimer"/> seconds of unscaled time; the button takes presses once full.</summary>
     protected override void Update()
     {
         Refresh();
         if (_initialTimer >= _hideTimer) return;
         _initialTimer = Math.Min(_initialTimer + Time.UnscaledDeltaTime, _hideTimer);
-        if (HideImage is not null) HideImage.FillAmount = _hideTimer > 0f ? _initialTimer / _hideTimer : 1f;
+        if (HideImage != null) HideImage.FillAmount = _hideTimer > 0f ? _initialTimer / _hideTimer : 1f;
     }
 
-    protected override void OnDestroy() => _hideButton?.OnClick.RemoveListener(HideButtonClicked);
+    /// <summary>Stops listening to the button.</summary>
+    protected override void OnDestroy() => _hideButton.OrNull()?.OnClick.RemoveListener(HideButtonClicked);
 
     private void Refresh()
     {
-        if (_hideButton is not null) _hideButton.Interactable = CanBePressed;
+        if (_hideButton != null) _hideButton.Interactable = CanBePressed;
     }
 
     private void HideButtonClicked()

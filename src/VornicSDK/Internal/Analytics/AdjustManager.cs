@@ -7,6 +7,7 @@ public sealed class AdjustManager : Behaviour, IAnalyticsManager
 {
     private const string NotUsed = "Event is not used by Adjust";
 
+    /// <inheritdoc/>
     public bool IsInitialized { get; set; }
 
     /// <summary>Does nothing.</summary>
@@ -14,6 +15,7 @@ public sealed class AdjustManager : Behaviour, IAnalyticsManager
     {
     }
 
+    /// <inheritdoc/>
     public void InterstitialShowed(string impressionData, string adUnit, string countryCode, string networkName) => Logger.Log(NotUsed, this);
 
     /// <summary>Not used by Adjust: does nothing, not even log.</summary>
@@ -21,21 +23,30 @@ public sealed class AdjustManager : Behaviour, IAnalyticsManager
     {
     }
 
+    /// <inheritdoc/>
     public void BannerLoaded(string impressionData, string adUnit, string countryCode, string networkName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void ApplicationInstalled() => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void ApplicationSession() => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void SendAttResult(string eventName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void LevelPassed(string levelName, int score) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void LevelFailed(string levelName, int score) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName, float eventValue) => Logger.Log(NotUsed, this);
 }

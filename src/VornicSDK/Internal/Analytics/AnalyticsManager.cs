@@ -45,7 +45,7 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
         }
         IsInitialized = true;
 
-        var appsFlyer = FindRoot(SDKSetup.AppsflyerObjectName)?.GetComponent<IAnalyticsManager>();
+        var appsFlyer = FindRoot(SDKSetup.AppsflyerObjectName).OrNull()?.GetComponent<IAnalyticsManager>();
         if (appsFlyer is not null) _analyticsManagers.Add(appsFlyer);
         else Logger.Warning($"[VornicSDK] No \"{SDKSetup.AppsflyerObjectName}\" object with an analytics sink; AppsFlyer gets no events.");
 
@@ -62,56 +62,67 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
         ActivateFacebook();
     }
 
+    /// <inheritdoc/>
     public void InterstitialShowed(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.InterstitialShowed(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void RewardVideoValidated(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.RewardVideoValidated(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void BannerLoaded(string impressionData, string adUnit, string countryCode, string networkName)
     {
         foreach (var sink in _analyticsManagers) sink.BannerLoaded(impressionData, adUnit, countryCode, networkName);
     }
 
+    /// <inheritdoc/>
     public void ApplicationInstalled()
     {
         foreach (var sink in _analyticsManagers) sink.ApplicationInstalled();
     }
 
+    /// <inheritdoc/>
     public void ApplicationSession()
     {
         foreach (var sink in _analyticsManagers) sink.ApplicationSession();
     }
 
+    /// <inheritdoc/>
     public void SendAttResult(string eventName)
     {
         foreach (var sink in _analyticsManagers) sink.SendAttResult(eventName);
     }
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName)
     {
         foreach (var sink in _analyticsManagers) sink.LevelStarted(levelName);
     }
 
+    /// <inheritdoc/>
     public void LevelPassed(string levelName, int score)
     {
         foreach (var sink in _analyticsManagers) sink.LevelPassed(levelName, score);
     }
 
+    /// <inheritdoc/>
     public void LevelFailed(string levelName, int score)
     {
         foreach (var sink in _analyticsManagers) sink.LevelFailed(levelName, score);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName)
     {
         foreach (var sink in _analyticsManagers) sink.CustomEvent(eventName);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName, float eventValue)
     {
         foreach (var sink in _analyticsManagers) sink.CustomEvent(eventName, eventValue);
@@ -125,7 +136,7 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
     private static void ActivateFacebook()
     {
         var facebook = World.Current.GetSystem<FacebookClient>();
-        string appId = VornicInternal.ConfigurationObject?.GetConfigurationForCurrentPlatform().FacebookAppId ?? string.Empty;
+        string appId = VornicInternal.ConfigurationObject.OrNull()?.GetConfigurationForCurrentPlatform().FacebookAppId ?? string.Empty;
         if (facebook.AppIds.Count == 0 && appId.Length > 0) facebook.AppIds = [appId];
 
         var activation = World.Current.GetSystem<FacebookActivation>();

@@ -18,6 +18,7 @@ public sealed partial class AppsFlyerManager : Behaviour, IAnalyticsManager
     private string _appsFlyerkey = string.Empty;
     private string _iosAppId = string.Empty;
 
+    /// <inheritdoc/>
     public bool IsInitialized { get; set; }
 
     /// <summary>The store app id of the configuration (empty without one); the client is started without it.</summary>
@@ -40,35 +41,46 @@ public sealed partial class AppsFlyerManager : Behaviour, IAnalyticsManager
         IsInitialized = true;
     }
 
+    /// <inheritdoc/>
     public void InterstitialShowed(string impressionData, string adUnit, string countryCode, string networkName)
         => SendAd("af_ads_watched", "INTERSTITIAL", impressionData, adUnit, countryCode, networkName);
 
+    /// <inheritdoc/>
     public void RewardVideoValidated(string impressionData, string adUnit, string countryCode, string networkName)
         => SendAd("af_ads_watched", "REWARD_VIDEO", impressionData, adUnit, countryCode, networkName);
 
+    /// <inheritdoc/>
     public void BannerLoaded(string impressionData, string adUnit, string countryCode, string networkName)
         => SendAd("af_ads_banner_watched", "BANNER", impressionData, adUnit, countryCode, networkName);
 
+    /// <inheritdoc/>
     public void ApplicationInstalled()
         => Client.SendEvent("af_app_install2", new Dictionary<string, string> { ["af_install"] = string.Empty });
 
+    /// <inheritdoc/>
     public void ApplicationSession()
         => Client.SendEvent("af_app_session", new Dictionary<string, string> { ["af_session"] = string.Empty });
 
+    /// <inheritdoc/>
     public void SendAttResult(string eventName)
     {
         Logger.Log("Send ATT result to Appsflyer", this);
         Client.SendEvent("af_optin_att2", new Dictionary<string, string> { ["af_value"] = eventName });
     }
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void LevelPassed(string levelName, int score) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void LevelFailed(string levelName, int score) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName) => Logger.Log(NotUsed, this);
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName, float eventValue) => Logger.Log(NotUsed, this);
 
     /// <summary><paramref name="str"/> without any character other than ASCII letters, digits, '_' and '.'.</summary>

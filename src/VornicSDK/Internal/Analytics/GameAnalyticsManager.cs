@@ -28,6 +28,7 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         _secretKey = secretKey;
     }
 
+    /// <inheritdoc/>
     public bool IsInitialized { get; set; }
 
     private static GameAnalyticsClient Client => World.Current.GetSystem<GameAnalyticsClient>();
@@ -38,7 +39,7 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         if (IsInitialized) return;
         string? gameKey = _gameKey, secretKey = _secretKey;
         if (gameKey is null && secretKey is null
-            && Resources.Load<GameInfos>(VornicInternal.SettingsResourceName)?.GetConfigurationForCurrentPlatform() is { } platform)
+            && Resources.Load<GameInfos>(VornicInternal.SettingsResourceName).OrNull()?.GetConfigurationForCurrentPlatform() is { } platform)
         {
             gameKey = platform.GameAnalyticsGameKey;
             secretKey = platform.GameAnalyticsSecretKey;
@@ -47,26 +48,31 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         IsInitialized = true;
     }
 
+    /// <inheritdoc/>
     public void LevelStarted(string levelName)
     {
         if (IsInitialized) Client.AddProgressionEvent(ProgressionStatus.Start, levelName);
     }
 
+    /// <inheritdoc/>
     public void LevelPassed(string levelName, int score)
     {
         if (IsInitialized) Client.AddProgressionEvent(ProgressionStatus.Complete, levelName, score);
     }
 
+    /// <inheritdoc/>
     public void LevelFailed(string levelName, int score)
     {
         if (IsInitialized) Client.AddProgressionEvent(ProgressionStatus.Fail, levelName, score);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName)
     {
         if (IsInitialized) Client.AddDesignEvent(eventName);
     }
 
+    /// <inheritdoc/>
     public void CustomEvent(string eventName, float eventValue)
     {
         if (IsInitialized) Client.AddDesignEvent(eventName, eventValue);
@@ -79,12 +85,14 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         Client.AddDesignEvent(eventName, new Dictionary<string, int> { [itemName] = count });
     }
 
+    /// <summary>A design event "comboCount" with the field "count", the combo the game counted (dropped before initialization).</summary>
     public void ComboCountEvent(int count)
     {
         if (!IsInitialized) return;
         Client.AddDesignEvent("comboCount", new Dictionary<string, int> { ["count"] = count });
     }
 
+    /// <summary>A design event "fishCount" with the kills of the four fish kinds as fields "fish01" to "fish04" (dropped before initialization).</summary>
     public void FishCountEvent(int count_01, int count_02, int count_03, int count_04)
     {
         if (!IsInitialized) return;
@@ -98,12 +106,15 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         Client.AddDesignEvent("fishCount", fields);
     }
 
+    /// <inheritdoc/>
     public void InterstitialShowed(string impressionData, string adUnit, string countryCode, string networkName)
         => Client.AddAdEvent(AdAction.Show, AdType.Interstitial, DefaultAdValue, DefaultAdValue);
 
+    /// <inheritdoc/>
     public void RewardVideoValidated(string impressionData, string adUnit, string countryCode, string networkName)
         => Client.AddAdEvent(AdAction.Show, AdType.RewardedVideo, DefaultAdValue, DefaultAdValue);
 
+    /// <inheritdoc/>
     public void BannerLoaded(string impressionData, string adUnit, string countryCode, string networkName)
         => Client.AddAdEvent(AdAction.Show, AdType.Banner, DefaultAdValue, DefaultAdValue);
 
@@ -123,6 +134,7 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         Preferences.SetInt(SessionCountKey, session);
     }
 
+    /// <inheritdoc/>
     public void SendAttResult(string eventValue)
     {
     }

@@ -8,19 +8,25 @@ namespace Vornic.Internal.Configuration;
 /// </summary>
 public sealed class GameInfos : DataAsset
 {
+    /// <summary>The studio's name, as analytics report it.</summary>
     public string StudioName = string.Empty;
 
+    /// <summary>The game's name, as analytics report it.</summary>
     public string GameName = string.Empty;
 
+    /// <summary>The game's number at the studio.</summary>
     public int GameId;
 
+    /// <summary>The ids and keys used on iOS (and on desktop).</summary>
     public GameConfiguration IosConfiguration = new();
 
+    /// <summary>The ids and keys used on Android.</summary>
     public GameConfiguration AndroidConfiguration = new();
 
     /// <summary>Banner height in pixels, as the studio set it (the run-time spacing uses <see cref="VornicCustomConstants.BannerHeight"/>).</summary>
     public float BannerHeight;
 
+    /// <summary>The game's stage at the studio (a number the studio assigns, such as prototype or launched).</summary>
     public int GameState;
 
     /// <summary>Ad-network ids written into the platform project at build time; nothing reads them at run time.</summary>

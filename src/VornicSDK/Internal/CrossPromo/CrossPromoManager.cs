@@ -9,14 +9,17 @@ namespace Vornic.Internal.CrossPromo;
 /// </summary>
 public sealed class CrossPromoManager : Behaviour
 {
+    /// <summary>Does nothing: there is no service to start.</summary>
     public void Initialize(Action? onDone)
     {
     }
 
+    /// <summary>Does nothing.</summary>
     public void ShowInterstitial(Action? onInterstitialClosed)
     {
     }
 
+    /// <summary>Does nothing.</summary>
     public void ShowGdpr(Action? onGdprClosed)
     {
     }
@@ -31,6 +34,7 @@ public sealed class CrossPromoManager : Behaviour
         return true;
     }
 
+    /// <summary>Does nothing.</summary>
     public void RequestSquare()
     {
     }
@@ -40,6 +44,7 @@ public sealed class CrossPromoManager : Behaviour
     {
     }
 
+    /// <summary>Does nothing.</summary>
     public void HideSquare()
     {
     }
