@@ -44,6 +44,7 @@ public abstract class OutsideServiceClient : WorldSystem
         return writer;
     }
 
+    /// <summary>Closes the record begun by <see cref="BeginRecord"/>, appends it as one line to the journal (when enabled) and hands it to the <see cref="Transport"/>, if any.</summary>
     protected void EndRecord()
     {
         var writer = _writer!;
@@ -52,6 +53,21 @@ public abstract class OutsideServiceClient : WorldSystem
         RecordCount++;
         if (JournalEnabled) Append(_buffer.WrittenSpan);
         Transport?.Send(ServiceName, _buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// Journals what became of delivered events: a "delivery" record with "state" ("sent", "rejected" or "dropped"),
+    /// "events" and an optional "detail". It goes to the journal only, never to the transport.
+    /// </summary>
+    public void RecordDelivery(string state, int events, string? detail = null)
+    {
+        var w = BeginRecord("delivery");
+        w.WriteString("state", state);
+        w.WriteNumber("events", events);
+        if (detail is not null) w.WriteString("detail", detail);
+        w.WriteEndObject();
+        w.Flush();
+        if (JournalEnabled) Append(_buffer.WrittenSpan);
     }
 
     /// <summary>Writes "NAMESet": whether a key or secret was given, never its value.</summary>
