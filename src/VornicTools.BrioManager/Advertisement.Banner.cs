@@ -19,7 +19,7 @@ public sealed partial class Advertisement
         if (debugNoAds || (isBannerDisplayed && !_force)) return;
         AdsManagerDebug("[Banner] Show");
         if (!_force) SendDesign("AdsEstimation:Banner:Show");
-        if (Sdk?.ShowBanner(null) == true)
+        if (Sdk.OrNull()?.ShowBanner(null) == true)
         {
             bIsBannerDisplayed = true;
             return;
@@ -33,7 +33,7 @@ public sealed partial class Advertisement
         if (debugNoAds || !isBannerDisplayed) return;
         AdsManagerDebug("[Banner] Hide");
         SendDesign("AdsEstimation:Banner:Hide");
-        Sdk?.HideBanner();
+        Sdk.OrNull()?.HideBanner();
         bIsBannerDisplayed = false;
     }
 

@@ -38,7 +38,7 @@ public sealed partial class Advertisement
         OnInterstitialShow?.Invoke();
         if (loadingAdsBackground) loadingAdsBackground!.Activate(RunCallbackOnce);
         var sdk = Sdk;
-        if (sdk is null)
+        if (sdk == null)
         {
             Completed(false);
             return;

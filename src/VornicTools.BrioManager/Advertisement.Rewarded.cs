@@ -46,7 +46,7 @@ public sealed partial class Advertisement
         OnRewardedShow?.Invoke();
         if (loadingAdsBackground) loadingAdsBackground!.Activate(() => RunCallbackOnce(false));
         var sdk = Sdk;
-        if (sdk is null)
+        if (sdk == null)
         {
             Completed(false);
             return;

@@ -123,7 +123,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
         settings.AutoAdsEvery = _autoAdsEvery;
         settings.AutoAdsForceNoSleep = _autoAdsForceNoSleep;
 
-        switch (BuildSetting.Instance?.BuildType)
+        switch (BuildSetting.Instance.OrNull()?.BuildType)
         {
             case BuildTypes.Development:
                 debugEnableLog = true;
@@ -156,7 +156,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     {
         var sdk = Sdk;
         MirrorBanner();
-        if (sdk is not null)
+        if (sdk != null)
         {
             MirrorInterstitial(sdk.IsInterstitialAvailable());
             MirrorRewarded(sdk.IsRewardedVideoAvailable());
@@ -191,7 +191,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     private void SubscribeTouches()
     {
         if (_touchManager is not null) return;
-        if (TouchInputHandler.INSTANCE is null)
+        if (TouchInputHandler.INSTANCE == null)
         {
             Logger.Warning("Advertisement: no touch input handler, so touches do not restart the auto-ad idle timer", this);
             return;
@@ -206,16 +206,16 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     }
 
     /// <summary>The SDK's public ad manager, or null before the SDK is set up (nothing is polled or asked then).</summary>
-    private static AdvertisementManager? Sdk => VornicSDK.Instance is null ? null : VornicSDK.Advertisement;
+    private static AdvertisementManager? Sdk => VornicSDK.Instance == null ? null : VornicSDK.Advertisement;
 
-    private static int BannerHeight => VornicInternal.ConfigurationConstants?.BannerHeight ?? 168;
+    private static int BannerHeight => VornicInternal.ConfigurationConstants.OrNull()?.BannerHeight ?? 168;
 
     /// <summary>
     /// The pixels a banner takes at the bottom of the screen if this run can show one (an ad controller exists and an
     /// ad back-end is attached), else 0. A layout that keeps this room whether or not the banner shows keeps its size
     /// when the banner comes or goes; only its bottom margin changes.
     /// </summary>
-    public static float BannerRoom => Instance is not null && Sdk is not null && VornicInternal.Advertisement.BackEnd is not null ? BannerHeight : 0f;
+    public static float BannerRoom => Instance != null && Sdk != null && VornicInternal.Advertisement.BackEnd is not null ? BannerHeight : 0f;
 
     /// <summary>The static settings of one world, at their first values until a controller is created.</summary>
     private sealed class RunSettings : WorldSystem

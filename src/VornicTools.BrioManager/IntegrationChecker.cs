@@ -1,3 +1,4 @@
+using Reef;
 using VornicTools.BrioManager.IntegrationCheckers;
 
 namespace VornicTools.BrioManager;
@@ -8,8 +9,8 @@ public sealed class IntegrationChecker : Singleton<IntegrationChecker>
     public Panel? checkerPanel;
 
     /// <summary>True while the panel is open.</summary>
-    public bool IsOpen => checkerPanel is not null && checkerPanel.IsActivated;
+    public bool IsOpen => checkerPanel != null && checkerPanel.IsActivated;
 
     /// <summary>Opens the panel when closed, closes it when open.</summary>
-    public void Toggle() => checkerPanel?.SetActive(!IsOpen);
+    public void Toggle() => checkerPanel.OrNull()?.SetActive(!IsOpen);
 }

@@ -39,7 +39,7 @@ public sealed class VornicSDK : Behaviour
         }
     }
 
-    private static VornicSDK Required => Current
+    private static VornicSDK Required => Current.OrNull()
         ?? throw new InvalidOperationException("The SDK is not set up; SDKSetup.SetupSDK runs in the start-up phase, before the first scene.");
 
     /// <summary>Adds the three public managers to the facade's object and registers the facade as the world's SDK.</summary>

@@ -32,7 +32,7 @@ internal sealed class VornicState : WorldSystem
         Analytics = new AnalyticsManager();
         Advertisement = new AdvertisementManager();
         ConfigurationObject = World.GetSystem<ResourceRegistry>().Load<GameInfos>(VornicInternal.SettingsResourceName);
-        ConfigurationConstants = World.GetSystem<ResourceRegistry>().Load<VornicCustomConstants>(VornicInternal.ConstantsResourceName)
+        ConfigurationConstants = World.GetSystem<ResourceRegistry>().Load<VornicCustomConstants>(VornicInternal.ConstantsResourceName).OrNull()
             ?? DataAsset.Create<VornicCustomConstants>(VornicInternal.ConstantsResourceName);
     }
 }

@@ -20,8 +20,8 @@ public sealed class Info : Prototype<Info>
     {
         var row = Clone();
         infos.Add(row);
-        if (row.titleText is not null) row.titleText.Text = _title.Length == 0 ? _title : _title + ":";
-        if (row.valueText is not null) row.valueText.Text = _value;
+        if (row.titleText != null) row.titleText.Text = _title.Length == 0 ? _title : _title + ":";
+        if (row.valueText != null) row.valueText.Text = _value;
         row.Transform.SetAsLastSibling();
         return row;
     }

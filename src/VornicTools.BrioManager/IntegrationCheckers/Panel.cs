@@ -47,18 +47,18 @@ public sealed class Panel : Behaviour
 
     private void InitializePanel()
     {
-        if (defaultTitle is null || defaultInfo is null) return;
+        if (defaultTitle == null || defaultInfo == null) return;
         var world = GameObject.World;
         var settings = VornicInternal.ConfigurationObject;
-        var c = settings?.GetConfigurationForCurrentPlatform();
+        var c = settings.OrNull()?.GetConfigurationForCurrentPlatform();
         var facebook = world.GetSystem<FacebookClient>();
         var gameAnalytics = world.GetSystem<GameAnalyticsClient>();
         var appsFlyer = world.GetSystem<AppsFlyerClient>();
 
         defaultTitle.AddTitle("BRIO");
-        defaultInfo.AddInfo("Studio Name", settings?.StudioName ?? string.Empty);
-        defaultInfo.AddInfo("Game Name", settings?.GameName ?? string.Empty);
-        defaultInfo.AddInfo("State", GameStateName(settings?.GameState ?? 0));
+        defaultInfo.AddInfo("Studio Name", settings.OrNull()?.StudioName ?? string.Empty);
+        defaultInfo.AddInfo("Game Name", settings.OrNull()?.GameName ?? string.Empty);
+        defaultInfo.AddInfo("State", GameStateName(settings.OrNull()?.GameState ?? 0));
         defaultTitle.AddTitle("FACEBOOK");
         defaultInfo.AddInfo("Initialized", YesNo(facebook.IsInitialized));
         defaultInfo.AddInfo("App ID", facebook.AppId);
@@ -74,8 +74,8 @@ public sealed class Panel : Behaviour
 
     private void DeinitializePanel()
     {
-        defaultTitle?.UncloneAll();
-        defaultInfo?.UncloneAll();
+        defaultTitle.OrNull()?.UncloneAll();
+        defaultInfo.OrNull()?.UncloneAll();
     }
 
     private static string YesNo(bool value) => value ? "Yes" : "No";

@@ -15,7 +15,7 @@ public sealed class Title : Prototype<Title>
     {
         var row = Clone();
         titles.Add(row);
-        if (row.titleText is not null) row.titleText.Text = "-- " + _title + " --";
+        if (row.titleText != null) row.titleText.Text = "-- " + _title + " --";
         row.Transform.SetAsLastSibling();
         return row;
     }

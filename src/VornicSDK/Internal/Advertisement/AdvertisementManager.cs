@@ -146,7 +146,7 @@ public sealed class AdvertisementManager : AdvertisementBase
     /// <summary>True once the attached back-end is ready; false without one.</summary>
     public bool IsSdkInitialized() => _advertisement?.IsInitialized ?? false;
 
-    private static int InterstitialDelay => VornicInternal.ConfigurationConstants?.InterstitialDelay ?? DefaultInterstitialDelay;
+    private static int InterstitialDelay => VornicInternal.ConfigurationConstants.OrNull()?.InterstitialDelay ?? DefaultInterstitialDelay;
 
     // Local time with its offset, so a change of the local offset (summer time) does not shift the spacing.
     private static DateTimeOffset Now() => World.Current.WallClock.UtcNow.ToLocalTime();

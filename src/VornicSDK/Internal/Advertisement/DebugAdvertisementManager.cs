@@ -21,7 +21,7 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
 
     /// <summary>The preview ad's template from the build's resources, or null when the build has none.</summary>
     public static DebugInterstitial? DebugInterstitial
-        => Resources.Load<GameObject>(TemplateName)?.GetComponent<DebugInterstitial>();
+        => Resources.Load<GameObject>(TemplateName).OrNull()?.GetComponent<DebugInterstitial>();
 
     /// <inheritdoc/>
     public override void Initialize()
@@ -39,14 +39,14 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
     /// <inheritdoc/>
     public override void ShowBanner(Action? onShown)
     {
-        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = true;
+        if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = true;
         onShown?.Invoke();
     }
 
     /// <inheritdoc/>
     public override void HideBanner(Action? onHidden)
     {
-        if (VornicSDK.Instance is not null) VornicSDK.Advertisement.BannerDisplayed = false;
+        if (VornicSDK.Instance != null) VornicSDK.Advertisement.BannerDisplayed = false;
         onHidden?.Invoke();
     }
 
@@ -70,7 +70,7 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
     private void ShowPreview(float hideTimer, DebugInterstitial.InterstitialDebugType type, Action<bool>? onClosed)
     {
         var template = DebugInterstitial;
-        if (template is null)
+        if (template == null)
         {
             // Without its template the preview cannot be shown, and its callback would never run: answer "not shown".
             Logger.Error($"Debug advertisement manager: no \"{TemplateName}\" template in the build's resources");

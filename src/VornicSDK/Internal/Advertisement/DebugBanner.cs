@@ -88,7 +88,7 @@ public sealed class DebugBanner : UIBehaviour
 
     private void Fit()
     {
-        if (_strip is null) return;
+        if (_strip == null) return;
         var safe = Screen.SafeArea;
         if (safe == _appliedSafe && _heightPixels == _appliedHeight) return;
         _appliedSafe = safe;

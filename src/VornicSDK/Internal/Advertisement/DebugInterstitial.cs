@@ -41,11 +41,11 @@ public sealed class DebugInterstitial : Behaviour
     /// <summary>Sets the preview up: canvas order, close timer (seconds) and the text for <paramref name="type"/>.</summary>
     public void Initialize(float hideTimer, InterstitialDebugType type)
     {
-        var canvas = GetComponent<Canvas>() ?? GetComponentInChildren<Canvas>(true);
-        if (canvas is not null) canvas.SortingOrder = SortingOrder;
+        var canvas = GetComponent<Canvas>().OrNull() ?? GetComponentInChildren<Canvas>(true);
+        if (canvas != null) canvas.SortingOrder = SortingOrder;
         if (_hideButton == null) _hideButton = GetComponentInChildren<HideButton>(true);
         if (_interstitialText == null) _interstitialText = GetComponentInChildren<Label>(true);
-        if (_hideButton is not null)
+        if (_hideButton != null)
         {
             _hideButton.OnHideButtonClicked -= CloseInterstitial;
             _hideButton.OnHideButtonClicked += CloseInterstitial;
@@ -58,12 +58,12 @@ public sealed class DebugInterstitial : Behaviour
 
     /// <summary>Whole seconds until the close button can be pressed (rounded up), as the text shows them.</summary>
     /// <summary>Whole seconds until the close button can be pressed (0 once it can).</summary>
-    public int SecondsLeft => _hideButton is null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
+    public int SecondsLeft => _hideButton == null ? 0 : SecondsUntil(_hideButton.HideTimer - _hideButton.Elapsed);
 
     /// <summary>Counts the close button's wait down in the text, rewritten only when the whole second changes.</summary>
     protected override void LateUpdate()
     {
-        if (_hideButton is not null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
+        if (_hideButton != null) ShowSecondsLeft(_hideButton.HideTimer - _hideButton.Elapsed);
     }
 
     /// <summary>Closes the preview as shown (the close button's action).</summary>
@@ -74,7 +74,7 @@ public sealed class DebugInterstitial : Behaviour
 
     private void ShowSecondsLeft(float secondsLeft)
     {
-        if (_interstitialText is null || _format is null) return;
+        if (_interstitialText == null || _format is null) return;
         int seconds = SecondsUntil(secondsLeft);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
@@ -89,7 +89,7 @@ public sealed class DebugInterstitial : Behaviour
     /// </summary>
     protected override void OnDestroy()
     {
-        if (_hideButton is not null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
+        if (_hideButton != null) _hideButton.OnHideButtonClicked -= CloseInterstitial;
         MarkInterstitialAsFail();
     }
 }

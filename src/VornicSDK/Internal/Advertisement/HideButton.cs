@@ -42,8 +42,8 @@ public sealed class HideButton : Behaviour
         _hideButton = GetComponent<Button>();
         HideImage = GetComponent<Image>();
         _initialTimer = 0f;
-        if (HideImage is not null) HideImage.FillAmount = 0f;
-        _hideButton?.OnClick.AddListener(HideButtonClicked);
+        if (HideImage != null) HideImage.FillAmount = 0f;
+        _hideButton.OrNull()?.OnClick.AddListener(HideButtonClicked);
         Refresh();
     }
 
@@ -53,15 +53,15 @@ public sealed class HideButton : Behaviour
         Refresh();
         if (_initialTimer >= _hideTimer) return;
         _initialTimer = Math.Min(_initialTimer + Time.UnscaledDeltaTime, _hideTimer);
-        if (HideImage is not null) HideImage.FillAmount = _hideTimer > 0f ? _initialTimer / _hideTimer : 1f;
+        if (HideImage != null) HideImage.FillAmount = _hideTimer > 0f ? _initialTimer / _hideTimer : 1f;
     }
 
     /// <summary>Stops listening to the button.</summary>
-    protected override void OnDestroy() => _hideButton?.OnClick.RemoveListener(HideButtonClicked);
+    protected override void OnDestroy() => _hideButton.OrNull()?.OnClick.RemoveListener(HideButtonClicked);
 
     private void Refresh()
     {
-        if (_hideButton is not null) _hideButton.Interactable = CanBePressed;
+        if (_hideButton != null) _hideButton.Interactable = CanBePressed;
     }
 
     private void HideButtonClicked()

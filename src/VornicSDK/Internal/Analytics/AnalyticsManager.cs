@@ -45,7 +45,7 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
         }
         IsInitialized = true;
 
-        var appsFlyer = FindRoot(SDKSetup.AppsflyerObjectName)?.GetComponent<IAnalyticsManager>();
+        var appsFlyer = FindRoot(SDKSetup.AppsflyerObjectName).OrNull()?.GetComponent<IAnalyticsManager>();
         if (appsFlyer is not null) _analyticsManagers.Add(appsFlyer);
         else Logger.Warning($"[VornicSDK] No \"{SDKSetup.AppsflyerObjectName}\" object with an analytics sink; AppsFlyer gets no events.");
 
@@ -136,7 +136,7 @@ public sealed class AnalyticsManager : IAnalyticsManager, IDisposable
     private static void ActivateFacebook()
     {
         var facebook = World.Current.GetSystem<FacebookClient>();
-        string appId = VornicInternal.ConfigurationObject?.GetConfigurationForCurrentPlatform().FacebookAppId ?? string.Empty;
+        string appId = VornicInternal.ConfigurationObject.OrNull()?.GetConfigurationForCurrentPlatform().FacebookAppId ?? string.Empty;
         if (facebook.AppIds.Count == 0 && appId.Length > 0) facebook.AppIds = [appId];
 
         var activation = World.Current.GetSystem<FacebookActivation>();

@@ -39,7 +39,7 @@ public sealed class GameAnalyticsManager : IAnalyticsManager
         if (IsInitialized) return;
         string? gameKey = _gameKey, secretKey = _secretKey;
         if (gameKey is null && secretKey is null
-            && Resources.Load<GameInfos>(VornicInternal.SettingsResourceName)?.GetConfigurationForCurrentPlatform() is { } platform)
+            && Resources.Load<GameInfos>(VornicInternal.SettingsResourceName).OrNull()?.GetConfigurationForCurrentPlatform() is { } platform)
         {
             gameKey = platform.GameAnalyticsGameKey;
             secretKey = platform.GameAnalyticsSecretKey;

@@ -30,7 +30,7 @@ public sealed class ButtonYesNoRewarded : Behaviour
     {
         StopTweens();
         var group = noButtonCanvasGroup;
-        if (group is null) return;
+        if (group == null) return;
         group.Interactable = false;
         group.BlocksRaycasts = false;
         group.Alpha = 0f;

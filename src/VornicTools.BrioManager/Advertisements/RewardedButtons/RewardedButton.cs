@@ -23,7 +23,7 @@ public abstract class RewardedButton : Behaviour
     protected override void OnEnable()
     {
         var ads = Advertisement.Instance;
-        if (ads is null) return;
+        if (ads == null) return;
         if (ads.IsRewardedVideoAvailable) OnRewardedVideoAvailable();
         else OnRewardedVideoNotAvailable();
         ads.ProposeRewardedVideo(rewardedPlacement);
@@ -34,7 +34,7 @@ public abstract class RewardedButton : Behaviour
 
     protected override void OnDisable()
     {
-        if (_subscribed is null) return;
+        if (ReferenceEquals(_subscribed, null)) return;   // unsubscribe even from a controller destroyed meanwhile
         _subscribed.OnRewardedVideoAvailable -= OnRewardedVideoAvailable;
         _subscribed.OnRewardedVideoNotAvailable -= OnRewardedVideoNotAvailable;
         _subscribed = null;
@@ -45,7 +45,7 @@ public abstract class RewardedButton : Behaviour
     {
         OnClickBeforeRewarded.Invoke();
         var ads = Advertisement.Instance;
-        if (ads is null || !ads.IsRewardedVideoAvailable) return;
+        if (ads == null || !ads.IsRewardedVideoAvailable) return;
         ads.ShowRewardedVideo(rewardedPlacement, rewarded => OnClickAfterRewarded.Invoke(rewarded));
     }
 

@@ -50,7 +50,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!showProgression && imageProgression is not null) imageProgression.GameObject.SetActive(false);
+        if (!showProgression && imageProgression != null) imageProgression.GameObject.SetActive(false);
         if (autoProgression) StartProgression(autoProgressionDuration);
     }
 
@@ -66,14 +66,14 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     public void ShowProgression()
     {
         showProgression = true;
-        if (imageProgression is not null) imageProgression.GameObject.SetActive(true);
+        if (imageProgression != null) imageProgression.GameObject.SetActive(true);
     }
 
     /// <summary>Shows the ring full and drains it linearly to empty over <paramref name="_duration"/> seconds.</summary>
     public void StartProgression(float _duration)
     {
         ShowProgression();
-        if (imageProgression is null) return;
+        if (imageProgression == null) return;
         imageProgression.FillAmount = 1f;
         progressionTween?.Kill();
         _fillSetter ??= v => { if (imageProgression) imageProgression.FillAmount = v; };
@@ -82,17 +82,17 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
 
     public override void OnRewardedVideoAvailable()
     {
-        if (image is not null) image.Sprite = spriteVideoAvailable;
-        if (button is not null) button.Interactable = true;
+        if (image != null) image.Sprite = spriteVideoAvailable;
+        if (button != null) button.Interactable = true;
         rotateTweener?.Kill();
         rotateTweener = null;
-        if (image is not null) image.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        if (image != null) image.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
     public override void OnRewardedVideoNotAvailable()
     {
-        if (image is not null) image.Sprite = spriteVideoNotAvailable;
-        if (button is not null) button.Interactable = false;
+        if (image != null) image.Sprite = spriteVideoNotAvailable;
+        if (button != null) button.Interactable = false;
         if (rotateVideoNotAvailable) StartSpin();
     }
 
@@ -105,7 +105,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
 
     private void StartSpin()
     {
-        if (image is null || rotateTweener is { IsActive: true }) return;
+        if (image == null || rotateTweener is { IsActive: true }) return;
         float end = rotationDirection == RotationDirections.Right ? 360f : -360f;
         _spinSetter ??= r =>
         {
