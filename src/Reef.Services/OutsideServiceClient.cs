@@ -54,6 +54,21 @@ public abstract class OutsideServiceClient : WorldSystem
         Transport?.Send(ServiceName, _buffer.WrittenSpan);
     }
 
+    /// <summary>
+    /// Journals what became of delivered events: a "delivery" record with "state" ("sent", "rejected" or "dropped"),
+    /// "events" and an optional "detail". It goes to the journal only, never to the transport.
+    /// </summary>
+    public void RecordDelivery(string state, int events, string? detail = null)
+    {
+        var w = BeginRecord("delivery");
+        w.WriteString("state", state);
+        w.WriteNumber("events", events);
+        if (detail is not null) w.WriteString("detail", detail);
+        w.WriteEndObject();
+        w.Flush();
+        if (JournalEnabled) Append(_buffer.WrittenSpan);
+    }
+
     /// <summary>Writes "NAMESet": whether a key or secret was given, never its value.</summary>
     protected static void WriteIsSet(Utf8JsonWriter writer, string name, string? secret)
         => writer.WriteBoolean(name + "Set", !string.IsNullOrEmpty(secret));

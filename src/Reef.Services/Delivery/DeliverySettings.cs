@@ -1,0 +1,82 @@
+using System.Net;
+
+namespace Reef.Services.Delivery;
+
+/// <summary>Where one service's events go, and whether they go at all.</summary>
+public sealed record ServiceEndpoint(Uri Endpoint, bool Enabled = true)
+{
+    public static readonly Uri GameAnalyticsProduction = new("https://api.gameanalytics.com");
+    public static readonly Uri GameAnalyticsSandbox = new("https://sandbox-api.gameanalytics.com");
+    public static readonly Uri AppsFlyerProduction = new("https://api2.appsflyer.com");
+    public static readonly Uri FacebookProduction = new("https://graph.facebook.com/v19.0");
+}
+
+/// <summary>
+/// The keys of the three services. A service whose keys are missing sends nothing. The values are handed to the
+/// channels only: they are never recorded, logged or shown (<see cref="ToString"/> says which are set).
+/// </summary>
+public sealed class ServiceKeys
+{
+    public string GameAnalyticsGameKey { get; init; } = string.Empty;
+    public string GameAnalyticsSecretKey { get; init; } = string.Empty;
+    public string AppsFlyerDevKey { get; init; } = string.Empty;
+    public string AppsFlyerAppId { get; init; } = string.Empty;
+    public string FacebookAppId { get; init; } = string.Empty;
+    public string FacebookClientToken { get; init; } = string.Empty;
+
+    public bool HasGameAnalytics => GameAnalyticsGameKey.Length > 0 && GameAnalyticsSecretKey.Length > 0;
+    public bool HasAppsFlyer => AppsFlyerDevKey.Length > 0 && AppsFlyerAppId.Length > 0;
+    public bool HasFacebook => FacebookAppId.Length > 0 && FacebookClientToken.Length > 0;
+
+    public override string ToString() => $"GameAnalytics keys {(HasGameAnalytics ? "set" : "missing")}, AppsFlyer keys {(HasAppsFlyer ? "set" : "missing")}, Facebook keys {(HasFacebook ? "set" : "missing")}";
+}
+
+/// <summary>How the delivery runs: endpoints, keys and the sender's timing. The defaults are the shipping ones.</summary>
+public sealed record DeliverySettings
+{
+    public ServiceKeys Keys { get; init; } = new();
+    public ServiceEndpoint GameAnalytics { get; init; } = new(ServiceEndpoint.GameAnalyticsProduction);
+    public ServiceEndpoint AppsFlyer { get; init; } = new(ServiceEndpoint.AppsFlyerProduction);
+    public ServiceEndpoint Facebook { get; init; } = new(ServiceEndpoint.FacebookProduction);
+
+    /// <summary>Everything stays in the outbox; nothing is sent.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The game's version, sent as GameAnalytics' "build" and AppsFlyer's "app_version_name".</summary>
+    public string Build { get; init; } = string.Empty;
+
+    /// <summary>Events wait at most this long before their batch is sent.</summary>
+    public TimeSpan FlushInterval { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>A service with this many waiting events sends at once; also the largest batch.</summary>
+    public int BatchSize { get; init; } = 100;
+
+    /// <summary>How often handed-over events are written to the outbox (an accepted event is on disk within this).</summary>
+    public TimeSpan PersistInterval { get; init; } = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>One request's time limit.</summary>
+    public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>First wait after a failed try; it doubles (with jitter) up to <see cref="MaxBackOff"/>.</summary>
+    public TimeSpan FirstBackOff { get; init; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan MaxBackOff { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>How long quitting waits for the last sends; what is not sent stays for the next run.</summary>
+    public TimeSpan QuitDeadline { get; init; } = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>Largest number of waiting events per service; past it the oldest go.</summary>
+    public int MaxEventsPerService { get; init; } = 10_000;
+
+    /// <summary>Largest size of the waiting events per service, in bytes; past it the oldest go.</summary>
+    public long MaxBytesPerService { get; init; } = 10L << 20;
+
+    /// <summary>
+    /// Asked before every connection with the host and port about to be reached; false refuses it. Tests refuse
+    /// everything but the loopback here; null allows every host.
+    /// </summary>
+    public Func<DnsEndPoint, bool>? ConnectGuard { get; init; }
+
+    /// <summary>True when at least one enabled service has its keys (else no outbox is made and nothing is sent).</summary>
+    public bool AnyService => (Keys.HasGameAnalytics && GameAnalytics.Enabled) || (Keys.HasAppsFlyer && AppsFlyer.Enabled) || (Keys.HasFacebook && Facebook.Enabled);
+}
