@@ -6,8 +6,10 @@ namespace Reef.Services;
 /// </summary>
 public sealed class AppsFlyerClient : OutsideServiceClient
 {
+    /// <summary>"appsflyer": the journal is analytics/appsflyer.jsonl.</summary>
     public override string ServiceName => "appsflyer";
 
+    /// <summary>True once <see cref="Initialize"/> was called.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>True until <see cref="Start"/>, and again after <see cref="Stop"/> with true.</summary>
@@ -28,6 +30,7 @@ public sealed class AppsFlyerClient : OutsideServiceClient
         World.Log.Debug("[AppsFlyer] initialized");
     }
 
+    /// <summary>Starts tracking (records "start"); <see cref="IsStopped"/> turns false.</summary>
     public void Start()
     {
         IsStopped = false;
@@ -43,6 +46,7 @@ public sealed class AppsFlyerClient : OutsideServiceClient
         EndRecord();
     }
 
+    /// <summary>Records an in-app event named <paramref name="eventName"/> with its string values (none when null), in the map's order.</summary>
     public void SendEvent(string eventName, IReadOnlyDictionary<string, string>? eventValues)
     {
         ArgumentNullException.ThrowIfNull(eventName);

@@ -9,8 +9,10 @@ public sealed class FacebookClient : OutsideServiceClient
 {
     private IReadOnlyList<string> _appIds = [];
 
+    /// <summary>"facebook": the journal is analytics/facebook.jsonl.</summary>
     public override string ServiceName => "facebook";
 
+    /// <summary>True once an initialization succeeded.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The app ids of the configuration; empty when none is configured.</summary>

@@ -9,8 +9,10 @@ namespace Reef.Services;
 /// </summary>
 public sealed class GameAnalyticsClient : OutsideServiceClient
 {
+    /// <summary>"gameanalytics": the journal is analytics/gameanalytics.jsonl.</summary>
     public override string ServiceName => "gameanalytics";
 
+    /// <summary>True once <see cref="Initialize"/> was called at least once.</summary>
     public bool IsInitializeRequested => InitializeRequestCount > 0;
 
     /// <summary>How many times initialization was asked for; a repeated request is recorded and otherwise harmless.</summary>
@@ -31,20 +33,26 @@ public sealed class GameAnalyticsClient : OutsideServiceClient
         if (InitializeRequestCount == 1) World.Log.Debug("[GameAnalytics] initialize requested");
     }
 
+    /// <summary>Records a progression event of up to three levels of names (world, level, phase), without a score.</summary>
     public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null)
         => Progression(status, progression01, progression02, progression03, null);
 
+    /// <summary>Records a one-name progression event with a score.</summary>
     public void AddProgressionEvent(ProgressionStatus status, string progression01, int score)
         => Progression(status, progression01, null, null, score);
 
+    /// <summary>Records a two-name progression event with a score.</summary>
     public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02, int score)
         => Progression(status, progression01, progression02, null, score);
 
+    /// <summary>Records a three-name progression event with a score.</summary>
     public void AddProgressionEvent(ProgressionStatus status, string progression01, string? progression02, string? progression03, int score)
         => Progression(status, progression01, progression02, progression03, score);
 
+    /// <summary>Records a design event with no value; ":" in <paramref name="eventId"/> separates its parts.</summary>
     public void AddDesignEvent(string eventId) => Design(eventId, null, null);
 
+    /// <summary>Records a design event with a value.</summary>
     public void AddDesignEvent(string eventId, float value) => Design(eventId, value, null);
 
     /// <summary>A design event with custom fields, recorded in the map's enumeration order.</summary>
@@ -54,6 +62,7 @@ public sealed class GameAnalyticsClient : OutsideServiceClient
         Design(eventId, null, customFields);
     }
 
+    /// <summary>Records an ad event: what happened, the kind of ad, the network and the placement.</summary>
     public void AddAdEvent(AdAction action, AdType adType, string adNetwork, string adPlacement)
     {
         var w = BeginRecord("ad");

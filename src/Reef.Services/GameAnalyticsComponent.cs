@@ -6,7 +6,9 @@ namespace Reef.Services;
 /// </summary>
 public sealed class GameAnalyticsComponent : Behaviour
 {
+    /// <summary>The world's client, found when the component wakes.</summary>
     public GameAnalyticsClient Client { get; private set; } = null!;
 
+    /// <summary>Finds (or makes) the world's <see cref="GameAnalyticsClient"/>.</summary>
     protected override void Awake() => Client = GameObject.World.GetSystem<GameAnalyticsClient>();
 }

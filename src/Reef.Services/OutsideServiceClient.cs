@@ -44,6 +44,7 @@ public abstract class OutsideServiceClient : WorldSystem
         return writer;
     }
 
+    /// <summary>Closes the record begun by <see cref="BeginRecord"/>, appends it as one line to the journal (when enabled) and hands it to the <see cref="Transport"/>, if any.</summary>
     protected void EndRecord()
     {
         var writer = _writer!;

@@ -28,6 +28,7 @@ public sealed partial class Advertisement
         OnBannerNotDisplayed?.Invoke();
     }
 
+    /// <summary>Hides the banner if it is shown (reported as "AdsEstimation:Banner:Hide"); does nothing otherwise or when ads are suppressed.</summary>
     public void HideBanner()
     {
         if (debugNoAds || !isBannerDisplayed) return;

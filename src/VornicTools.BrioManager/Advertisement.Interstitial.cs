@@ -3,8 +3,10 @@ namespace VornicTools.BrioManager;
 
 public sealed partial class Advertisement
 {
+    /// <summary>Shows an interstitial at the placement "Undefined", within the cooldown rules; <paramref name="_callback"/> runs once either way.</summary>
     public void ShowInterstitial(Action? _callback) => ShowInterstitial(false, "Undefined", _callback);
 
+    /// <summary>Shows an interstitial reported at <paramref name="_placement"/>, within the cooldown rules; <paramref name="_callback"/> runs once either way.</summary>
     public void ShowInterstitial(string _placement, Action? _callback) => ShowInterstitial(false, _placement, _callback);
 
     /// <summary>

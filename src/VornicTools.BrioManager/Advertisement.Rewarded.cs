@@ -11,6 +11,7 @@ public sealed partial class Advertisement
         SendDesign("AdsEstimation:Rewarded:Placement:" + _placement + ":Propose");
     }
 
+    /// <summary>Plays a rewarded video reported at the placement "Undefined"; <paramref name="_callback"/> gets true when the reward is to be granted.</summary>
     public void ShowRewardedVideo(Action<bool>? _callback) => ShowRewardedVideo("Undefined", _callback);
 
     /// <summary>

@@ -43,11 +43,13 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     /// <summary>Placement of auto ads; replaced by <see cref="SetAutoAds"/>.</summary>
     public string autoAdsPlacement = "undefined";
 
+    /// <summary>Auto ads allowed at all; copied to <see cref="autoAdsEnable"/> at creation.</summary>
     public bool _autoAdsEnable = true;
 
     /// <summary>Idle seconds (scaled game time) before an auto ad.</summary>
     public int _autoAdsEvery = 30;
 
+    /// <summary>Keep the screen awake while auto ads are on; copied to <see cref="autoAdsForceNoSleep"/> at creation.</summary>
     public bool _autoAdsForceNoSleep = true;
 
     /// <summary>Write the controller's log lines; set from the build type at creation.</summary>
@@ -59,11 +61,13 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     /// <summary>Interstitial cooldown in seconds, for the application run (the current world).</summary>
     public static int showAdsEvery { get => RunWide.ShowAdsEvery; set => RunWide.ShowAdsEvery = value; }
 
+    /// <summary>Auto ads allowed, for the application run (the current world); <see cref="SetAutoAds"/> still has to switch them on.</summary>
     public static bool autoAdsEnable { get => RunWide.AutoAdsEnable; set => RunWide.AutoAdsEnable = value; }
 
     /// <summary>Idle seconds before an auto ad, for the application run (the current world).</summary>
     public static int autoAdsEvery { get => RunWide.AutoAdsEvery; set => RunWide.AutoAdsEvery = value; }
 
+    /// <summary>Keep the screen awake while auto ads are on, for the application run (the current world).</summary>
     public static bool autoAdsForceNoSleep { get => RunWide.AutoAdsForceNoSleep; set => RunWide.AutoAdsForceNoSleep = value; }
 
     /// <summary>Banner requested: true once a banner is asked for, false once hidden.</summary>
@@ -72,14 +76,19 @@ public sealed partial class Advertisement : Singleton<Advertisement>
     /// <summary>The banner state as last published (changes only in the per-frame step).</summary>
     public bool isBannerDisplayed;
 
+    /// <summary>Whether the SDK has an interstitial ready, as last published (changes only in the per-frame step, with its events).</summary>
     public bool isInterstitialAvailable;
+    /// <summary>The SDK's answer of this frame, before it is published to <see cref="isInterstitialAvailable"/>.</summary>
     public bool bIsInterstitialAvailable;
+    /// <summary>Whether the SDK has a rewarded video ready, as last published (changes only in the per-frame step, with its events).</summary>
     public bool isRewardedVideoAvailable;
+    /// <summary>The SDK's answer of this frame, before it is published to <see cref="isRewardedVideoAvailable"/>.</summary>
     public bool bIsRewardedVideoAvailable;
 
     /// <summary>End of the last full-screen ad, or the moment of <see cref="Initialize"/>, in Unix seconds; 0 before.</summary>
     public long lastAdsAt;
 
+    /// <summary>The background that blocks the game while a full-screen ad loads and plays; found by <see cref="Initialize"/>.</summary>
     public LoadingAdsBackground? loadingAdsBackground;
 
     /// <summary>Auto ads switched on by <see cref="SetAutoAds"/>.</summary>
@@ -93,27 +102,42 @@ public sealed partial class Advertisement : Singleton<Advertisement>
 
     private TouchManager? _touchManager;
 
+    /// <summary>Raised in the frame the banner became shown.</summary>
     public event Action? OnBannerDisplayed;
+    /// <summary>Raised in the frame the banner stopped being shown, or a request for it failed.</summary>
     public event Action? OnBannerNotDisplayed;
+    /// <summary>Raised in the frame an interstitial became ready.</summary>
     public event Action? OnInterstitialAvailable;
+    /// <summary>Raised in the frame no interstitial was ready any more.</summary>
     public event Action? OnInterstitialNotAvailable;
+    /// <summary>Raised when an interstitial is about to be shown (before the request; the game should hold still).</summary>
     public event Action? OnInterstitialShow;
+    /// <summary>Raised when the interstitial ended or was released by the background's close button.</summary>
     public event Action? OnInterstitialHide;
+    /// <summary>Raised in the frame a rewarded video became ready (rewarded buttons switch on).</summary>
     public event Action? OnRewardedVideoAvailable;
+    /// <summary>Raised in the frame no rewarded video was ready any more.</summary>
     public event Action? OnRewardedVideoNotAvailable;
+    /// <summary>Raised when a rewarded video is about to be shown.</summary>
     public event Action? OnRewardedShow;
+    /// <summary>Raised when the rewarded video ended, rewarded or not.</summary>
     public event Action? OnRewardedHide;
 
+    /// <summary>Whether the banner is shown, as last published.</summary>
     public bool IsBannerDisplayed => isBannerDisplayed;
 
+    /// <summary>Whether an interstitial is ready, as last published.</summary>
     public bool IsInterstitialAvailable => isInterstitialAvailable;
 
+    /// <summary>Whether a rewarded video is ready, as last published.</summary>
     public bool IsRewardedVideoAvailable => isRewardedVideoAvailable;
 
+    /// <summary>Every ad is suppressed (the UA build type): requests answer at once as if skipped.</summary>
     public bool DebugNoAds => debugNoAds;
 
     private static RunSettings RunWide => World.Current.GetSystem<RunSettings>();
 
+    /// <summary>Copies the authored cooldown and auto-ad settings into the run's settings and sets logging and ad suppression from the build type.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -152,6 +176,7 @@ public sealed partial class Advertisement : Singleton<Advertisement>
         if (showBannerAtStart) ShowBannerRetryAuto(showBannerAtStartDelay);
     }
 
+    /// <summary>Publishes the banner's and the SDK's availability changes (raising their events) and shows an auto ad when the idle time ran out.</summary>
     protected override void Update()
     {
         var sdk = Sdk;
@@ -164,11 +189,13 @@ public sealed partial class Advertisement : Singleton<Advertisement>
         TryAutoAd();
     }
 
+    /// <summary>Regaining focus counts as an interaction: the auto-ad idle timer restarts.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus) autoAdsLastInteraction = Time.TimeSinceStart;
     }
 
+    /// <summary>Stops following touches.</summary>
     protected override void OnDestroy()
     {
         base.OnDestroy();

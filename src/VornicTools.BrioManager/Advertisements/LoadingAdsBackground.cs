@@ -25,6 +25,7 @@ public sealed class LoadingAdsBackground : Behaviour
         callback = _callback;
     }
 
+    /// <summary>Hides the close button while a preview ad is up (the preview has its own), and shows it again after.</summary>
     protected override void LateUpdate()
     {
         bool covered = VornicInternal.Advertisement.BackEnd is DebugAdvertisementManager { Current: not null };

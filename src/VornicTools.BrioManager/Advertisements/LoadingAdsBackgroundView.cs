@@ -11,6 +11,7 @@ namespace VornicTools.BrioManager.Advertisements;
 /// </summary>
 public static class LoadingAdsBackgroundView
 {
+    /// <summary>The background's canvas order: above the game's canvases, below the preview ads.</summary>
     public const int SortingOrder = 10;
 
     /// <summary>The background as a child of <paramref name="parent"/>, hidden.</summary>

@@ -23,11 +23,13 @@ public sealed class AnalyticsTime : SingletonAutoInitialize<AnalyticsTime>
     /// <summary>The play time of the running clock, or 0 when there is none.</summary>
     internal static float CurrentPlaytime => Instance is { } clock ? clock.sessionPlaytime : 0f;
 
+    /// <summary>Takes the wall clock's time as the start of the first frame.</summary>
     protected override void Start()
     {
         previousDateTimeNow = Now;
     }
 
+    /// <summary>Adds the wall-clock time since the last frame, cut to 0 to 1 s.</summary>
     protected override void Update()
     {
         timeSpan = Now - previousDateTimeNow;

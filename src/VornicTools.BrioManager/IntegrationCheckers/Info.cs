@@ -5,7 +5,9 @@ namespace VornicTools.BrioManager.IntegrationCheckers;
 /// <summary>A "label: value" row of the integration checker panel, cloned from a hidden template.</summary>
 public sealed class Info : Prototype<Info>
 {
+    /// <summary>The row's label part.</summary>
     public Label? titleText;
+    /// <summary>The row's value part.</summary>
     public Label? valueText;
 
     /// <summary>The clones made from every <see cref="Info"/> template of the current world (one list for all).</summary>
@@ -34,10 +36,12 @@ public sealed class Info : Prototype<Info>
         infos.Clear();
     }
 
+    /// <summary>Nothing to prepare: <see cref="AddInfo"/> sets the texts.</summary>
     protected override void OnClone()
     {
     }
 
+    /// <summary>Nothing to release.</summary>
     protected override void OnUnclone()
     {
     }

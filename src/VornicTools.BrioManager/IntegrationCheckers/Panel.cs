@@ -12,11 +12,14 @@ namespace VornicTools.BrioManager.IntegrationCheckers;
 /// </summary>
 public sealed class Panel : Behaviour
 {
+    /// <summary>The hidden template of the section titles.</summary>
     public Title? defaultTitle;
+    /// <summary>The hidden template of the rows.</summary>
     public Info? defaultInfo;
 
     [SerializeField] private bool isActivated;
 
+    /// <summary>True while the panel is open.</summary>
     public bool IsActivated => isActivated;
 
     /// <summary>Opens (builds the rows) or closes (removes them); the same value again does nothing.</summary>

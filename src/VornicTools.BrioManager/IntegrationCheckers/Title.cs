@@ -5,6 +5,7 @@ namespace VornicTools.BrioManager.IntegrationCheckers;
 /// <summary>A section title row of the integration checker panel ("-- NAME --"), cloned from a hidden template.</summary>
 public sealed class Title : Prototype<Title>
 {
+    /// <summary>The row's text.</summary>
     public Label? titleText;
 
     /// <summary>The clones made from this template.</summary>
@@ -27,10 +28,12 @@ public sealed class Title : Prototype<Title>
         titles.Clear();
     }
 
+    /// <summary>Nothing to prepare: <see cref="AddTitle"/> sets the text.</summary>
     protected override void OnClone()
     {
     }
 
+    /// <summary>Nothing to release.</summary>
     protected override void OnUnclone()
     {
     }

@@ -12,13 +12,17 @@ public sealed class ButtonYesNoRewarded : Behaviour
     /// <summary>Seconds the "no" fade-in takes, on real time.</summary>
     public const float NoButtonFadeSeconds = 0.25f;
 
+    /// <summary>The group of the "no" button, hidden and locked until <see cref="noButtonDelay"/> passed.</summary>
     public CanvasGroup? noButtonCanvasGroup;
 
     /// <summary>Real seconds before the "no" button appears.</summary>
     public float noButtonDelay = 1f;
 
+    /// <summary>Raised by <see cref="OnClickNo"/>: the player declined the video.</summary>
     public UIEvent OnNo = new();
+    /// <summary>Raised by <see cref="OnClickYesBeforeRewarded"/>: the player accepted, before the video plays.</summary>
     public UIEvent OnYesBeforeRewarded = new();
+    /// <summary>Raised by <see cref="OnClickYesAfterRewarded"/> with the video's outcome (true: reward earned).</summary>
     public ClickAfterRewardedEvent OnYesAfterRewarded = new();
 
     private Tween _delay;
@@ -26,6 +30,7 @@ public sealed class ButtonYesNoRewarded : Behaviour
     private Action? _reveal;
     private Action<float>? _alpha;
 
+    /// <summary>Hides and locks the "no" button and starts its delayed fade-in.</summary>
     protected override void OnEnable()
     {
         StopTweens();
@@ -38,12 +43,16 @@ public sealed class ButtonYesNoRewarded : Behaviour
         _delay = Tweens.DelayedCall(noButtonDelay, _reveal, ignoreTimeScale: true).SetLink(group);
     }
 
+    /// <summary>Stops the delay and the fade.</summary>
     protected override void OnDisable() => StopTweens();
 
+    /// <summary>The "no" button's action: raises <see cref="OnNo"/>.</summary>
     public void OnClickNo() => OnNo.Invoke();
 
+    /// <summary>The "yes" button's action: raises <see cref="OnYesBeforeRewarded"/>.</summary>
     public void OnClickYesBeforeRewarded() => OnYesBeforeRewarded.Invoke();
 
+    /// <summary>Passes the video's outcome on to <see cref="OnYesAfterRewarded"/>.</summary>
     public void OnClickYesAfterRewarded(bool _value) => OnYesAfterRewarded.Invoke(_value);
 
     private void Reveal()

@@ -20,6 +20,7 @@ public abstract class RewardedButton : Behaviour
 
     private Advertisement? _subscribed;
 
+    /// <summary>Shows the current availability, records the offer at the placement and follows availability changes.</summary>
     protected override void OnEnable()
     {
         var ads = Advertisement.Instance;
@@ -32,6 +33,7 @@ public abstract class RewardedButton : Behaviour
         _subscribed = ads;
     }
 
+    /// <summary>Stops following availability changes.</summary>
     protected override void OnDisable()
     {
         if (ReferenceEquals(_subscribed, null)) return;   // unsubscribe even from a controller destroyed meanwhile

@@ -10,9 +10,13 @@ namespace VornicTools.BrioManager.Advertisements.RewardedButtons;
 /// </summary>
 public sealed class RewardedButtonSwitchSprite : RewardedButton
 {
+    /// <summary>The button locked while no video is available.</summary>
     public Button? button;
+    /// <summary>The icon whose sprite switches (and spins).</summary>
     public Image? image;
+    /// <summary>The icon while a video is available.</summary>
     public Sprite? spriteVideoAvailable;
+    /// <summary>The icon while none is.</summary>
     public Sprite? spriteVideoNotAvailable;
 
     /// <summary>Spin the icon while no video is available.</summary>
@@ -27,6 +31,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     /// <summary>Positions per turn: the spin jumps 360 / rotateStep degrees at a time.</summary>
     public int rotateStep = 8;
 
+    /// <summary>Which way the icon spins.</summary>
     public RotationDirections rotationDirection = RotationDirections.Right;
 
     /// <summary>The progress ring (a radial fill).</summary>
@@ -47,6 +52,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     private Action<float>? _spinSetter;
     private Action<float>? _fillSetter;
 
+    /// <summary>Hides the ring unless it is to be shown, and starts the automatic ring when asked.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -54,6 +60,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
         if (autoProgression) StartProgression(autoProgressionDuration);
     }
 
+    /// <summary>Stops the ring and hides it on the next enable.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
@@ -80,6 +87,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
         progressionTween = Tweens.To(1f, _fillSetter, 0f, _duration).SetEase(Ease.Linear).SetLink(imageProgression);
     }
 
+    /// <summary>Shows the available icon upright and unlocks the button.</summary>
     public override void OnRewardedVideoAvailable()
     {
         if (image != null) image.Sprite = spriteVideoAvailable;
@@ -89,6 +97,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
         if (image != null) image.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
+    /// <summary>Shows the unavailable icon, locks the button and, if asked, spins the icon.</summary>
     public override void OnRewardedVideoNotAvailable()
     {
         if (image != null) image.Sprite = spriteVideoNotAvailable;
