@@ -5,7 +5,8 @@ namespace VornicTools;
 /// <summary>
 /// An element whose saved state is a record of type <typeparamref name="T"/>, stored as JSON text under the element's
 /// GUID in its store's save file. At initialisation the record is read back (none when nothing was saved, or when the
-/// saved text cannot be read, which is logged) and given to <see cref="FromElementSave"/>.
+/// saved text cannot be read, which is logged in one line without the text) and given to <see cref="FromElementSave"/>;
+/// a record that cannot be read never stops the other elements from initialising.
 /// </summary>
 public abstract class ElementSaveable<T> : ElementSaveable where T : class
 {
@@ -19,8 +20,10 @@ public abstract class ElementSaveable<T> : ElementSaveable where T : class
             {
                 record = JsonUtility.FromJson<T>(text);
             }
-            catch (System.Text.Json.JsonException)
+            catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException
+                or NotSupportedException or System.Text.DecoderFallbackException)
             {
+                // Text that is not JSON, does not fit T, or holds an escape no string can hold (a lone surrogate).
                 Logger.Error($"[Save] Error, the saved state of element {Name} ({Guid}) can not be read", this);
             }
         }

@@ -81,10 +81,26 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>, new()
         if (PathOrLog() is { } path) SaveManager<T>.DeleteSaveFile(path);
     }
 
+    /// <summary>The file's path; none (logged) without a configuration, or when a relative one leads out of the persistent data folder.</summary>
     private string? PathOrLog()
     {
-        if (_saveFileConfig is not null) return _saveFileConfig.GetFilePath();
-        SaveLog.Error($"[Save] Error, {Name} has no file configuration");
-        return null;
+        if (_saveFileConfig is null)
+        {
+            SaveLog.Error($"[Save] Error, {Name} has no file configuration");
+            return null;
+        }
+        string path = _saveFileConfig.GetFilePath();
+        if (_saveFileConfig.directoryMode == DirectoryMode.RelativeToPersistentDataPath && !IsInside(path, Application.PersistentDataPath))
+        {
+            SaveLog.Error($"[Save] Error, the file of {Name} ({ConsoleText.Escape(path)}) is outside the persistent data folder");
+            return null;
+        }
+        return path;
+    }
+
+    private static bool IsInside(string path, string folder)
+    {
+        string full = Path.GetFullPath(path), root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        return full.StartsWith(root, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 }

@@ -35,6 +35,12 @@ public static class SerializationManager
     /// <summary>Candidates tried by <see cref="ExistingFileResolveMode.Increment"/> before the last one is used regardless.</summary>
     public const int MaxIncrementCandidates = 1000;
 
+    /// <summary>
+    /// Largest save file read, in bytes (4 MiB). Only regular files are read: a named pipe, a device or a bigger file
+    /// fails to load (one error line) without being waited on or read whole.
+    /// </summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static ReadOnlySpan<byte> BinaryMagic => "VTB1"u8;
 
@@ -119,9 +125,10 @@ public static class SerializationManager
             SaveLog.Warning($"[Save] Error, can not load from path {filePath}");
             return null;
         }
+        if (ReadFile(filePath) is not { } bytes) return null;
         try
         {
-            return JsonUtility.FromJson(ReadText(filePath), type);
+            return JsonUtility.FromJson(TextOf(bytes), type);
         }
         catch (Exception e) when (IsFileOrFormatFault(e))
         {
@@ -139,9 +146,10 @@ public static class SerializationManager
             SaveLog.Warning($"[Save] Error, can not load from path {filePath}, file does not exist");
             return false;
         }
+        if (ReadFile(filePath) is not { } bytes) return false;
         try
         {
-            JsonUtility.FromJsonOverwrite(ReadText(filePath), dataToOverwrite);
+            JsonUtility.FromJsonOverwrite(TextOf(bytes), dataToOverwrite);
             return true;
         }
         catch (Exception e) when (IsFileOrFormatFault(e))
@@ -185,9 +193,9 @@ public static class SerializationManager
             SaveLog.Error($"[Save] Error, can not load from path {filePath}");
             return null;
         }
+        if (ReadFile(filePath) is not { } bytes) return null;
         try
         {
-            byte[] bytes = File.ReadAllBytes(filePath);
             if (bytes.Length < 8 || !bytes.AsSpan(0, 4).SequenceEqual(BinaryMagic)
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != bytes.Length - 8)
                 throw new InvalidDataException("not a binary save file");
@@ -217,7 +225,15 @@ public static class SerializationManager
         return resolved;
     }
 
-    private static string ReadText(string path) => Utf8.GetString(File.ReadAllBytes(path)).TrimStart('\uFEFF');
+    /// <summary>The file's bytes, or none after its one error line (not a regular file, too large, unreadable).</summary>
+    private static byte[]? ReadFile(string path)
+    {
+        var read = RegularFile.Read(path, MaxFileBytes);
+        if (read.Bytes is null) SaveLog.Error($"[Save] Error, fail to load file at {path} ({read.Reason})");
+        return read.Bytes;
+    }
+
+    private static string TextOf(byte[] bytes) => Utf8.GetString(bytes).TrimStart('\uFEFF');
 
     /// <summary>Writes through a temporary file next to the target, then renames it over the target.</summary>
     internal static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)

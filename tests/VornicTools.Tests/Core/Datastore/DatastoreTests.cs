@@ -113,6 +113,54 @@ public sealed class DatastoreTests : IDisposable
     }
 
     [Fact]
+    public void A_record_no_string_can_hold_is_one_error_line_and_the_good_records_still_load()
+    {
+        var save = StoreSave.Create("skins");
+        save.SetData(RedGuid, "{\"unlocked\":true,\"\\ud800hidden-value\":1}");
+        save.SetData(BlueGuid, "{\"unlocked\":true}");
+        save.Save();
+        var store = MakeStore();
+
+        store.Initialize();   // threw out of the first element, leaving the others uninitialized
+
+        var (red, blue) = (store.GetElementByName("red")!, store.GetElementByName("blue")!);
+        Assert.Equal((true, true), (red.IsInitialized, blue.IsInitialized));
+        Assert.Equal((false, true), (red.unlocked, blue.unlocked));
+        var error = Assert.Single(_t.Errors);
+        Assert.Contains(RedGuid, error.Message);
+        Assert.DoesNotContain("hidden", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("link to /dev/zero", "it is a character device, not a regular file")]
+    [InlineData("too large", "it holds more than 4194304 bytes")]
+    public void A_store_file_that_is_not_a_regular_file_within_the_limit_is_one_error_and_never_waited_on(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(Application.PersistentDataPath, "skins.save");
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{\"datas\":[" + new string(' ', 4 << 20) + "]}");
+                break;
+        }
+        var store = MakeStore();
+
+        store.Initialize();
+
+        Assert.True(store.Elements.TrueForAll(e => e.IsInitialized && e.lastReceived is null));
+        Assert.Equal($"[Save] Error, fail to load file at {path} ({reason})", Assert.Single(_t.Errors).Message);
+    }
+
+    [Fact]
     public void Store_save_records_are_found_by_guid_and_set_in_place()
     {
         var save = StoreSave.Create();

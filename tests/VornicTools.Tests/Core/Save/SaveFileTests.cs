@@ -230,4 +230,40 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(data.Load());
         Assert.Equal(0, data.score);
     }
+
+    [Theory]
+    [InlineData(DirectoryMode.FullPath, "elsewhere")]
+    [InlineData(DirectoryMode.RelativeToPersistentDataPath, "../vt-outside-")]
+    public void A_configuration_read_from_a_file_never_decides_where_the_next_save_goes(DirectoryMode mode, string directory)
+    {
+        string unique = Guid.NewGuid().ToString("N");
+        string outside = Path.Combine(Path.GetTempPath(), "vt-outside-" + unique);
+        directory += unique;
+        string target = mode == DirectoryMode.FullPath ? outside : directory;
+        var data = ScriptableSaveData.Create();
+        data.saveConfig = new FileConfiguration(DirectoryMode.RelativeToPersistentDataPath, "samples", "core", "save");
+        Directory.CreateDirectory(At("samples"));
+        File.WriteAllText(At("samples", "core.save"),
+            $$"""{"saveConfig":{"directoryMode":{{(int)mode}},"directory":"{{target}}","fileName":"core","fileExtension":"save"},"score":3}""");
+
+        Assert.True(data.Load());
+        data.Save();
+
+        Assert.Equal((3f, "samples"), (data.score, data.saveConfig.directory));
+        Assert.False(Directory.Exists(outside) || Directory.Exists(Path.GetFullPath(Path.Combine(DataFolder, directory))), "the save left the data folder");
+        Assert.Contains("\"score\":3", File.ReadAllText(At("samples", "core.save")));
+    }
+
+    [Fact]
+    public void A_relative_configuration_that_leads_out_of_the_data_folder_is_refused_in_one_line()
+    {
+        var data = ScriptableSaveData.Create();
+        string name = "escaped-" + Guid.NewGuid().ToString("N");
+        data.saveConfig = new FileConfiguration(DirectoryMode.RelativeToPersistentDataPath, "..", name, "save");
+
+        data.Save();
+
+        Assert.False(File.Exists(Path.Combine(DataFolder, "..", name + ".save")));
+        Assert.Contains("is outside the persistent data folder", Assert.Single(_t.Errors).Message);
+    }
 }
