@@ -60,6 +60,28 @@ public class UiShapesTests
         Assert.Equal(share * r.Width * r.Height, sink.Area, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0.065f)]   // 13 of 200: inside the rounded left end
+    [InlineData(0.3f)]
+    [InlineData(0.97f)]    // into the rounded right end
+    [InlineData(1f)]
+    public void A_rounded_horizontal_fill_is_the_tracks_own_shape_cut_at_the_fill_and_grows_from_the_left(float amount)
+    {
+        const float w = 440, h = 64, k = 32;   // a pill, like the level's progress track
+        var r = new Rect(0, 0, w, h);
+        var sink = new Recorder();
+        ImageFill.Draw(ref sink, r, FillMethod.Horizontal, amount, 0, clockwise: true, cornerRadius: k);
+
+        // The pill's height at x, summed over the filled part.
+        static float Height(float x) => x < k ? 2 * MathF.Sqrt(k * k - (k - x) * (k - x)) : x > w - k ? Height(w - x) : h;
+        float expected = 0, step = 0.01f;
+        for (float x = step / 2; x < amount * w; x += step) expected += Height(x) * step;
+
+        Assert.Equal(expected, sink.Area, expected * 0.01f + 1f);
+        Assert.Equal(0f, sink.Min.X, 3);
+        Assert.Equal(amount * w, sink.Max.X, 2);
+    }
+
     private sealed class Tolerance : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;

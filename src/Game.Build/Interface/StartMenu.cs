@@ -63,8 +63,10 @@ internal static class StartMenu
         var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400));
         UiKit.Panel(card, UiPalette.Card, 36);
         UiKit.FittedText(UiKit.Rect("Name", card, UiKit.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
-        UiKit.Text(UiKit.Rect("Effect", card, UiKit.Top, new Vector2(0, -120), new Vector2(260, 80)), effect, 70, UiPalette.GoldRim, outline: 0);
-        var level = UiKit.Text(UiKit.Rect("Level", card, UiKit.Top, new Vector2(0, -192), new Vector2(260, 56)), "lvl.1", 44, UiPalette.InkSoft);
+        UiKit.Text(UiKit.Rect("Effect", card, UiKit.Top, new Vector2(0, -110), new Vector2(260, 70)), effect, 64, UiPalette.GoldRim, outline: 0);
+        var level = UiKit.Text(UiKit.Rect("Level", card, UiKit.Top, new Vector2(0, -170), new Vector2(260, 46)), "lvl.1", 40, UiPalette.InkSoft);
+        // What the next purchase does, in small type under the level: the value now and after it.
+        var value = UiKit.FittedText(UiKit.Rect("Value", card, UiKit.Top, new Vector2(0, -218), new Vector2(260, 40)), "", 32, UiPalette.InkSoft, outline: 0, minShare: 0.5f);
 
         var buttonRect = UiKit.Rect("Buy", card, UiKit.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
         var button = UiKit.Button(buttonRect, art.GreenButton, out var image);
@@ -75,6 +77,7 @@ internal static class StartMenu
         var item = card.GameObject.AddComponent<T>();
         item._levelText = level;
         item._priceText = price;
+        item._valueText = value;
         item._upgradeButton = button;
         item._buttonImage = image;
         item._greySprite = art.GreyButton;

@@ -6,7 +6,9 @@ namespace Game.Build;
 
 /// <summary>
 /// The floating health bar of a fish: a small world-space canvas, a rounded dark back with a bright green rounded
-/// fill inset in it, so the bar reads on water and on other bars.
+/// fill inset in it, so the bar reads on water and on other bars. The canvas follows its fish
+/// <see cref="FishHealthComponent.BarHeight"/> above it; the bar itself hangs lower in the canvas, just over the
+/// fish's back, so that in a school each bar is seen on its own fish.
 /// </summary>
 internal static class HealthBarTemplate
 {
@@ -17,6 +19,9 @@ internal static class HealthBarTemplate
     private const float Inset = 3f;
     private const float WorldUnitsPerCanvasUnit = 0.01f;
 
+    /// <summary>World units from the fish's centre up to the bar's centre.</summary>
+    private const float AboveFish = 0.45f;
+
     public static GameObject Create()
     {
         var root = GameObject.CreateTemplate("FishHealthBar");
@@ -24,8 +29,12 @@ internal static class HealthBarTemplate
         root.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
         root.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
 
-        AddImage(root, "Back", new Color(0.04f, 0.07f, 0.12f, 0.88f), 0f, Size.Y / 2f);
-        var fill = AddImage(root, "Fill", new Color(0.42f, 0.96f, 0.36f), Inset, Size.Y / 2f - Inset);
+        var bar = root.AddChild("Bar");
+        var barRect = UIObject.EnsureRect(bar);
+        barRect.SizeDelta = Size;
+        barRect.AnchoredPosition = new Vector2(0f, (AboveFish - FishHealthComponent.BarHeight) / WorldUnitsPerCanvasUnit);
+        AddImage(bar, "Back", new Color(0.04f, 0.07f, 0.12f, 0.88f), 0f, Size.Y / 2f);
+        var fill = AddImage(bar, "Fill", new Color(0.42f, 0.96f, 0.36f), Inset, Size.Y / 2f - Inset);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;

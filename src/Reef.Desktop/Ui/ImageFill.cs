@@ -6,7 +6,8 @@ namespace Reef.Desktop;
 /// The visible part of a filled image. Horizontal and vertical fills grow from the origin edge (0 left/bottom,
 /// 1 right/top); radial fills sweep about the centre (360: origin 0 bottom, 1 right, 2 top, 3 left), the middle
 /// of an edge (180: 0 bottom, 1 left, 2 top, 3 right) or a corner (90: 0 bottom left, 1 top left, 2 top right,
-/// 3 bottom right).
+/// 3 bottom right). A horizontal or vertical fill with a corner radius is the whole rounded shape cut at the fill's
+/// edge, so a short fill is the track's rounded end, not a smaller pill.
 /// </summary>
 internal static class ImageFill
 {
@@ -19,13 +20,13 @@ internal static class ImageFill
             case FillMethod.Horizontal:
             {
                 float w = r.Width * amount;
-                UiShapes.RoundedRect(ref sink, origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
+                RoundedPart(ref sink, r, origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
                 return;
             }
             case FillMethod.Vertical:
             {
                 float h = r.Height * amount;
-                UiShapes.RoundedRect(ref sink, origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
+                RoundedPart(ref sink, r, origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
                 return;
             }
         }
@@ -33,6 +34,19 @@ internal static class ImageFill
         float sweep = span * amount;
         if (clockwise) UiShapes.Sweep(ref sink, r, centre, start - sweep, start);
         else UiShapes.Sweep(ref sink, r, centre, start, start + sweep);
+    }
+
+    /// <summary>The part <paramref name="shown"/> of the rounded rectangle <paramref name="whole"/>.</summary>
+    private static void RoundedPart<T>(ref T sink, Rect whole, Rect shown, float cornerRadius) where T : struct, ITriangleSink
+    {
+        if (cornerRadius <= 0)
+        {
+            UiShapes.Rect(ref sink, shown);
+            return;
+        }
+        var clipped = new ClipSink<T>(sink, shown);
+        UiShapes.RoundedRect(ref clipped, whole, cornerRadius);
+        sink = clipped.Inner;
     }
 
     /// <summary>Centre, start angle (radians from +x, counter-clockwise) and full sweep of a radial fill.</summary>

@@ -34,6 +34,20 @@ public sealed class ShopTests
         Assert.Empty(ui.Design("item_increment"));
     }
 
+    [Theory]
+    [InlineData("RADIUS", "2.75 \u2192 3.03", "3.03 \u2192 3.33")]
+    [InlineData("DAMAGE", "1 \u2192 1.25", "1.25 \u2192 1.56")]
+    [InlineData("FISH PRICE", "+0 \u2192 +5", "+5 \u2192 +10")]
+    public void Each_card_says_its_value_now_and_after_the_next_purchase_and_follows_a_purchase(string item, string fresh, string bought)
+    {
+        using var ui = new BootedInterface(() => Preferences.SetInt(DataKeyHolder.MONEY_KEY, 1000));
+        Assert.Equal(fresh, ui.Text("Value", item));
+
+        ui.Click(ui.Find<Button>("Buy", item));
+
+        Assert.Equal(bought, ui.Text("Value", item));
+    }
+
     [Fact]
     public void Purchases_take_the_price_double_it_upgrade_the_value_grey_out_what_is_left_and_count_per_item()
     {

@@ -11,7 +11,19 @@ public sealed class BombRadiusUpgrade : UpgradeItemBase
     {
         PlayerEventsHolder.OnRadiusUpgrade?.Invoke();
         float radius = Preferences.GetFloat(DataKeyHolder.RADIUS_KEY);
-        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, MathF.Min(radius + radius / 10f, float.MaxValue));
+        Preferences.SetFloat(DataKeyHolder.RADIUS_KEY, Grown(radius));
         SendItemEvent("bombRadius");
     }
+
+    public override string ValueChange
+    {
+        get
+        {
+            float radius = Preferences.GetFloat(DataKeyHolder.RADIUS_KEY);
+            return Change(Short(radius), Short(Grown(radius)));
+        }
+    }
+
+    /// <summary>The radius after one purchase: a tenth more.</summary>
+    internal static float Grown(float radius) => MathF.Min(radius + radius / 10f, float.MaxValue);
 }

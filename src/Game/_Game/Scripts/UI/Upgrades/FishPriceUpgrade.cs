@@ -1,3 +1,4 @@
+using System.Globalization;
 using _Game.Scripts.Data;
 using Reef;
 
@@ -8,7 +9,19 @@ public sealed class FishPriceUpgrade : UpgradeItemBase
 {
     public override void UpgradeOverload()
     {
-        Preferences.SetInt(DataKeyHolder.FISH_KEY, SaturatingMoney.Add(Preferences.GetInt(DataKeyHolder.FISH_KEY), 5));
+        Preferences.SetInt(DataKeyHolder.FISH_KEY, Grown(Preferences.GetInt(DataKeyHolder.FISH_KEY)));
         SendItemEvent("fishPrice");
     }
+
+    public override string ValueChange
+    {
+        get
+        {
+            int bonus = Preferences.GetInt(DataKeyHolder.FISH_KEY);
+            return Change("+" + bonus.ToString(CultureInfo.InvariantCulture), "+" + Grown(bonus).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The pay bonus after one purchase: 5 more.</summary>
+    internal static int Grown(int bonus) => SaturatingMoney.Add(bonus, 5);
 }

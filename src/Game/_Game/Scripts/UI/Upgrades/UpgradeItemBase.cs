@@ -9,7 +9,8 @@ namespace _Game.Scripts.UI.Upgrades;
 
 /// <summary>
 /// A shop item of the start menu: a button with a level label and a price label, bought with stored money.
-/// Level and price live in the store under the keys set by the scene; a purchase doubles the price.
+/// Level and price live in the store under the keys set by the scene; a purchase doubles the price. An optional
+/// value label says what the next purchase does: the upgraded value now and after it (2.75 → 3.03).
 /// </summary>
 public class UpgradeItemBase : Behaviour
 {
@@ -17,6 +18,7 @@ public class UpgradeItemBase : Behaviour
 
     [SerializeField] internal Label? _levelText;
     [SerializeField] internal Label? _priceText;
+    [SerializeField] internal Label? _valueText;
     [SerializeField] internal Button? _upgradeButton;
     [SerializeField] internal Image? _buttonImage;
     [SerializeField] internal Sprite? _greySprite;
@@ -52,6 +54,7 @@ public class UpgradeItemBase : Behaviour
         if (_upgradeButton != null) _upgradeButton.OnClick.AddListener(_upgradeHandler);
         SetPrice();
         SetLevel();
+        SetValue();
         CheckPossibilityToBuy();
     }
 
@@ -64,6 +67,21 @@ public class UpgradeItemBase : Behaviour
     {
         if (_levelText != null) _levelText.Text = "lvl." + _currentLevel.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Shows <see cref="ValueChange"/> in the value label, if there is one.</summary>
+    public void SetValue()
+    {
+        if (_valueText != null) _valueText.Text = ValueChange;
+    }
+
+    /// <summary>The upgraded value now and after the next purchase, for the value label; empty here.</summary>
+    public virtual string ValueChange => string.Empty;
+
+    /// <summary>A value of the value label: at most two decimals, no trailing zeros.</summary>
+    protected static string Short(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>"now → next", the value label's form.</summary>
+    protected static string Change(string now, string next) => now + " \u2192 " + next;
 
     /// <summary>The purchase, on a click of the item's button; does nothing without enough stored money.</summary>
     public virtual void Upgrade()
@@ -86,6 +104,7 @@ public class UpgradeItemBase : Behaviour
         _punch = Transform.PunchScale(s_punch, 0.25f, 10, 1f);
 
         UpgradeOverload();
+        SetValue();
         CheckPossibilityToBuy();
         PlayerEventsHolder.OnGlobalUpdate?.Invoke();
     }
