@@ -1,5 +1,4 @@
 using System.Text.Json;
-using _Game.Scripts.Infrastructure;
 using Game.Build;
 using Game.Build.Autoplay;
 using Reef;

@@ -1,4 +1,3 @@
-using _Game.Scripts.Infrastructure;
 using Game.Desktop;
 using Reef;
 

@@ -11,7 +11,7 @@ namespace Game.EndToEnd;
 public sealed class AutoplayTests
 {
     /// <summary>Frames allowed for one level in these tests (five minutes of play).</summary>
-    private const int LevelFrames = 60 * 60 * 5;
+    internal const int LevelFrames = 60 * 60 * 5;
 
     [Fact]
     public void Aiming_by_joystick_at_a_school_and_throwing_kills_fish_and_pays_money_and_points()
@@ -63,40 +63,6 @@ public sealed class AutoplayTests
         Assert.Equal(["Start level_1", "Complete level_1 0", "design comboCount", "design fishCount", "Start level_2"], events);
         Assert.Equal(1, run.Records("facebook").Count(r => r.GetProperty("kind").GetString() == "activateApp"));
         Assert.Empty(run.Problems);
-    }
-
-    [Fact]
-    public void Soak_wins_25_levels_in_a_row_without_errors_or_leaks_across_restarts()
-    {
-        using var run = new GameRun();
-        var bot = run.Autoplay();
-        var objects = new List<int>();
-        var handlers = new List<int>();
-        var heaps = new List<long>();
-        GameMenuSystem? menu = null;
-        run.Boot();
-
-        for (int frame = 0; bot.LevelsWon < 25; frame++)
-        {
-            Assert.True(frame < 25 * LevelFrames, $"{bot.LevelsWon} levels won in {frame} frames\n{run.Recent()}");
-            run.Frame();
-            if (menu != null) continue;
-            // A new level: its scene has just been made (creation steps run, first frames not yet).
-            menu = EngineObject.FindFirstObjectByType<GameMenuSystem>();
-            if (menu == null) continue;
-            objects.Add(run.World.ObjectCount);
-            handlers.Add(PlayerEventsHolder.HandlerCount());
-            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
-        }
-
-        Assert.Equal(25, objects.Count);
-        Assert.All(objects, n => Assert.Equal(objects[0], n));
-        Assert.All(handlers, n => Assert.Equal(handlers[0], n));
-        // The managed heap after a full collection stays flat once the first levels warmed the pools up.
-        long growth = heaps[24] - heaps[4];
-        Assert.True(growth < 2 << 20, $"the heap grew by {growth / 1024} KB from level 5 to level 25 ({string.Join(", ", heaps.Select(h => h / 1024))} KB)");
-        Assert.Empty(run.Problems);
-        Assert.Equal(25, run.StoredInt("Level_Number"));
     }
 
     private static List<JsonElement> ProgressionStarts(GameRun run)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using _Game.Scripts.Infrastructure;
 using Game.Build;
 using Game.Build.Autoplay;
 using Game.Desktop;
@@ -9,7 +8,7 @@ using Reef.Desktop;
 namespace Game.EndToEnd;
 
 /// <summary>
-/// One run of the real build, headless, as the app makes it: the game's statics reset, a fresh temporary data
+/// One run of the real build, headless, as the app makes it, in a world of its own: a fresh temporary data
 /// folder, the toolkit, the build and the SDK registered (the SDK sets itself up in the start-up phase, before
 /// scene 0 loads), scene 0 loaded and the world stepped at 1/60 s. The bot, when made, is the
 /// only input. Every log line is kept; the folder is removed at the end.
@@ -19,10 +18,10 @@ internal sealed class GameRun : IDisposable
     private readonly List<LogEntry> _logs = [];
     private readonly Action<LogEntry> _keep;
 
-    public GameRun(string? dataPath = null, int width = 540, int height = 960)
+    public GameRun(string? dataPath = null, int width = 540, int height = 960, int seed = 12345)
     {
         DataPath = dataPath ?? NewDataFolder();
-        World = new World(new WorldOptions { ConsoleLog = false, DataPath = DataPath, ScreenWidth = width, ScreenHeight = height });
+        World = new World(new WorldOptions { ConsoleLog = false, DataPath = DataPath, ScreenWidth = width, ScreenHeight = height, Seed = seed });
         // The object a message concerns is dropped: a long run must not keep every destroyed bomb alive through its log.
         _keep = entry => _logs.Add(entry with { Context = null });
         World.Log.MessageReceived += _keep;

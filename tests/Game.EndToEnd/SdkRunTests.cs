@@ -1,10 +1,13 @@
 using System.Text.Json;
-using _Game.Scripts.Infrastructure;
 using Game.Desktop;
 
 namespace Game.EndToEnd;
 
-/// <summary>The SDK in the app's own runs: install and session reports across two starts, and the studio's configuration file.</summary>
+/// <summary>
+/// The SDK in the app's own runs: install and session reports across two starts, and the studio's configuration file.
+/// The process's console is captured, so these run alone.
+/// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class SdkRunTests : IDisposable
 {
     private static readonly string[] Secrets = ["SECRET-AF-KEY-8812", "SECRET-AF-APP-3141", "SECRET-GA-GAME-2718", "SECRET-GA-SECRET-1618", "SECRET-FB-APP-5772", "SECRET-BANNER-ID-4669"];

@@ -6,7 +6,6 @@ using Reef;
 
 namespace Game.Tests.Bomb;
 
-[Collection("Game statics")]
 public sealed class ExplosionTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Reef.Testing;
 
 namespace Game.Tests.Bomb;
 
-[Collection("Game statics")]
 public sealed class FishTests : IDisposable
 {
     private readonly TestWorld _t;

@@ -5,7 +5,6 @@ using Reef;
 
 namespace Game.Tests.Bomb;
 
-[Collection("Game statics")]
 public sealed class GodModeAndFlightTests
 {
     private static readonly Vector3 FarAway = new(20, 0, 0);

@@ -2,7 +2,6 @@ using _Game.Scripts.Flocking;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockAllocationTests
 {
     [Theory]

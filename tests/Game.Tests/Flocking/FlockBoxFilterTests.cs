@@ -9,7 +9,6 @@ namespace Game.Tests.Flocking;
 /// diagonal), at the edges of its grid, in destroyed slots, and moved within a step beyond the grid's first extent
 /// or beyond what 16 bits hold.
 /// </summary>
-[Collection("Game statics")]
 public sealed class FlockBoxFilterTests
 {
     private const float Radius = 2.2f;

@@ -3,7 +3,6 @@ using _Game.Scripts.Flocking;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockCellGridTests
 {
     /// <summary>

@@ -4,30 +4,46 @@ using _Game.Scripts.Flocking;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockNeighbourGridTests
 {
+    // The large school's row lives in a class of its own (below), so that it runs beside these rather than after them.
     [Theory]
     [InlineData(35, 600)]
     [InlineData(1_000, 600)]
-    [InlineData(10_000, 5)]
     public void The_array_step_and_the_grid_steer_every_fish_exactly_as_the_per_fish_full_scan(int size, int frames)
-    {
-        var reference = Run(size, frames, NeighbourSearch.Scan, referenceStep: true);
+        => SteerLikeTheFullScan(size, frames);
 
-        SameBits(reference, Run(size, frames, NeighbourSearch.Scan), "array scan");
-        SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid");
-        SameBits(reference, Run(size, frames, NeighbourSearch.Grid, referenceStep: true), "per-fish grid");
-        FlockArrays.UsePackedSlots = false;
-        try
-        {
-            SameBits(reference, Run(size, frames, NeighbourSearch.Grid), "array grid without packed slots");
-        }
-        finally
-        {
-            FlockArrays.UsePackedSlots = true;
-        }
+    internal static void SteerLikeTheFullScan(int size, int frames)
+    {
+        var runs = OnThreads(
+            () => Run(size, frames, NeighbourSearch.Scan, referenceStep: true),
+            () => Run(size, frames, NeighbourSearch.Scan),
+            () => Run(size, frames, NeighbourSearch.Grid),
+            () => Run(size, frames, NeighbourSearch.Grid, referenceStep: true),
+            () =>
+            {
+                FlockArrays.UsePackedSlots = false;
+                try
+                {
+                    return Run(size, frames, NeighbourSearch.Grid);
+                }
+                finally
+                {
+                    FlockArrays.UsePackedSlots = true;
+                }
+            });
+
+        var reference = runs[0];
+        SameBits(reference, runs[1], "array scan");
+        SameBits(reference, runs[2], "array grid");
+        SameBits(reference, runs[3], "per-fish grid");
+        SameBits(reference, runs[4], "array grid without packed slots");
     }
+
+    /// <summary>Each run on a thread of its own, all at once (each school steps in its own world).</summary>
+    private static Outcome[] OnThreads(params Func<Outcome>[] runs)
+        => Task.WhenAll(runs.Select(run => Task.Factory.StartNew(run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)))
+            .GetAwaiter().GetResult();
 
     [Fact]
     public void Fish_fleeing_blasts_at_double_speed_stay_within_the_array_grid_cells()
@@ -98,4 +114,11 @@ public sealed class FlockNeighbourGridTests
         }
         return new Outcome([.. bits], [.. lists]);
     }
+}
+
+public sealed class FlockNeighbourGridLargeSchoolTests
+{
+    [Fact]
+    public void The_array_step_and_the_grid_steer_every_fish_of_a_large_school_exactly_as_the_per_fish_full_scan()
+        => FlockNeighbourGridTests.SteerLikeTheFullScan(10_000, 5);
 }

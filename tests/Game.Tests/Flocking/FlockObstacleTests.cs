@@ -3,7 +3,6 @@ using Reef;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockObstacleTests
 {
     private const int ObstacleLayer = 8;

@@ -3,7 +3,6 @@ using Reef;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockSizeTests
 {
     [Theory]

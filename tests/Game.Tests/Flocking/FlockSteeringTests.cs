@@ -5,7 +5,6 @@ using Reef;
 
 namespace Game.Tests.Flocking;
 
-[Collection("Game statics")]
 public sealed class FlockSteeringTests
 {
     private const float Frame = 1f / 60f;

@@ -4,7 +4,6 @@ using L = VornicTools.Lumen.Lumen;
 
 namespace VornicTools.Tests.Lumen;
 
-[Collection("Lumen")]
 public sealed class LumenModelTests
 {
     [Fact]

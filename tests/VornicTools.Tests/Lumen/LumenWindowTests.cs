@@ -4,7 +4,6 @@ using VornicTools.Lumen;
 
 namespace VornicTools.Tests.Lumen;
 
-[Collection("Lumen")]
 public sealed class LumenWindowTests
 {
     [Theory]

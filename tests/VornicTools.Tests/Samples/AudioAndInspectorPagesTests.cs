@@ -9,7 +9,6 @@ using Manager = VornicTools.AudioManager.AudioManager;
 namespace VornicTools.Tests.Samples;
 
 /// <summary>Presses the audio page's buttons and opens the inspector page headless, with a recording audio back-end.</summary>
-[Collection("Lumen")]
 public sealed class AudioAndInspectorPagesTests : IDisposable
 {
     private static readonly SamplePage Audio = new("Audio", "", AudioPage.Build);

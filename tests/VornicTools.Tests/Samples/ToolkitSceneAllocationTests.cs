@@ -5,6 +5,7 @@ using VornicTools.Samples;
 
 namespace VornicTools.Tests.Samples;
 
+[Collection(RunsAlone.Name)]
 public sealed class ToolkitSceneAllocationTests
 {
     /// <summary>One finger resting on the screen: a touch every frame, Began on the first.</summary>
