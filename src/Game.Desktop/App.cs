@@ -96,13 +96,7 @@ internal static class App
         if (refused) return 2;
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
-        // A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does:
-        // the quit steps save the progress and the summary is printed. The loop sees the request at its next frame.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-        {
-            signal.Cancel = true;
-            world.RequestQuit();
-        });
+        using var terminate = QuitOnTerminate(world);
         if (options.Headless)
         {
             // A progress file that is there but cannot be read is not played over: nobody would see that it is not kept.
@@ -136,6 +130,27 @@ internal static class App
         int exitCode = host.Run(world, first);
         ForcedCrash(environment);
         return Finish(autoplay, Saved(world, exitCode, stderr), stdout, stderr);
+    }
+
+    /// <summary>
+    /// A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does: the
+    /// quit steps save the progress and the summary is printed. The loop sees the request at its next frame. Null
+    /// where the system has no such signal.
+    /// </summary>
+    private static PosixSignalRegistration? QuitOnTerminate(World world)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                world.RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Crashes the run on purpose when <see cref="CrashReport.ForceVariable"/> is set: the way to try the crash report.</summary>
