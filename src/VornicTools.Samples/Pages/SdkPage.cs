@@ -13,13 +13,13 @@ public static class SdkPage
     {
         var panel = SampleKit.Rect("Facts", content, SampleKit.Top, new Vector2(0, -40 - 200), new Vector2(980, 400));
         SampleKit.Fill(panel, SampleKit.Panel, 40f);
-        string backEnd = VornicSDK.Instance is null ? "not set up"
+        string backEnd = VornicSDK.Instance == null ? "not set up"
             : VornicInternal.Advertisement.BackEnd?.GetType().Name ?? "none (every ad request answers \"no ad\")";
         string[] facts =
         [
-            "SDK facade: " + (VornicSDK.Instance is null ? "missing" : "set up"),
+            "SDK facade: " + (VornicSDK.Instance == null ? "missing" : "set up"),
             "ad back-end: " + backEnd,
-            "game: " + (VornicInternal.ConfigurationObject?.GameName is { Length: > 0 } name ? name : "(not configured)"),
+            "game: " + (VornicInternal.ConfigurationObject.OrNull()?.GameName is { Length: > 0 } name ? name : "(not configured)"),
             "banner height: " + VornicInternal.ConfigurationConstants.BannerHeight + " px",
         ];
         for (int i = 0; i < facts.Length; i++)
@@ -27,7 +27,7 @@ public static class SdkPage
                 facts[i], 38, SampleKit.Text, Alignment.Left);
 
         SampleKit.Button(SampleKit.Rect("Open checker", content, SampleKit.Top, new Vector2(0, -520), new Vector2(760, 140)),
-            "Open integration checker", 44, () => IntegrationChecker.Instance?.Toggle());
+            "Open integration checker", 44, () => IntegrationChecker.Instance.OrNull()?.Toggle());
         SampleKit.Label(SampleKit.Rect("Hint", content, SampleKit.Top, new Vector2(0, -650), new Vector2(1000, 60)),
             "F2 opens and closes it anywhere in the app", 36, SampleKit.Muted);
     }
