@@ -162,7 +162,8 @@ internal static class CommandLine
         if (result.UnmatchedTokens.Count > 0)
         {
             string token = result.UnmatchedTokens[0];
-            if (!token.StartsWith('-')) return $"unexpected argument '{token}'";
+            // A flag's own name is left over only after "--", which ends the options.
+            if (!token.StartsWith('-') || flags.Any(f => f.Names.Contains(token))) return $"unexpected argument '{token}'";
             return Closest(token, flags.SelectMany(f => f.Names)) is { } near ? $"unknown option '{token}' (did you mean {near}?)" : $"unknown option '{token}'";
         }
         foreach (var error in result.Errors)
@@ -194,7 +195,7 @@ internal static class CommandLine
         int bestDistance = 3;
         foreach (string name in names.Where(n => n.StartsWith("--", StringComparison.Ordinal)))
         {
-            int d = name.StartsWith(typed, StringComparison.Ordinal) ? 1 : EditDistance(typed, name);
+            int d = typed.Length > 3 && name.StartsWith(typed, StringComparison.Ordinal) ? 1 : EditDistance(typed, name);
             if (d < bestDistance) (best, bestDistance) = (name, d);
         }
         return best;

@@ -226,17 +226,28 @@ public class CommandLineTests
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
     [InlineData("--sdk-config needs a file", "--sdk-config=")]
     [InlineData("--sdk-config needs a value", "--sdk-config")]
-    [InlineData("unknown option '--frams' (did you mean --frames?)", "--frams", "3")]
-    [InlineData("unknown option '--autoply' (did you mean --autoplay?)", "--autoply")]
-    [InlineData("unknown option '--zzzzzz'", "--zzzzzz")]
     [InlineData("--levels counts the bot's levels: it needs --autoplay", "--headless", "--levels", "3")]
     [InlineData("--screenshot-frame 10 is past the last frame (--frames 5)", "--screenshot", "f.png", "--screenshot-frame", "10", "--frames", "5")]
     [InlineData("--seed is given twice; give it once", "--seed", "1", "--seed=2")]
+    [InlineData("unexpected argument '--headless'", "--", "--headless")]   // "--" ends the options
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("--frams", "--frames")]
+    [InlineData("--autoply", "--autoplay")]
+    [InlineData("--Headless", "--headless")]
+    [InlineData("--verb", "--verbose")]
+    [InlineData("--zzzzzz", null)]
+    [InlineData("-", null)]
+    public void A_mistyped_flag_is_refused_with_the_nearest_flag(string typed, string? near)
+    {
+        string expected = $"unknown option '{typed}'" + (near is null ? "" : $" (did you mean {near}?)");
+        Assert.Equal(expected, CommandLine.Parse([typed]).Error);
     }
 
     [Theory]
