@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
 using Reef;
 using Reef.Desktop;
-using Vornic.Internal;
-using Vornic.Internal.Configuration;
+using Vornic.BrioSDK;
 using VornicTools;
 using VornicTools.BrioManager;
 
@@ -47,10 +46,10 @@ internal static class App
         }
 
         // Read before the world exists, so a bad file leaves the data folder untouched.
-        GameInfos? sdkSettings = null;
+        SdkSettings? sdkSettings = null;
         if (options.SdkConfigPath is { } configPath)
         {
-            sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
+            sdkSettings = SdkHost.LoadSettings(configPath, out string? problem);
             if (sdkSettings == null)
             {
                 stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
@@ -253,10 +252,10 @@ internal static class App
     /// Installs the SDK and the toolkit's ad and analytics layer (their set-up runs in the start-up phase, after the
     /// toolkit's) and puts the <c>--sdk-config</c> settings, if any, in place of the build's empty ones.
     /// </summary>
-    internal static void RegisterSdk(World world, GameInfos? sdkSettings)
+    internal static void RegisterSdk(World world, SdkSettings? sdkSettings)
     {
         world.MakeCurrent();
-        if (sdkSettings != null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        if (sdkSettings != null) SdkHost.UseSettings(world, sdkSettings);
         BrioManagerSetup.Install(world);
     }
 
