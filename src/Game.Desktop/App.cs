@@ -74,6 +74,7 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        StartDelivery(world, sdkSettings, options.Offline, environment(LoopbackOnlyVariable) == "1");
         Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
         Game.Build.SoundSetting.Muted = options.Mute;
         Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
@@ -95,13 +96,7 @@ internal static class App
         if (refused) return 2;
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
-        // A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does:
-        // the quit steps save the progress and the summary is printed. The loop sees the request at its next frame.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-        {
-            signal.Cancel = true;
-            world.RequestQuit();
-        });
+        using var terminate = QuitOnTerminate(world);
         if (options.Headless)
         {
             // A progress file that is there but cannot be read is not played over: nobody would see that it is not kept.
@@ -135,6 +130,27 @@ internal static class App
         int exitCode = host.Run(world, first);
         ForcedCrash(environment);
         return Finish(autoplay, Saved(world, exitCode, stderr), stdout, stderr);
+    }
+
+    /// <summary>
+    /// A terminate signal (a service manager, `kill`, a closing session) ends the run as a closed window does: the
+    /// quit steps save the progress and the summary is printed. The loop sees the request at its next frame. Null
+    /// where the system has no such signal.
+    /// </summary>
+    private static PosixSignalRegistration? QuitOnTerminate(World world)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                world.RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Crashes the run on purpose when <see cref="CrashReport.ForceVariable"/> is set: the way to try the crash report.</summary>
@@ -257,6 +273,21 @@ internal static class App
         world.MakeCurrent();
         if (sdkSettings != null) SdkHost.UseSettings(world, sdkSettings);
         BrioManagerSetup.Install(world);
+    }
+
+    /// <summary>Environment variable that limits analytics delivery to the loopback (set by the test projects and CI).</summary>
+    internal const string LoopbackOnlyVariable = "REEF_LOOPBACK_ONLY";
+
+    /// <summary>
+    /// Starts analytics delivery with the <c>--sdk-config</c> keys and its "Delivery" endpoints. Without keys nothing
+    /// starts (no outbox is made). <paramref name="loopbackOnly"/> refuses every host but 127.0.0.1 and ::1.
+    /// </summary>
+    internal static void StartDelivery(World world, GameInfos? sdkSettings, bool offline, bool loopbackOnly)
+    {
+        if (sdkSettings == null) return;
+        var settings = sdkSettings.Delivery.ToSettings(sdkSettings.GetConfigurationForCurrentPlatform(), offline, world.Options.Version);
+        if (loopbackOnly) settings = settings with { ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback };
+        world.GetSystem<Reef.Services.Delivery.DeliverySystem>().Start(settings);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

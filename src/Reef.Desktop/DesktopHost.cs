@@ -142,7 +142,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _windowOpen = true;
-        if (_options.IconPng is { } icon)
+        // macOS gives icons to application bundles, not windows (the window library only complains there).
+        if (_options.IconPng is { } icon && !OperatingSystem.IsMacOS())
         {
             var image = Raylib.LoadImageFromMemory(".png", icon);
             if (image.Width > 0) Raylib.SetWindowIcon(image);

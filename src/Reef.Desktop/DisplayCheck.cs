@@ -11,7 +11,8 @@ public static partial class DisplayCheck
     /// <summary>
     /// Null when a window can be tried, else why not. On Linux and the BSDs the window library talks to an X server
     /// (Wayland desktops provide one too) named by DISPLAY, read through <paramref name="environment"/>; the server
-    /// must also answer (<paramref name="canOpen"/>, by default a connection through libX11 that is closed at once).
+    /// must also answer (<paramref name="canOpen"/>, by default a connection through libX11 that is closed at once,
+    /// given up after <see cref="AnswerSeconds"/>).
     /// </summary>
     public static string? Problem(Func<string, string?> environment, Func<string, bool>? canOpen = null)
     {
@@ -19,7 +20,30 @@ public static partial class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? display = environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display)) return NoDisplay;
-        return (canOpen ?? CanOpenX11)(display) ? null : $"{NoDisplay} (the display '{display}' cannot be opened)";
+        string shown = ConsoleText.Escape(display);
+        if (canOpen is not null) return canOpen(display) ? null : $"{NoDisplay} (the display '{shown}' cannot be opened)";
+        return X11Answers(display) switch
+        {
+            true => null,
+            false => $"{NoDisplay} (the display '{shown}' cannot be opened)",
+            null => $"{NoDisplay} (the display '{shown}' did not answer within {AnswerSeconds} seconds)",
+        };
+    }
+
+    /// <summary>Seconds a display may take to answer a connection before the run gives up on it.</summary>
+    public const int AnswerSeconds = 5;
+
+    /// <summary>
+    /// Whether the X server answers; null when it has not within <see cref="AnswerSeconds"/>. libX11 waits for the
+    /// server's reply without a limit, so a socket that accepts and never replies would hang the start: the connection
+    /// is tried on a background thread, which is left behind (blocked, and ended with the process) when it hangs.
+    /// </summary>
+    private static bool? X11Answers(string display)
+    {
+        bool answered = false;
+        var attempt = new Thread(() => answered = CanOpenX11(display)) { IsBackground = true, Name = "display check" };
+        attempt.Start();
+        return attempt.Join(TimeSpan.FromSeconds(AnswerSeconds)) ? answered : null;
     }
 
     private static bool CanOpenX11(string display)

@@ -128,7 +128,7 @@ public sealed class SampleKeyboard : Behaviour
             if (_ring != null && _ring.GameObject.ActiveSelf) _ring.GameObject.SetActive(false);
             return;
         }
-        _ring ??= BuildRing();
+        _ring = _ring.OrNull() ?? BuildRing();
         _ring.Transform.SetParent(_focus.Transform, false);
         _ring.AnchorMin = Vector2.Zero;
         _ring.AnchorMax = Vector2.One;

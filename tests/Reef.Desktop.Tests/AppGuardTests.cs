@@ -41,6 +41,37 @@ public sealed class AppGuardTests : IDisposable
     }
 
     [Fact]
+    public async Task A_display_that_accepts_and_never_answers_is_given_up_after_a_few_seconds_with_exit_2()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // An X display n listens on TCP port 6000 + n; this one takes the connection and never says a word.
+        using var silent = ListenOnFreeDisplay(out int number);
+        string display = $"127.0.0.1:{number}";
+
+        var (code, stderr) = await Task.Run(() => Run(name => name == "DISPLAY" ? display : null, "--frames", "1")).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, code);
+        Assert.Equal($"BlastBay: no display: run with --headless or under a virtual screen (the display '{display}' did not answer within {DisplayCheck.AnswerSeconds} seconds)", stderr.Trim());
+    }
+
+    private static System.Net.Sockets.TcpListener ListenOnFreeDisplay(out int number)
+    {
+        for (number = 150; ; number++)
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + number);
+            try
+            {
+                listener.Start();
+                return listener;
+            }
+            catch (System.Net.Sockets.SocketException) when (number < 250)
+            {
+                listener.Dispose();
+            }
+        }
+    }
+
+    [Fact]
     public void A_second_instance_on_the_same_data_folder_names_it_and_exits_2()
     {
         using (var first = DataFolderLock.TryTake(_dir, out string? inUse))

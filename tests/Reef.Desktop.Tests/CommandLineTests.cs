@@ -64,6 +64,7 @@ public class CommandLineTests
         { "--mute", null, nameof(LaunchOptions.Mute), true, "--mute=1", "--mute takes no value (got '--mute=1')" },
         { "--capture-hand", null, nameof(LaunchOptions.CaptureHand), true, "--capture-hand=on", "--capture-hand takes no value (got '--capture-hand=on')" },
         { "--sdk-config", "studio.json", nameof(LaunchOptions.SdkConfigPath), "studio.json", "--sdk-config=", "--sdk-config needs a file" },
+        { "--offline", null, nameof(LaunchOptions.Offline), true, "--offline=1", "--offline takes no value (got '--offline=1')" },
         { "--verbose", null, nameof(LaunchOptions.Verbose), true, "--verbose=2", "--verbose takes no value (got '--verbose=2')" },
         { "--completion", "bash", nameof(LaunchOptions.Reply), CommandLine.BashCompletion, "--completion=zsh", "--completion expects bash (got 'zsh')" },
         { "--version", null, nameof(LaunchOptions.Reply), ProductVersion.Text, "--version=2", "--version takes no value (got '--version=2')" },
@@ -226,17 +227,28 @@ public class CommandLineTests
     [InlineData("--build-type expects development, ua, softlaunch or launch (got 'beta')", "--build-type", "beta")]
     [InlineData("--sdk-config needs a file", "--sdk-config=")]
     [InlineData("--sdk-config needs a value", "--sdk-config")]
-    [InlineData("unknown option '--frams' (did you mean --frames?)", "--frams", "3")]
-    [InlineData("unknown option '--autoply' (did you mean --autoplay?)", "--autoply")]
-    [InlineData("unknown option '--zzzzzz'", "--zzzzzz")]
     [InlineData("--levels counts the bot's levels: it needs --autoplay", "--headless", "--levels", "3")]
     [InlineData("--screenshot-frame 10 is past the last frame (--frames 5)", "--screenshot", "f.png", "--screenshot-frame", "10", "--frames", "5")]
     [InlineData("--seed is given twice; give it once", "--seed", "1", "--seed=2")]
+    [InlineData("unexpected argument '--headless'", "--", "--headless")]   // "--" ends the options
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("--frams", "--frames")]
+    [InlineData("--autoply", "--autoplay")]
+    [InlineData("--Headless", "--headless")]
+    [InlineData("--verb", "--verbose")]
+    [InlineData("--zzzzzz", null)]
+    [InlineData("-", null)]
+    public void A_mistyped_flag_is_refused_with_the_nearest_flag(string typed, string? near)
+    {
+        string expected = $"unknown option '{typed}'" + (near is null ? "" : $" (did you mean {near}?)");
+        Assert.Equal(expected, CommandLine.Parse([typed]).Error);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public static class AdsPage
         SampleKit.Button(SampleKit.Rect("Show banner", content, SampleKit.TopLeft, new Vector2(40 + 240, -40 - 60), new Vector2(480, 120)),
             "Show banner", 42, view.ShowBanner);
         SampleKit.Button(SampleKit.Rect("Hide banner", content, SampleKit.TopRight, new Vector2(-40 - 240, -40 - 60), new Vector2(480, 120)),
-            "Hide banner", 42, () => Advertisement.Instance?.HideBanner());
+            "Hide banner", 42, () => Advertisement.Instance.OrNull()?.HideBanner());
         SampleKit.Button(SampleKit.Rect("Interstitial", content, SampleKit.TopLeft, new Vector2(40 + 240, -200 - 60), new Vector2(480, 120)),
             "Interstitial", 42, view.ShowInterstitial);
         SampleKit.Label(SampleKit.Rect("Placement", content, SampleKit.TopRight, new Vector2(-40 - 240, -200 - 60), new Vector2(480, 120)),
@@ -91,7 +91,7 @@ public static class AdsPage
     {
         // The pop-up dims the whole window, header and any banner strip included: it hangs on the canvas root, above
         // every menu, instead of inside the page's content area.
-        var host = content.GetComponentInParent<Canvas>()?.RootCanvas.RectTransform ?? content;
+        var host = content.GetComponentInParent<Canvas>().OrNull()?.RootCanvas.RectTransform.OrNull() ?? content;
         var shade = SampleKit.Stretch("Reward pop-up", host);
         SampleKit.Fill(shade, new Color(0f, 0f, 0f, 0.6f), blocks: true);
         var card = SampleKit.Rect("Card", shade, SampleKit.Centre, Vector2.Zero, new Vector2(860, 640));

@@ -43,14 +43,14 @@ public sealed class AdsPageView : Behaviour
     public void ShowBanner()
     {
         Note("banner asked");
-        Advertisement.Instance?.ShowBanner(false);
+        Advertisement.Instance.OrNull()?.ShowBanner(false);
     }
 
     public void ShowInterstitial()
     {
         Note("interstitial asked (" + AdsPage.InterstitialPlacement + ")");
         var ads = Advertisement.Instance;
-        if (ads is null) return;
+        if (ads == null) return;
         // The ad is skipped, with its callback run at once, while the last one's cooldown lasts: say so.
         long wait = ads.lastAdsAt + Advertisement.showAdsEvery - Advertisement.AdsTime();
         if (!ads.DebugNoAds && ads.IsInterstitialAvailable && wait >= 0) Note("interstitial skipped: cooldown, " + (wait + 1) + " s left");
@@ -62,7 +62,7 @@ public sealed class AdsPageView : Behaviour
 
     public void OpenPopup()
     {
-        if (popup is not null) popup.GameObject.SetActive(true);
+        if (popup != null) popup.GameObject.SetActive(true);
     }
 
     public void ClosePopup()
@@ -80,7 +80,7 @@ public sealed class AdsPageView : Behaviour
     protected override void OnEnable()
     {
         var ads = Advertisement.Instance;
-        if (ads is null) return;
+        if (ads == null) return;
         _handlers ??=
         [
             () => Note("OnBannerDisplayed"), () => Note("OnBannerNotDisplayed"),
@@ -97,7 +97,7 @@ public sealed class AdsPageView : Behaviour
     {
         // The pop-up lives outside the page (it dims the whole window), so it closes with the page.
         ClosePopup();
-        if (_subscribed is not null) Subscribe(_subscribed, add: false);
+        if (!ReferenceEquals(_subscribed, null)) Subscribe(_subscribed, add: false);   // even from a controller destroyed meanwhile
         _subscribed = null;
     }
 
@@ -105,7 +105,7 @@ public sealed class AdsPageView : Behaviour
     {
         FitReadout();
         var ads = Advertisement.Instance;
-        if (ads is null) return;
+        if (ads == null) return;
         Show(0, ads.IsBannerDisplayed ? "banner: shown" : "banner: hidden");
         Show(1, ads.IsInterstitialAvailable ? "interstitial: available" : "interstitial: not available");
         Show(2, ads.IsRewardedVideoAvailable ? "rewarded video: available" : "rewarded video: not available");
@@ -133,7 +133,7 @@ public sealed class AdsPageView : Behaviour
 
     private void FitReadout()
     {
-        if (readout is null || readout.Parent is not { } page) return;
+        if (readout == null || readout.Parent is not { } page) return;
         float height = page.Rect.Height;
         if (height == _fittedHeight) return;
         _fittedHeight = height;

@@ -23,19 +23,19 @@ public sealed class ExampleUIManager : Behaviour
 
     private static AudioManager? Manager => AudioManager.Instance;
 
-    public void ChangeVolume(float volume) => Manager?.ChangeVolume(volume);
+    public void ChangeVolume(float volume) => Manager.OrNull()?.ChangeVolume(volume);
 
-    public void MuteMusic(bool mute) => Manager?.Mute(Channels.Music, mute);
+    public void MuteMusic(bool mute) => Manager.OrNull()?.Mute(Channels.Music, mute);
 
-    public void MuteSfx(bool mute) => Manager?.Mute(Channels.SFX, mute);
+    public void MuteSfx(bool mute) => Manager.OrNull()?.Mute(Channels.SFX, mute);
 
-    public void Play(Music song) => Manager?.Play(song);
+    public void Play(Music song) => Manager.OrNull()?.Play(song);
 
-    public void Pause(Music song) => Manager?.Pause(song);
+    public void Pause(Music song) => Manager.OrNull()?.Pause(song);
 
-    public void Resume(Music song) => Manager?.Resume(song);
+    public void Resume(Music song) => Manager.OrNull()?.Resume(song);
 
-    public void PlayPowerUp() => Manager?.Play(SFX.PowerUp);
+    public void PlayPowerUp() => Manager.OrNull()?.Play(SFX.PowerUp);
 
     public void PlayPositional()
     {
@@ -47,7 +47,7 @@ public sealed class ExampleUIManager : Behaviour
         if (readout == null || Manager is not { } manager) return;
         int hash = 17;
         foreach (var player in manager.AllAudioObjects)
-            if (player != null) hash = hash * 31 + (player.Source.IsPlaying ? 2 : player.Source.IsPaused ? 1 : 0) + (player.currentAudioData?.GetHashCode() ?? 0);
+            if (player != null) hash = hash * 31 + (player.Source.IsPlaying ? 2 : player.Source.IsPaused ? 1 : 0) + (player.currentAudioData.OrNull()?.GetHashCode() ?? 0);
         if (hash == _shownHash) return;
         _shownHash = hash;
         _text.Clear();

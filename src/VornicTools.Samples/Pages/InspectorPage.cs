@@ -35,7 +35,7 @@ public static class InspectorPage
     /// <summary>The inspector, made when there is none (it survives scene loads); its log stamps read "[09:05:03]".</summary>
     public static LumenGUI Ensure()
     {
-        var gui = EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true) ?? LumenKit.Create();
+        var gui = EngineObject.FindFirstObjectByType<LumenGUI>(includeInactive: true).OrNull() ?? LumenKit.Create();
         gui.paddedTimes = true;
         return gui;
     }

@@ -12,11 +12,11 @@ public static class SdkPage
     {
         var panel = SampleKit.Rect("Facts", content, SampleKit.Top, new Vector2(0, -40 - 200), new Vector2(980, 400));
         SampleKit.Fill(panel, SampleKit.Panel, 40f);
-        string backEnd = VornicSDK.Instance is null ? "not set up"
+        string backEnd = VornicSDK.Instance == null ? "not set up"
             : SdkHost.AdBackEndName ?? "none (every ad request answers \"no ad\")";
         string[] facts =
         [
-            "SDK facade: " + (VornicSDK.Instance is null ? "missing" : "set up"),
+            "SDK facade: " + (VornicSDK.Instance == null ? "missing" : "set up"),
             "ad back-end: " + backEnd,
             "game: " + (SdkHost.GameName ?? "(not configured)"),
             "banner height: " + SdkHost.BannerHeight + " px",
@@ -26,7 +26,7 @@ public static class SdkPage
                 facts[i], 38, SampleKit.Text, Alignment.Left);
 
         SampleKit.Button(SampleKit.Rect("Open checker", content, SampleKit.Top, new Vector2(0, -520), new Vector2(760, 140)),
-            "Open integration checker", 44, () => IntegrationChecker.Instance?.Toggle());
+            "Open integration checker", 44, () => IntegrationChecker.Instance.OrNull()?.Toggle());
         SampleKit.Label(SampleKit.Rect("Hint", content, SampleKit.Top, new Vector2(0, -650), new Vector2(1000, 60)),
             "F2 opens and closes it anywhere in the app", 36, SampleKit.Muted);
     }

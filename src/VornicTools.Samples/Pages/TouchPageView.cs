@@ -240,7 +240,7 @@ public sealed class TouchPageView : BaseTouchInput
 
     private void DrawTrail()
     {
-        if (trail is null || dots.Length < 2 * TouchPage.TrailLength) return;
+        if (trail == null || dots.Length < 2 * TouchPage.TrailLength) return;
         for (int slot = 0; slot < 2; slot++)
         {
             var ring = _trail[slot];
@@ -261,7 +261,7 @@ public sealed class TouchPageView : BaseTouchInput
 
     private void ApplyCard()
     {
-        if (card is null) return;
+        if (card == null) return;
         // Turned by a, the card's outline reaches half its side times s (|cos a| + |sin a|) from its centre.
         float a = TurnAngle * MathF.PI / 180f;
         float reach = card.SizeDelta.X / 2f * (MathF.Abs(MathF.Cos(a)) + MathF.Abs(MathF.Sin(a)));

@@ -26,7 +26,7 @@ public sealed class AudioObject : Behaviour
     private float _baseVolume;
 
     /// <summary>The audio source on this object.</summary>
-    public AudioSource Source => _audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    public AudioSource Source => _audioSource = _audioSource.OrNull() ?? GetComponent<AudioSource>().OrNull() ?? GameObject.AddComponent<AudioSource>();
 
     protected override void Awake()
     {

@@ -110,23 +110,23 @@ public class ManagedCamera : Behaviour
         manager.Transition(this, defaultTransition != null ? defaultTransition : manager.DefaultTransition, _callback);
     }
 
-    public void Transition(Transition? _transition, Action? _callback) => Manager?.Transition(this, _transition, _callback);
+    public void Transition(Transition? _transition, Action? _callback) => Manager.OrNull()?.Transition(this, _transition, _callback);
 
-    public void Transition(float _duration, Action? _callback) => Manager?.Transition(this, _duration, _callback);
+    public void Transition(float _duration, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _callback);
 
-    public void Transition(float _duration, CameraBlendStyle _style, Action? _callback) => Manager?.Transition(this, _duration, _style, _callback);
+    public void Transition(float _duration, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _style, _callback);
 
-    public void Transition(float _duration, AnimationCurve _curve, Action? _callback) => Manager?.Transition(this, _duration, _curve, _callback);
+    public void Transition(float _duration, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _curve, _callback);
 
-    public void TransitionBySpeed(float _speed, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _callback);
+    public void TransitionBySpeed(float _speed, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _callback);
 
-    public void TransitionBySpeed(float _speed, float _maxDuration, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _maxDuration, _callback);
+    public void TransitionBySpeed(float _speed, float _maxDuration, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _callback);
 
-    public void TransitionBySpeed(float _speed, CameraBlendStyle _style, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _style, _callback);
+    public void TransitionBySpeed(float _speed, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _style, _callback);
 
-    public void TransitionBySpeed(float _speed, float _maxDuration, CameraBlendStyle _style, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _maxDuration, _style, _callback);
+    public void TransitionBySpeed(float _speed, float _maxDuration, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _style, _callback);
 
-    public void TransitionBySpeed(float _speed, AnimationCurve _curve, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _curve, _callback);
+    public void TransitionBySpeed(float _speed, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _curve, _callback);
 
-    public void TransitionBySpeed(float _speed, float _maxDuration, AnimationCurve _curve, Action? _callback) => Manager?.TransitionBySpeed(this, _speed, _maxDuration, _curve, _callback);
+    public void TransitionBySpeed(float _speed, float _maxDuration, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _curve, _callback);
 }

@@ -83,7 +83,7 @@ public class LevelManager : Singleton<LevelManager>
         {
             if (!string.Equals(copy.Id, wanted.Id, StringComparison.Ordinal)) continue;
             if (copy.IsLoaded) { found = copy; break; }
-            found ??= copy;
+            found = found.OrNull() ?? copy;
         }
         if (found == null)
         {
@@ -131,7 +131,7 @@ public class LevelManager : Singleton<LevelManager>
             Settle();
             return;
         }
-        var source = p_levelData ?? m_levelSequence.GetLevel(info._index);
+        var source = p_levelData.OrNull() ?? m_levelSequence.GetLevel(info._index);
         if (source == null)
         {
             Settle();

@@ -60,7 +60,7 @@ public abstract class Agent : Behaviour
     /// <summary>The public instance field named <see cref="field"/> of the target's type, or null.</summary>
     public FieldInfo? Field()
     {
-        if (target is null) return null;
+        if (target == null) return null;
         var type = target.GetType();
         if (!ReferenceEquals(type, _fieldOwner) || !ReferenceEquals(field, _fieldName))
         {
@@ -99,7 +99,7 @@ public abstract class Agent : Behaviour
             watchButton.OnClick.AddListener(UnWatch);
         }
         if (watchButtonBack != null && window.settings != null) watchButtonBack.Color = window.settings.back;
-        if (watchButtonIcon != null && window.settings?.close is { } close) watchButtonIcon.Sprite = close;
+        if (watchButtonIcon != null && window.settings.OrNull()?.close is { } close) watchButtonIcon.Sprite = close;
         pAnchorMin = self.AnchorMin;
         pAnchorMax = self.AnchorMax;
         pOffsetMin = self.OffsetMin;
@@ -125,8 +125,8 @@ public abstract class Agent : Behaviour
             watchButton.OnClick.RemoveAllListeners();
             watchButton.OnClick.AddListener(Watch);
         }
-        if (watchButtonBack != null && window?.settings != null) watchButtonBack.Color = window.settings.forward;
-        if (watchButtonIcon != null && window?.settings?.focus is { } focus) watchButtonIcon.Sprite = focus;
+        if (watchButtonBack != null && window != null && window.settings != null) watchButtonBack.Color = window.settings.forward;
+        if (watchButtonIcon != null && window.OrNull()?.settings.OrNull()?.focus is { } focus) watchButtonIcon.Sprite = focus;
         if (self == null) return;
         self.AnchorMin = pAnchorMin;
         self.AnchorMax = pAnchorMax;

@@ -292,19 +292,19 @@ public sealed partial class LumenGUI : Behaviour
     {
         if (a == null || a.IsDestroyPending) return;
         var row = a.manager;
-        row?.agents.Remove(a);
+        row.OrNull()?.agents.Remove(a);
         Destroy(a.GameObject);
         if (row != null && row.agents.Count == 0) Destroy(row);
     }
 
     /// <summary>Cell of a field agent: (400, 200) x size.</summary>
-    private Vector2 CellSize => new Vector2(400f, 200f) * (settings?.size ?? 1f);
+    private Vector2 CellSize => new Vector2(400f, 200f) * (settings.OrNull()?.size ?? 1f);
 
     /// <summary>A row's title: the component's type and its object's name, in rich text.</summary>
     public string Title(Behaviour mono)
     {
         ArgumentNullException.ThrowIfNull(mono);
-        string p = Number(settings?.Paragraph ?? 9f), h = Number(settings?.Header ?? 15.75f);
+        string p = Number(settings.OrNull()?.Paragraph ?? 9f), h = Number(settings.OrNull()?.Header ?? 15.75f);
         return "<size=" + p + ">Class </size><size=" + h + "><b>" + mono.GetType().Name + "</b></size><size=" + p
             + "> GameObject </size><size=" + h + "><b>" + mono.GameObject.Name + "</b></size>";
     }

@@ -31,9 +31,9 @@ public static class LumenKit
     public static LumenGUI Create(Settings? settings = null)
     {
         var icons = LumenIcons.Create();
-        settings ??= DataAsset.Create<Settings>("Lumen Settings");
-        settings.focus ??= icons.Focus;
-        settings.close ??= icons.Close;
+        settings = settings.OrNull() ?? DataAsset.Create<Settings>("Lumen Settings");
+        settings.focus = settings.focus.OrNull() ?? icons.Focus;
+        settings.close = settings.close.OrNull() ?? icons.Close;
 
         var canvas = UIObject.CreateCanvas("Lumen", RenderMode.ScreenSpaceOverlay, SortingOrder);
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();

@@ -92,8 +92,8 @@ public sealed class MethodAgent : Agent
         if (type == typeof(bool) && window.toggleAgent != null)
         {
             var toggle = Make<ToggleAgent>(window.toggleAgent, under);
-            toggle?.Load();
-            toggle?.Snap(arg is true);
+            toggle.OrNull()?.Load();
+            toggle.OrNull()?.Snap(arg is true);
             made = toggle;
         }
         else if ((type == typeof(float) || type == typeof(int) || type == typeof(string)) && window.fieldAgent != null)
@@ -146,7 +146,7 @@ public sealed class MethodAgent : Agent
 
     public override void Tick()
     {
-        if (noon != null && Window?.settings is { } s && (s.Header != _captionHeader || s.Paragraph != _captionParagraph || _caption is null))
+        if (noon != null && Window.OrNull()?.settings is { } s && (s.Header != _captionHeader || s.Paragraph != _captionParagraph || _caption is null))
         {
             _captionHeader = s.Header;
             _captionParagraph = s.Paragraph;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reef;
 
 namespace VornicTools.Lumen;
 
@@ -58,7 +59,7 @@ public sealed class VectorAgent : Agent
         Edit(count == 3 ? new Vector3(x, y, z) : new Vector2(x, y));
     }
 
-    private float Component(int i) => inputs[i]?.value is float f ? f : 0f;
+    private float Component(int i) => inputs[i].OrNull()?.value is float f ? f : 0f;
 
     public override void Tick()
     {

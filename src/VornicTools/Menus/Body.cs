@@ -9,8 +9,8 @@ public sealed class Body : Behaviour
     public CanvasGroup? canvasGroup;
 
     /// <summary>The rectangle transitions move and scale; this object's own when none was set.</summary>
-    public RectTransform RectTransform => rectTransform ??= UIObject.EnsureRect(GameObject);
+    public RectTransform RectTransform => rectTransform = rectTransform.OrNull() ?? UIObject.EnsureRect(GameObject);
 
     /// <summary>The group transitions fade; this object's own (added when missing) when none was set.</summary>
-    public CanvasGroup CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+    public CanvasGroup CanvasGroup => canvasGroup = canvasGroup.OrNull() ?? GetComponent<CanvasGroup>().OrNull() ?? GameObject.AddComponent<CanvasGroup>();
 }

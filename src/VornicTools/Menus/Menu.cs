@@ -53,7 +53,7 @@ public class Menu : UIBehaviour
 
     public bool IsHiddenOrAlmost => state is States.Hidden or States.Hide;
 
-    public Body? Body => body ??= GetComponentInChildren<Body>(includeInactive: true);
+    public Body? Body => body = body.OrNull() ?? GetComponentInChildren<Body>(includeInactive: true);
 
     public bool InvisibleMode
     {
@@ -66,7 +66,7 @@ public class Menu : UIBehaviour
     }
 
     /// <summary>Whether this menu follows the manager's invisible mode (its <see cref="MenuVisibility"/> says so).</summary>
-    public bool InInvisibleList => (_menuVisibility ??= GetComponent<MenuVisibility>()) is { } v && v.InInvisibleList;
+    public bool InInvisibleList => (_menuVisibility = _menuVisibility.OrNull() ?? GetComponent<MenuVisibility>()) is { } v && v.InInvisibleList;
 
     /// <summary>Called by the manager when it registers the menu: shown at once with <see cref="showAtInit"/>, else hidden.</summary>
     public virtual void Initialize()
@@ -81,7 +81,7 @@ public class Menu : UIBehaviour
 
     public void ShowImmediately(Action? callback = null, bool closeShownMenus = false)
     {
-        if (closeShownMenus) Manager?.HideAllMenusImmediately();
+        if (closeShownMenus) Manager.OrNull()?.HideAllMenusImmediately();
         Interrupt();
         state = States.Shown;
         GameObject.SetActive(true);
@@ -99,15 +99,15 @@ public class Menu : UIBehaviour
     public void Show(Action? callback = null, bool closeShownMenus = false, Transition? transition = null, bool autoBlock = true)
     {
         var manager = Manager;
-        if (closeShownMenus) manager?.HideAllMenus();
+        if (closeShownMenus) manager.OrNull()?.HideAllMenus();
         if (state == States.Show) return;
         if (state == States.Shown)
         {
             callback?.Invoke();
             return;
         }
-        var chosen = transition ?? transitionIn ?? (manager != null ? manager.TransitionIn : null);
-        if (chosen is null)
+        var chosen = transition.OrNull() ?? transitionIn.OrNull() ?? (manager != null ? manager.TransitionIn : null);
+        if (chosen == null)
         {
             ShowImmediately(callback);
             return;
@@ -154,8 +154,8 @@ public class Menu : UIBehaviour
             return;
         }
         var manager = Manager;
-        var chosen = transition ?? transitionOut ?? (manager != null ? manager.TransitionOut : null);
-        if (chosen is null)
+        var chosen = transition.OrNull() ?? transitionOut.OrNull() ?? (manager != null ? manager.TransitionOut : null);
+        if (chosen == null)
         {
             HideImmediately(callback);
             return;

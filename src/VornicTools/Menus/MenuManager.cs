@@ -105,7 +105,7 @@ public class MenuManager : Singleton<MenuManager>
 
     public void RemoveMenu(Menu menu)
     {
-        if (menu is null) return;
+        if (menu == null) return;
         if (menusInDictionnary.TryGetValue(menu.ID, out var registered) && ReferenceEquals(registered, menu)) menusInDictionnary.Remove(menu.ID);
         menusInList.Remove(menu);
     }

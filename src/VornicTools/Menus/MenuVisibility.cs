@@ -10,5 +10,5 @@ public sealed class MenuVisibility : Behaviour
     /// <summary>The menu follows <see cref="MenuManager.InvisibleMode"/>.</summary>
     public bool InInvisibleList;
 
-    public Menu? Menu => _menu ??= GetComponent<Menu>();
+    public Menu? Menu => _menu = _menu.OrNull() ?? GetComponent<Menu>();
 }

@@ -84,12 +84,12 @@ public sealed class SafeArea : UIBehaviour
     public void UpdateRect()
     {
         if (destroyed) return;
-        if (rectTransform is null || rectTransformParent is null)
+        if (rectTransform == null || rectTransformParent == null)
         {
             rectTransform = RectTransform;
             rectTransformParent = rectTransform.Parent;
         }
-        if (rectTransformParent is null) return;
+        if (rectTransformParent == null) return;
         _fittedSafeArea = Screen.SafeArea;
         _fittedScreen = new Vector2(Screen.Width, Screen.Height);
 

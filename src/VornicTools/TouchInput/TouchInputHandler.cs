@@ -57,7 +57,7 @@ public sealed class TouchInputHandler : Behaviour
             var state = TouchInputWorld.Current;
             if (state.Manager is not null) return state.Manager;
             var settings = state.Instance != null ? state.Instance.Settings : null;
-            if (settings is null)
+            if (settings == null)
             {
                 // Without a handler there are no authored settings; the defaults keep callers working instead of crashing.
                 Logger.Warning("[TouchInput] The touch manager was asked for before any TouchInputHandler existed; using default settings.");
@@ -72,7 +72,7 @@ public sealed class TouchInputHandler : Behaviour
     /// <summary>The settings the shared manager is made with; a handler without authored settings uses the defaults.</summary>
     public TouchManagerSettings Settings
     {
-        get => _settings ??= DataAsset.Create<TouchManagerSettings>();
+        get => _settings = _settings.OrNull() ?? DataAsset.Create<TouchManagerSettings>();
         set => _settings = value;
     }
 
@@ -84,7 +84,7 @@ public sealed class TouchInputHandler : Behaviour
         INSTANCE = this;
         // The manager is made once, with the first handler's settings; a later handler that brings settings of its
         // own (a scene's authored ones) hands them over, or that scene would run on someone else's.
-        if (_settings is not null && TouchInputWorld.Of(GameObject.World).Manager is { } manager) manager.ApplySettings(_settings);
+        if (_settings != null && TouchInputWorld.Of(GameObject.World).Manager is { } manager) manager.ApplySettings(_settings);
         if (autoEnabledOnStart) SetActive(true);
     }
 

@@ -62,7 +62,7 @@ public sealed class TouchManager
 
     public TouchManager(TouchManagerSettings settings)
     {
-        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.settings = settings.OrNull() ?? throw new ArgumentNullException(nameof(settings));
         swipe = new SwipeInfo();
         SetRectZone(settings.touchRectArea);
         int slots = Math.Max(0, settings.MaxSimultaneousTouch);

@@ -29,8 +29,8 @@ public class LevelsPageView : Behaviour
         string kind = data is SceneLevelData ? "scene" : "template";
         bool loading = manager != null && manager.IsLoading;
         status.Text = loading
-            ? $"Level {index}: {data?.Id} ({kind}) loading {percent}%"
-            : $"Level {index}: {data?.Id} ({kind})";
+            ? $"Level {index}: {data.OrNull()?.Id} ({kind}) loading {percent}%"
+            : $"Level {index}: {data.OrNull()?.Id} ({kind})";
 
         // Rows from the hub (-1) to the last shown number, starting a few numbers before the current one.
         int first = Math.Max(0, index - 3);
@@ -39,9 +39,9 @@ public class LevelsPageView : Behaviour
             int n = r == 0 ? -1 : first + r - 1;
             var colour = n == index ? SampleKit.Highlight : SampleKit.Text;
             Set(r, 0, n.ToString(System.Globalization.CultureInfo.InvariantCulture), colour);
-            Set(r, 1, n < 0 ? "-" : levels.ByLoop.GetLevel(n)?.Id ?? "?", colour);
-            Set(r, 2, levels.ByLoopAndHub.GetLevel(n)?.Id ?? "?", colour);
-            Set(r, 3, n < 0 ? "-" : levels.ByLoopAndStep.GetLevel(n)?.Id ?? "?", colour);
+            Set(r, 1, n < 0 ? "-" : levels.ByLoop.GetLevel(n).OrNull()?.Id ?? "?", colour);
+            Set(r, 2, levels.ByLoopAndHub.GetLevel(n).OrNull()?.Id ?? "?", colour);
+            Set(r, 3, n < 0 ? "-" : levels.ByLoopAndStep.GetLevel(n).OrNull()?.Id ?? "?", colour);
         }
     }
 

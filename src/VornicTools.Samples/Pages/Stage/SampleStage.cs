@@ -51,7 +51,7 @@ public static class SampleStage
     public static GameObject Solid(string name, Mesh mesh, Vector3 position, Color color, Transform? parent = null, Vector3? scale = null)
     {
         GameObject go;
-        if (parent is null) go = GameObject.Create(name, position);
+        if (parent == null) go = GameObject.Create(name, position);
         else
         {
             go = parent.GameObject.AddChild(name);
@@ -68,7 +68,7 @@ public static class SampleStage
     public static WorldText Text(string name, string text, Vector3 position, float size, Color color, Transform? parent = null)
     {
         GameObject go;
-        if (parent is null) go = GameObject.Create(name, position);
+        if (parent == null) go = GameObject.Create(name, position);
         else
         {
             go = parent.GameObject.AddChild(name);

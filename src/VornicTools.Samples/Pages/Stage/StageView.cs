@@ -32,7 +32,7 @@ public class StageView : Behaviour
         SetPageBackground(false);
         if (set != null) set.SetActive(true);
         if (view != null) view.Transition((Action?)null);
-        _camera = FindFirstObjectByType<VornicTools.CameraManager.CameraManager>()?.GetComponent<Camera>();
+        _camera = FindFirstObjectByType<VornicTools.CameraManager.CameraManager>().OrNull()?.GetComponent<Camera>();
         _columns = GameObject.GetComponent<PageColumns>();
     }
 
@@ -71,7 +71,7 @@ public class StageView : Behaviour
     private void SetPageBackground(bool visible)
     {
         var body = Transform.Parent;
-        if (body is null) return;
+        if (body == null) return;
         for (int i = 0; i < body.ChildCount; i++)
         {
             var child = body.GetChild(i).GameObject;

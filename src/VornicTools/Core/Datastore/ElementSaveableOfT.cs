@@ -13,7 +13,7 @@ public abstract class ElementSaveable<T> : ElementSaveable where T : class
     public override void Initialize()
     {
         T? record = null;
-        string text = storeSave?.GetData(Guid) ?? "";
+        string text = storeSave.OrNull()?.GetData(Guid) ?? "";
         if (text.Length > 0)
         {
             try
@@ -33,7 +33,7 @@ public abstract class ElementSaveable<T> : ElementSaveable where T : class
 
     public override void Save()
     {
-        if (storeSave is null)
+        if (storeSave == null)
         {
             Logger.Error($"[Save] Error, element {Name} ({Guid}) has no store save", this);
             return;

@@ -34,7 +34,7 @@ public class StoreSaveable<T> : Store<T> where T : ElementSaveable
 
     public virtual void Save()
     {
-        if (storeSave is null)
+        if (storeSave == null)
         {
             Logger.Error($"[Save] Error, store {saveName} saved before it was initialized", this);
             return;

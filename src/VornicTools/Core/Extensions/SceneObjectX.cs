@@ -16,7 +16,7 @@ public static class SceneObjectX
 
     /// <summary>The existing T component, or a new one.</summary>
     public static T GetOrAddComponent<T>(this GameObject gameObject) where T : Component, new()
-        => gameObject.GetComponent<T>() ?? gameObject.AddComponent<T>();
+        => gameObject.GetComponent<T>().OrNull() ?? gameObject.AddComponent<T>();
 
     /// <summary>Adds a T and copies <paramref name="componentToCopy"/> into it (<see cref="ComponentX.CopyFieldsOf{T}"/>).</summary>
     public static T CopyComponent<T>(this GameObject gameObject, T componentToCopy) where T : Component, new()

@@ -72,7 +72,7 @@ public sealed class ObjectPooler : Behaviour
     /// <summary>Gives a handed-out copy back to its pool at once (an object no pool handed out is destroyed for good).</summary>
     public static void Destroy(GameObject? obj)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj == null)
         {
             Logger.Error("The object you want to destroy is null");
             return;
@@ -95,7 +95,7 @@ public sealed class ObjectPooler : Behaviour
     /// <summary>Gives the component's game object back to its pool.</summary>
     public static void Destroy(Component? comp)
     {
-        if (comp is null || comp.IsDestroyed)
+        if (comp == null)
         {
             Logger.Error("The object you want to destroy is null");
             return;
@@ -106,7 +106,7 @@ public sealed class ObjectPooler : Behaviour
     /// <summary>Gives <paramref name="obj"/> back after <paramref name="t"/> scaled seconds; a later call replaces a pending one.</summary>
     public static void Destroy(GameObject? obj, float t)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj == null)
         {
             Logger.Error("The object you want to destroy is null");
             return;
@@ -119,7 +119,7 @@ public sealed class ObjectPooler : Behaviour
 
     public static void Destroy(Component? comp, float t)
     {
-        if (comp is null || comp.IsDestroyed)
+        if (comp == null)
         {
             Logger.Error("The object you want to destroy is null");
             return;
@@ -164,9 +164,9 @@ public sealed class ObjectPooler : Behaviour
         if (!s.pools.TryGetValue(original, out var queue)) queue = CreatePool(s, original);
         GameObject? obj = null;
         while (queue.Count > 0 && obj == null) obj = queue.Dequeue();
-        obj ??= InstantiatePooledObject(s, original);
+        obj = obj.OrNull() ?? InstantiatePooledObject(s, original);
         s.inUse[original].Add(obj);
-        if (parent is not null) obj.Transform.SetParent(parent, false);
+        if (parent != null) obj.Transform.SetParent(parent, false);
         if (position is { } p && rotation is { } r) obj.Transform.SetPositionAndRotation(p, r);
         obj.SetActive(true);
         return obj;

@@ -16,13 +16,13 @@ public abstract class Prototype<T> : Behaviour where T : Prototype<T>
     private bool _pooled;
 
     /// <summary>The template at the root of the copy chain (this object for a template).</summary>
-    public T Original => clonedFrom is null ? (T)this : clonedFrom.Original;
+    public T Original => ReferenceEquals(clonedFrom, null) ? (T)this : clonedFrom.Original;
 
     /// <summary>As <see cref="Original"/>, for subclasses.</summary>
     protected T original => Original;
 
     /// <summary>True for a template, false for a copy.</summary>
-    public bool IsOriginal => clonedFrom is null;
+    public bool IsOriginal => ReferenceEquals(clonedFrom, null);   // a copy stays a copy after its template is destroyed
 
     /// <summary>As <see cref="IsOriginal"/>, for subclasses.</summary>
     protected bool isOriginal => IsOriginal;

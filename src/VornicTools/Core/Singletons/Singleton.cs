@@ -107,7 +107,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         state.Instance = FindFirstObjectByType<T>();
         if (state.Instance == null && (forceCreate || settings.AutoCreate == AutoCreateMode.Enable))
         {
-            var host = gameObject ?? new GameObject(ObjectName);
+            var host = gameObject.OrNull() ?? new GameObject(ObjectName);
             // The new component's own creation handling registers it first; registering again is harmless.
             state.Instance = (T)host.AddComponent(typeof(T));
         }

@@ -55,7 +55,7 @@ public abstract class ComponentStateMachine<T> : Behaviour where T : ComponentSt
     public State<T>? GetState(Type type)
     {
         foreach (var s in states)
-            if (s is not null && s.GetType() == type) return s;
+            if (s != null && s.GetType() == type) return s;
         return null;
     }
 
@@ -63,15 +63,15 @@ public abstract class ComponentStateMachine<T> : Behaviour where T : ComponentSt
     public void SwitchToState(Type type)
     {
         var found = GetState(type);
-        if (found is not null) SwitchToState(found);
+        if (found != null) SwitchToState(found);
     }
 
     /// <summary>Ends the current state and starts <paramref name="_state"/> (none leaves the machine without a state); nothing if it is already current.</summary>
     public void SwitchToState(State<T>? _state = null)
     {
         if (ReferenceEquals(_state, state)) return;
-        if (state is not null) state.EndState();
+        if (state != null) state.EndState();
         state = _state;
-        if (state is not null) state.StartState();
+        if (state != null) state.StartState();
     }
 }

@@ -36,8 +36,8 @@ public abstract class State<T> : Behaviour where T : ComponentStateMachine<T>
     public virtual void EndState() => activate = false;
 
     /// <summary>Makes this the machine's current state.</summary>
-    public void EnableState() => context?.SwitchToState(this);
+    public void EnableState() => context.OrNull()?.SwitchToState(this);
 
     /// <summary>Leaves the machine without a state.</summary>
-    public void DisableState() => context?.SwitchToState((State<T>?)null);
+    public void DisableState() => context.OrNull()?.SwitchToState((State<T>?)null);
 }

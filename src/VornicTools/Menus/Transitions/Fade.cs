@@ -15,7 +15,7 @@ public sealed class Fade : Transition
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
-        if (body is null) { Move.NoBody(menu, callback); return; }
+        if (body == null) { Move.NoBody(menu, callback); return; }
         Run(menu, Fading(body.CanvasGroup, _duration, _fromAlpha, _toAlpha, _curve, callback));
     }
 

@@ -16,7 +16,7 @@ public sealed class Move : Transition
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
-        if (body is null) { NoBody(menu, callback); return; }
+        if (body == null) { NoBody(menu, callback); return; }
         Run(menu, Moving(body.RectTransform, _duration, _from, _to, _curve, callback));
     }
 

@@ -31,7 +31,7 @@ public sealed class MoveAndFade : Transition
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
-        if (body is null) { Move.NoBody(menu, callback); return; }
+        if (body == null) { Move.NoBody(menu, callback); return; }
         Run(menu, MoveAndFading(body, _moveFadeProperties, callback));
     }
 

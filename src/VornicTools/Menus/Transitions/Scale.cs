@@ -16,7 +16,7 @@ public sealed class Scale : Transition
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
-        if (body is null) { Move.NoBody(menu, callback); return; }
+        if (body == null) { Move.NoBody(menu, callback); return; }
         Run(menu, Scaling(body.Transform, _duration, _from, _to, _curve, callback));
     }
 
