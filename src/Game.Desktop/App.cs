@@ -282,10 +282,10 @@ internal static class App
     /// Starts analytics delivery with the <c>--sdk-config</c> keys and its "Delivery" endpoints. Without keys nothing
     /// starts (no outbox is made). <paramref name="loopbackOnly"/> refuses every host but 127.0.0.1 and ::1.
     /// </summary>
-    internal static void StartDelivery(World world, GameInfos? sdkSettings, bool offline, bool loopbackOnly)
+    internal static void StartDelivery(World world, SdkSettings? sdkSettings, bool offline, bool loopbackOnly)
     {
         if (sdkSettings == null) return;
-        var settings = sdkSettings.Delivery.ToSettings(sdkSettings.GetConfigurationForCurrentPlatform(), offline, world.Options.Version);
+        var settings = sdkSettings.ToDeliverySettings(offline, world.Options.Version);
         if (loopbackOnly) settings = settings with { ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback };
         world.GetSystem<Reef.Services.Delivery.DeliverySystem>().Start(settings);
     }

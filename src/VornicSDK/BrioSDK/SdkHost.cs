@@ -1,4 +1,5 @@
 using Reef;
+using Reef.Services.Delivery;
 using Vornic.Internal;
 using Vornic.Internal.Advertisement;
 using Vornic.Internal.Configuration;
@@ -95,6 +96,10 @@ public static class SdkHost
 public sealed class SdkSettings
 {
     internal SdkSettings(GameInfos infos) => Infos = infos;
+
+    /// <summary>The analytics delivery settings of these keys and endpoints, for the current platform and build <paramref name="build"/>.</summary>
+    public DeliverySettings ToDeliverySettings(bool offline, string build)
+        => Infos.Delivery.ToSettings(Infos.GetConfigurationForCurrentPlatform(), offline, build);
 
     internal GameInfos Infos { get; }
 }
