@@ -75,6 +75,7 @@ internal static class App
         RegisterToolkit(world, options.BuildType);
         RegisterBuild(world);
         RegisterSdk(world, sdkSettings);
+        StartDelivery(world, sdkSettings, options.Offline, environment(LoopbackOnlyVariable) == "1");
         Game.Build.BlastBayAds.Install(world, preview: options.Ads == AdsBackEnd.Preview);
         Game.Build.SoundSetting.Muted = options.Mute;
         Game.Build.BuildFlags.CaptureHand = options.CaptureHand;
@@ -273,6 +274,21 @@ internal static class App
         world.MakeCurrent();
         if (sdkSettings != null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
         BrioManagerSetup.Install(world);
+    }
+
+    /// <summary>Environment variable that limits analytics delivery to the loopback (set by the test projects and CI).</summary>
+    internal const string LoopbackOnlyVariable = "REEF_LOOPBACK_ONLY";
+
+    /// <summary>
+    /// Starts analytics delivery with the <c>--sdk-config</c> keys and its "Delivery" endpoints. Without keys nothing
+    /// starts (no outbox is made). <paramref name="loopbackOnly"/> refuses every host but 127.0.0.1 and ::1.
+    /// </summary>
+    internal static void StartDelivery(World world, GameInfos? sdkSettings, bool offline, bool loopbackOnly)
+    {
+        if (sdkSettings == null) return;
+        var settings = sdkSettings.Delivery.ToSettings(sdkSettings.GetConfigurationForCurrentPlatform(), offline, world.Options.Version);
+        if (loopbackOnly) settings = settings with { ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback };
+        world.GetSystem<Reef.Services.Delivery.DeliverySystem>().Start(settings);
     }
 
     /// <summary>The build list of scenes. The game's build registers itself here.</summary>

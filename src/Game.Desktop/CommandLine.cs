@@ -47,6 +47,7 @@ internal static class CommandLine
                                                        Up, Down or Tab in the pause menu
         Environment:  REEF_FONT, REEF_FONT_BOLD  TrueType files for text (default: DejaVu Sans)
                       REEF_AUDIO=0               run silent
+                      REEF_LOOPBACK_ONLY=1       analytics may reach 127.0.0.1 and ::1 only (tests)
         Exit codes:   0 done, 1 failed (e.g. progress could not be saved), 2 bad command line, no display,
                       the data folder in use by another instance, or the screenshot could not be written,
                       3 crashed (the one line on stderr names the crash report in the data folder)
@@ -102,7 +103,9 @@ internal static class CommandLine
             the studio's SDK configuration (JSON: StudioName, GameName, GameId,
             GameState, IosConfiguration, AndroidConfiguration); without it the SDK
             runs with empty ids and keys. A missing or malformed file exits 2.
+            Its "Delivery" object says where analytics are sent (see README)
             """, args, Named("needs a file"), (o, v) => o with { SdkConfigPath = v }),
+        Switch(Sdk, "--offline", "send no analytics this run: they wait in the outbox for a later run", o => o with { Offline = true }),
 
         Switch(Other, "--verbose", "print every log line (default: only warnings and errors)", o => o with { Verbose = true }),
         Value(Other, "--completion", "bash", "print the shell completion script for bash and exit 0",

@@ -45,6 +45,9 @@ internal sealed record LaunchOptions
     /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
     public string? SdkConfigPath { get; init; }
 
+    /// <summary>Analytics wait in the outbox; nothing is sent this run.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>The build type the build's settings asset carries: development for Debug builds, launch for Release builds.</summary>
     public BuildTypes BuildType { get; init; } = DefaultBuildType;
 

@@ -34,7 +34,8 @@ public sealed class SdkRunTests : IDisposable
                 "GameAnalyticsGameKey": "{{Secrets[2]}}", "GameAnalyticsSecretKey": "{{Secrets[3]}}",
                 "FacebookAppId": "{{Secrets[4]}}", "BannerId": "{{Secrets[5]}}"
               },
-              "AndroidConfiguration": { "AppsflyerApiKey": "{{Secrets[0]}}" }
+              "AndroidConfiguration": { "AppsflyerApiKey": "{{Secrets[0]}}" },
+              "Delivery": { "GameAnalytics": { "Endpoint": "http://127.0.0.1:9" }, "AppsFlyer": { "Endpoint": "http://127.0.0.1:9" } }
             }
             """);
 

@@ -64,6 +64,7 @@ public class CommandLineTests
         { "--mute", null, nameof(LaunchOptions.Mute), true, "--mute=1", "--mute takes no value (got '--mute=1')" },
         { "--capture-hand", null, nameof(LaunchOptions.CaptureHand), true, "--capture-hand=on", "--capture-hand takes no value (got '--capture-hand=on')" },
         { "--sdk-config", "studio.json", nameof(LaunchOptions.SdkConfigPath), "studio.json", "--sdk-config=", "--sdk-config needs a file" },
+        { "--offline", null, nameof(LaunchOptions.Offline), true, "--offline=1", "--offline takes no value (got '--offline=1')" },
         { "--verbose", null, nameof(LaunchOptions.Verbose), true, "--verbose=2", "--verbose takes no value (got '--verbose=2')" },
         { "--completion", "bash", nameof(LaunchOptions.Reply), CommandLine.BashCompletion, "--completion=zsh", "--completion expects bash (got 'zsh')" },
         { "--version", null, nameof(LaunchOptions.Reply), ProductVersion.Text, "--version=2", "--version takes no value (got '--version=2')" },

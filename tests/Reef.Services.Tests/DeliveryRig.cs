@@ -98,7 +98,7 @@ internal sealed class DeliveryRig : IAsyncDisposable
 
     private bool LoopbackOnly(DnsEndPoint endPoint)
     {
-        bool loopback = endPoint.Host is "localhost" || (IPAddress.TryParse(endPoint.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+        bool loopback = DeliverySettings.IsLoopback(endPoint);
         if (!loopback) lock (_foreignHosts) _foreignHosts.Add(endPoint.Host);
         return loopback;
     }

@@ -77,6 +77,10 @@ public sealed record DeliverySettings
     /// </summary>
     public Func<DnsEndPoint, bool>? ConnectGuard { get; init; }
 
+    /// <summary>A guard that lets only the loopback through (127.0.0.1, ::1, localhost).</summary>
+    public static bool IsLoopback(DnsEndPoint endPoint)
+        => endPoint.Host is "localhost" || (IPAddress.TryParse(endPoint.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+
     /// <summary>True when at least one enabled service has its keys (else no outbox is made and nothing is sent).</summary>
     public bool AnyService => (Keys.HasGameAnalytics && GameAnalytics.Enabled) || (Keys.HasAppsFlyer && AppsFlyer.Enabled) || (Keys.HasFacebook && Facebook.Enabled);
 }

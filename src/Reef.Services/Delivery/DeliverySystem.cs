@@ -154,6 +154,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     private void WriteNotes(Sender sender)
     {
         while (sender.Warnings.TryDequeue(out string? warning)) World.Log.Warning(warning);
+        while (sender.Errors.TryDequeue(out string? error)) World.Log.Error(error);
         while (sender.Notes.TryDequeue(out var note)) _clients[note.Service]?.RecordDelivery(note.State, note.Events, note.Detail);
     }
 }

@@ -59,6 +59,8 @@ internal sealed class Sender : IDisposable
 
     public ConcurrentQueue<string> Warnings { get; } = new();
 
+    public ConcurrentQueue<string> Errors { get; } = new();
+
     public ConcurrentQueue<DeliveryNote> Notes { get; } = new();
 
     /// <summary>Off stops all sending and empties the outbox; handed-over records are then thrown away.</summary>
@@ -134,7 +136,11 @@ internal sealed class Sender : IDisposable
     private async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
     {
         if (_settings.ConnectGuard is { } guard && !guard(context.DnsEndPoint))
-            throw new HttpRequestException(HttpRequestError.ConnectionError, $"connection to {context.DnsEndPoint.Host}:{context.DnsEndPoint.Port} refused by the delivery's guard");
+        {
+            string refused = $"connection to {context.DnsEndPoint.Host}:{context.DnsEndPoint.Port} refused: this run may reach the loopback only";
+            Errors.Enqueue("[delivery] " + refused);
+            throw new HttpRequestException(HttpRequestError.ConnectionError, refused);
+        }
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {

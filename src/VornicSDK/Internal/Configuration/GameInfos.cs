@@ -29,6 +29,9 @@ public sealed class GameInfos : DataAsset
     /// <summary>The game's stage at the studio (a number the studio assigns, such as prototype or launched).</summary>
     public int GameState;
 
+    /// <summary>Where the analytics are delivered (the file's "Delivery" object).</summary>
+    public DeliveryConfiguration Delivery = new();
+
     /// <summary>Ad-network ids written into the platform project at build time; nothing reads them at run time.</summary>
     public List<string> AdNetworkIds = [];
 

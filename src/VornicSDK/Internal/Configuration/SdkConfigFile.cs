@@ -5,7 +5,8 @@ namespace Vornic.Internal.Configuration;
 /// <summary>
 /// Reads the studio's SDK configuration from a JSON file into a <see cref="GameInfos"/>: one object with the keys
 /// StudioName, GameName, GameId, GameState, BannerHeight, AdNetworkIds, VersionRanges, IosConfiguration and
-/// AndroidConfiguration (each an object with the keys of <see cref="GameConfiguration"/>). Keys match without
+/// AndroidConfiguration (each an object with the keys of <see cref="GameConfiguration"/>), and Delivery (an object
+/// with GameAnalytics, AppsFlyer and Facebook, each with Endpoint, Enabled and, for Facebook, ClientToken). Keys match without
 /// regard to case; absent keys keep their empty defaults; comments and trailing commas are allowed. Problems are
 /// described by key, line and column only: a value from the file never appears in a message.
 /// </summary>
@@ -21,6 +22,20 @@ public static class SdkConfigFile
         MaxDepth = 16,
     };
 
+    private static readonly Dictionary<string, Action<ServiceDeliveryConfiguration, JsonElement, string>> ServiceDeliveryKeys = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Endpoint"] = (s, e, k) => s.Url = HttpUrl(e, k),
+        [nameof(ServiceDeliveryConfiguration.Enabled)] = (s, e, k) => s.Enabled = Flag(e, k),
+        [nameof(ServiceDeliveryConfiguration.ClientToken)] = (s, e, k) => s.ClientToken = Text(e, k),
+    };
+
+    private static readonly Dictionary<string, Action<DeliveryConfiguration, JsonElement, string>> DeliveryKeys = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [nameof(DeliveryConfiguration.GameAnalytics)] = (d, e, k) => Fill(e, k, ServiceDeliveryKeys, d.GameAnalytics),
+        [nameof(DeliveryConfiguration.AppsFlyer)] = (d, e, k) => Fill(e, k, ServiceDeliveryKeys, d.AppsFlyer),
+        [nameof(DeliveryConfiguration.Facebook)] = (d, e, k) => Fill(e, k, ServiceDeliveryKeys, d.Facebook),
+    };
+
     private static readonly Dictionary<string, Action<GameInfos, JsonElement, string>> RootKeys = new(StringComparer.OrdinalIgnoreCase)
     {
         [nameof(GameInfos.StudioName)] = (g, e, k) => g.StudioName = Text(e, k),
@@ -32,6 +47,7 @@ public static class SdkConfigFile
         [nameof(GameInfos.VersionRanges)] = (g, e, k) => g.VersionRanges = TextList(e, k),
         [nameof(GameInfos.IosConfiguration)] = (g, e, k) => g.IosConfiguration = Platform(e, k),
         [nameof(GameInfos.AndroidConfiguration)] = (g, e, k) => g.AndroidConfiguration = Platform(e, k),
+        [nameof(GameInfos.Delivery)] = (g, e, k) => Fill(e, k, DeliveryKeys, g.Delivery),
     };
 
     private static readonly Dictionary<string, Action<GameConfiguration, JsonElement, string>> PlatformKeys = new(StringComparer.OrdinalIgnoreCase)
@@ -178,6 +194,17 @@ public static class SdkConfigFile
             throw new ConfigProblem($"'{key}' holds an escape that is not text (a lone surrogate)");
         }
     }
+
+    private static string HttpUrl(JsonElement e, string key)
+    {
+        string text = Text(e, key);
+        return Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && url.Query.Length == 0
+            ? text
+            : throw new ConfigProblem($"'{key}' must be an http or https URL without a query");
+    }
+
+    private static bool Flag(JsonElement e, string key)
+        => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : throw new ConfigProblem($"'{key}' must be true or false");
 
     private static int WholeNumber(JsonElement e, string key)
         => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int value)
