@@ -14,8 +14,6 @@ internal static partial class GameScene
     /// <summary>Vertical field of view at rest, degrees (aiming widens it to 65).</summary>
     private const float FieldOfView = 60f;
 
-    private static readonly Color SkyColor = new(0.55f, 0.80f, 0.96f);
-
     /// <summary>The shake: a short handheld jolt in position (world units) and rotation (degrees), at noise gain 1.</summary>
     private static NoiseSettings ShakeProfile()
     {
@@ -36,7 +34,7 @@ internal static partial class GameScene
         var rendering = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = rendering.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        camera.ClearColor = SkyColor;
+        camera.ClearColor = BayLook.Stored().Sky;
         camera.FarClip = 200f;
         rendering.AddComponent<CameraBrain>();
 

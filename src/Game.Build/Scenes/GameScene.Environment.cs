@@ -5,14 +5,6 @@ namespace Game.Build;
 
 internal static partial class GameScene
 {
-    /// <summary>Translucent, so the fish just under the surface show through it.</summary>
-    private static readonly Color WaterColor = new(0.06f, 0.52f, 0.84f, 0.26f);
-    private static readonly Color SeaBedColor = new(0.08f, 0.40f, 0.60f);
-    private static readonly Color SandColor = new(0.88f, 0.74f, 0.50f);
-    private static readonly Color WetSandColor = new(0.80f, 0.66f, 0.44f);
-    private static readonly Color RockColor = new(0.56f, 0.52f, 0.50f);
-    private static readonly Color DarkRockColor = new(0.44f, 0.41f, 0.42f);
-    private static readonly Color GrassColor = new(0.36f, 0.66f, 0.30f);
 
     /// <summary>Height of the surface's waves (world units): low, so the reticle on the surface stays in sight.</summary>
     private const float WaveHeight = 0.07f;
@@ -35,40 +27,48 @@ internal static partial class GameScene
         (new(2.6f, -0.2f, -5.0f), new(0.9f, 0.6f, 0.8f)),
     ];
 
-    /// <summary>The water with its trigger volume, the beach and dock, the rocky sides of the bay, rocks, and the sun.</summary>
+    /// <summary>
+    /// The water with its trigger volume, the beach and dock, the rocky sides of the bay, rocks, and the sun, in the
+    /// look of the stored level (its colours, light and props; the shapes that play meets are the same in every look).
+    /// </summary>
     static partial void AddEnvironment(Scene scene)
     {
-        AddLight();
-        BuildWater();
-        AddBeach();
-        AddDock();
-        AddBaySides();
+        var look = BayLook.Stored();
+        AddLight(look);
+        BuildWater(look);
+        AddBeach(look);
+        AddDock(look);
+        AddBaySides(look);
         var rocks = new GameObject("Rocks");
-        var rock = Solids.Lit(RockColor, "Rock");
-        var dark = Solids.Lit(DarkRockColor, "Dark Rock");
+        var rock = Solids.Lit(look.Rock, "Rock");
+        var dark = Solids.Lit(look.DarkRock, "Dark Rock");
         for (int i = 0; i < Rocks.Length; i++) AddRock(rocks, $"Rock {i + 1}", Rocks[i].At, Rocks[i].Size, i % 2 == 0 ? rock : dark);
     }
 
-    private static void AddLight()
+    private static void AddLight(BayLook look)
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(52f, -28f, 0f);
-        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Transform.Rotation = Rotations.Euler(look.SunEuler.X, look.SunEuler.Y, look.SunEuler.Z);
+        sun.Color = look.Sun;
         var settings = sun.GameObject.World.GetSystem<RenderSettings>();
-        settings.AmbientColor = new Color(0.45f, 0.50f, 0.58f);
+        settings.AmbientColor = look.Ambient;
         settings.Fog = true;
-        settings.FogColor = SkyColor;
-        settings.FogStart = 40f;
-        settings.FogEnd = 95f;
+        settings.FogColor = look.Sky;
+        settings.FogStart = look.FogStart;
+        settings.FogEnd = look.FogEnd;
     }
 
-    /// <summary>A wide animated plane; the trigger box under it makes a bomb that reaches the surface explode.</summary>
-    internal static void BuildWater()
+    /// <summary>
+    /// A wide animated plane, translucent so the fish just under the surface show through it; the trigger box under
+    /// it makes a bomb that reaches the surface explode.
+    /// </summary>
+    internal static void BuildWater(BayLook? look = null)
     {
-        var material = new Material(ShaderKind.Water, "Water") { Color = WaterColor };
+        look ??= BayLook.All[0];
+        var material = new Material(ShaderKind.Water, "Water") { Color = look.Water };
         material.SetFloat("_WaveHeight", WaveHeight);
         var water = Solids.Root("Water", Primitives.Plane(120f, 120f, 96, 96), material, new Vector3(0f, 0f, 40f));
-        Solids.Add(water.GameObject, "Sea Bed", Primitives.Plane(120f, 120f), Solids.Lit(SeaBedColor, "Sea Bed"), new Vector3(0f, -SeaBedDepth, 0f));
+        Solids.Add(water.GameObject, "Sea Bed", Primitives.Plane(120f, 120f), Solids.Lit(look.SeaBed, "Sea Bed"), new Vector3(0f, -SeaBedDepth, 0f));
         var surface = water.GameObject.AddChild("Water Surface");
         var trigger = surface.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -77,24 +77,24 @@ internal static partial class GameScene
     }
 
     /// <summary>Sand from the shore line back past the camera, with a wet strip at the water's edge and grass behind.</summary>
-    private static void AddBeach()
+    private static void AddBeach(BayLook look)
     {
         var beach = new GameObject("Beach") { Layer = GameSceneLayout.ObstacleLayer };
         const float back = -26f, height = 0.25f;
         float depth = GameSceneLayout.ShoreLine - back;
-        Solids.Add(beach, "Sand", Primitives.Cube(), Solids.Lit(SandColor, "Sand"),
+        Solids.Add(beach, "Sand", Primitives.Cube(), Solids.Lit(look.Sand, "Sand"),
             new Vector3(0f, height / 2f - 0.6f, back + depth / 2f), new Vector3(60f, height + 1.2f, depth));
-        Solids.Add(beach, "Wet Sand", Primitives.Cube(), Solids.Lit(WetSandColor, "Wet Sand"),
+        Solids.Add(beach, "Wet Sand", Primitives.Cube(), Solids.Lit(look.WetSand, "Wet Sand"),
             new Vector3(0f, -0.35f, GameSceneLayout.ShoreLine + 0.25f), new Vector3(60f, 0.6f, 1.2f), new Vector3(-12f, 0f, 0f));
-        Solids.Add(beach, "Grass", Primitives.Cube(), Solids.Lit(GrassColor, "Grass"),
+        Solids.Add(beach, "Grass", Primitives.Cube(), Solids.Lit(look.Grass, "Grass"),
             new Vector3(0f, 0.35f, -17f), new Vector3(60f, 0.3f, 8f));
         var box = beach.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, -0.4f, back + depth / 2f);
         box.Size = new Vector3(60f, 1.3f, depth);
     }
 
-    /// <summary>A short wooden dock from the beach into the water; the character stands on its end.</summary>
-    private static void AddDock()
+    /// <summary>A short wooden dock from the beach into the water; the character stands on its end. Evenings light lanterns on it.</summary>
+    private static void AddDock(BayLook look)
     {
         var dock = new GameObject("Dock");
         var plank = Solids.Lit(WoodColor, "Plank");
@@ -113,15 +113,27 @@ internal static partial class GameScene
             float z = startZ + length - 0.2f - i * 1.4f;
             Solids.Add(dock, "Post", Primitives.Cylinder(0.1f, 1.2f, 10), post, new Vector3(feet.X + side * (width / 2f - 0.05f), feet.Y - 0.5f, z));
         }
+        if (look.Props is BayProps.Lanterns or BayProps.PalmsAndLanterns)
+            for (int side = -1; side <= 1; side += 2)
+                AddLantern(dock, new Vector3(feet.X + side * (width / 2f - 0.05f), feet.Y, startZ + length - 0.2f));
+    }
+
+    /// <summary>A lantern on a pole: a warm glow that the light does not shade.</summary>
+    private static void AddLantern(GameObject parent, Vector3 foot)
+    {
+        var lantern = parent.AddChild("Lantern");
+        lantern.Transform.Position = foot;
+        Solids.Add(lantern, "Pole", Primitives.Cylinder(0.04f, 0.9f, 8), Solids.Lit(new Color(0.22f, 0.18f, 0.16f), "Lantern Pole"), new Vector3(0f, 0.45f, 0f));
+        Solids.Add(lantern, "Glow", Primitives.Sphere(0.5f, 12, 8), Solids.Unlit(new Color(1f, 0.82f, 0.42f), "Lantern Glow"), new Vector3(0f, 0.98f, 0f), new Vector3(0.22f));
     }
 
     /// <summary>Rocky, grassy headlands along both sides of the bay, with palms, and an invisible wall the schools steer from.</summary>
-    private static void AddBaySides()
+    private static void AddBaySides(BayLook look)
     {
         var sides = new GameObject("Bay Sides") { Layer = GameSceneLayout.ObstacleLayer };
-        var rock = Solids.Lit(RockColor, "Cliff");
-        var dark = Solids.Lit(DarkRockColor, "Cliff Shade");
-        var grass = Solids.Lit(GrassColor, "Cliff Grass");
+        var rock = Solids.Lit(look.Rock, "Cliff");
+        var dark = Solids.Lit(look.DarkRock, "Cliff Shade");
+        var grass = Solids.Lit(look.Grass, "Cliff Grass");
         var lump = Primitives.Sphere(0.5f, 14, 9);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -135,12 +147,46 @@ internal static partial class GameScene
                 float turn = side * 25f * MathF.Sin(i * 1.3f);
                 Solids.Add(sides, "Cliff", lump, i % 2 == 0 ? rock : dark, at, new Vector3(3.4f, height, 3.1f), new Vector3(0f, turn, 0f));
                 Solids.Add(sides, "Cliff Grass", lump, grass, at + new Vector3(side * 0.5f, height * 0.38f, 0f), new Vector3(2.6f, 0.55f, 2.7f), new Vector3(0f, turn, 0f));
-                if (i % 3 == 1) AddPalm(sides, at + new Vector3(side * 0.9f, height * 0.55f, 0.3f), side);
+                if (i % 3 == 1) AddTree(sides, look.Props, at + new Vector3(side * 0.9f, height * 0.55f, 0.3f), side, i);
             }
             var wall = sides.AddChild(side < 0 ? "Left Wall" : "Right Wall").AddComponent<BoxCollider>();
             wall.GameObject.Layer = GameSceneLayout.ObstacleLayer;
             wall.Center = new Vector3(inner + side * 2f, 0f, 8f);
             wall.Size = new Vector3(4f, 2f, 34f);
+        }
+    }
+
+    /// <summary>The tree of the look at a headland: a palm, or a pine (snowy in winter); at night lanterns stand there instead.</summary>
+    private static void AddTree(GameObject parent, BayProps props, Vector3 foot, int side, int index)
+    {
+        switch (props)
+        {
+            case BayProps.Palms or BayProps.PalmsAndLanterns:
+                AddPalm(parent, foot, side);
+                break;
+            case BayProps.Lanterns:
+                AddLantern(parent, foot);
+                break;
+            default:
+                AddPine(parent, foot, snowy: props == BayProps.SnowyPines, tall: index % 2 == 0);
+                break;
+        }
+    }
+
+    /// <summary>A pine: a short trunk under three stacked cones, with snow on their tops in winter.</summary>
+    private static void AddPine(GameObject parent, Vector3 foot, bool snowy, bool tall)
+    {
+        var pine = parent.AddChild("Pine");
+        pine.Transform.Position = foot;
+        float k = tall ? 1.2f : 0.95f;
+        Solids.Add(pine, "Trunk", Primitives.Cylinder(0.5f, 1f, 8), Solids.Lit(new Color(0.40f, 0.28f, 0.20f), "Pine Trunk"), new Vector3(0f, 0.25f * k, 0f), new Vector3(0.22f, 0.5f * k, 0.22f));
+        var needles = Solids.Lit(new Color(0.14f, 0.40f, 0.26f), "Pine Needles");
+        var snow = Solids.Lit(new Color(0.95f, 0.97f, 1f), "Pine Snow");
+        for (int i = 0; i < 3; i++)
+        {
+            float width = (1.5f - i * 0.35f) * k, y = (0.5f + i * 0.55f) * k;
+            Solids.Add(pine, "Needles", Primitives.Cone(0.5f, 1f, 12), needles, new Vector3(0f, y, 0f), new Vector3(width, 0.9f * k, width));
+            if (snowy) Solids.Add(pine, "Snow", Primitives.Cone(0.5f, 1f, 12), snow, new Vector3(0f, y + 0.5f * k, 0f), new Vector3(width * 0.45f, 0.42f * k, width * 0.45f));
         }
     }
 

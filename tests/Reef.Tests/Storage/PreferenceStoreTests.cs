@@ -179,12 +179,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(File + ".damaged-2", warning.Message);
         Assert.Equal(content, System.IO.File.ReadAllBytes(_dir.File(File + ".damaged-2")));
         Assert.Equal("an older damaged file", System.IO.File.ReadAllText(_dir.File(File + ".damaged-1")));
+        Assert.True(Preferences.RecoveredDamagedFile);
 
         Preferences.SetInt("a", 1);
         _t.Frame();
         Restart();
         Assert.Equal(1, Preferences.GetInt("a"));
         Assert.Empty(_t.Warnings);
+        Assert.False(Preferences.RecoveredDamagedFile);
     }
 
     [Fact]
