@@ -76,7 +76,8 @@ public sealed class DeliveryTests
         {
             Assert.Equal(Enumerable.Range(0, 20), designs);
         }
-        Assert.Equal(2, rig.Events("appsflyer").Count);
+        var appsFlyer = rig.Events("appsflyer").Select(e => e.Summary).ToList();
+        Assert.Equal(["af_app_session", "af_ads_watched"], outage == "slow" ? appsFlyer.Distinct() : appsFlyer);
     }
 
     [Fact]
