@@ -20,12 +20,26 @@ public static class Application
     /// <summary>True while a world is current on this thread.</summary>
     public static bool IsPlaying => World.HasCurrent;
 
-    /// <summary>Frames per second the host aims for; -1 lets it choose.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    /// <summary>Frames per second the host aims for; -1 lets it choose. Kept per world, like every other fact here.</summary>
+    public static int TargetFrameRate
+    {
+        get => W.GetSystem<Settings>().TargetFrameRate;
+        set => W.GetSystem<Settings>().TargetFrameRate = value;
+    }
 
     /// <summary>True in development builds (debug logs, preview ads).</summary>
-    public static bool IsDevelopmentBuild { get; set; }
+    public static bool IsDevelopmentBuild
+    {
+        get => W.GetSystem<Settings>().IsDevelopmentBuild;
+        set => W.GetSystem<Settings>().IsDevelopmentBuild = value;
+    }
 
     /// <summary>Asks the host to stop after this frame; the quit steps run then.</summary>
     public static void Quit() => W.RequestQuit();
+
+    private sealed class Settings : WorldSystem
+    {
+        public int TargetFrameRate = -1;
+        public bool IsDevelopmentBuild;
+    }
 }
