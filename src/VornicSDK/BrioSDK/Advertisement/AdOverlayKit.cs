@@ -1,6 +1,6 @@
 using Reef;
 
-namespace Vornic.Internal.Advertisement;
+namespace Vornic.BrioSDK.Advertisement;
 
 /// <summary>
 /// The parts every full-screen ad overlay is built from (the preview ad, the ad controller's blocking background):
