@@ -1,6 +1,5 @@
 using Reef;
-using Vornic.Internal;
-using Vornic.Internal.Configuration;
+using Vornic.BrioSDK;
 
 namespace Game.Build;
 
@@ -10,10 +9,5 @@ public static partial class BlastBayBuild
     /// The SDK's configuration assets of the build: an empty "VornicSettings" (the studio's ids and keys never live
     /// in the repository; the app fills it from <c>--sdk-config</c>) and "VornicConstants" with its defaults.
     /// </summary>
-    private static void RegisterSdkAssets(World world)
-    {
-        var resources = world.GetSystem<ResourceRegistry>();
-        resources.Register(VornicInternal.SettingsResourceName, DataAsset.Create<GameInfos>(VornicInternal.SettingsResourceName));
-        resources.Register(VornicInternal.ConstantsResourceName, DataAsset.Create<VornicCustomConstants>(VornicInternal.ConstantsResourceName));
-    }
+    private static void RegisterSdkAssets(World world) => SdkHost.RegisterDefaultConfiguration(world);
 }

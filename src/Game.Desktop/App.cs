@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
 using Reef;
 using Reef.Desktop;
-using Vornic.Internal;
-using Vornic.Internal.Configuration;
+using Vornic.BrioSDK;
 using VornicTools;
 using VornicTools.BrioManager;
 
@@ -47,10 +46,10 @@ internal static class App
         }
 
         // Read before the world exists, so a bad file leaves the data folder untouched.
-        GameInfos? sdkSettings = null;
+        SdkSettings? sdkSettings = null;
         if (options.SdkConfigPath is { } configPath)
         {
-            sdkSettings = SdkConfigFile.Load(configPath, out string? problem);
+            sdkSettings = SdkHost.LoadSettings(configPath, out string? problem);
             if (sdkSettings == null)
             {
                 stderr.WriteLine($"BlastBay: --sdk-config '{ConsoleText.Escape(configPath)}': {problem}");
@@ -269,10 +268,10 @@ internal static class App
     /// Installs the SDK and the toolkit's ad and analytics layer (their set-up runs in the start-up phase, after the
     /// toolkit's) and puts the <c>--sdk-config</c> settings, if any, in place of the build's empty ones.
     /// </summary>
-    internal static void RegisterSdk(World world, GameInfos? sdkSettings)
+    internal static void RegisterSdk(World world, SdkSettings? sdkSettings)
     {
         world.MakeCurrent();
-        if (sdkSettings != null) Resources.Register(VornicInternal.SettingsResourceName, sdkSettings);
+        if (sdkSettings != null) SdkHost.UseSettings(world, sdkSettings);
         BrioManagerSetup.Install(world);
     }
 
@@ -283,10 +282,10 @@ internal static class App
     /// Starts analytics delivery with the <c>--sdk-config</c> keys and its "Delivery" endpoints. Without keys nothing
     /// starts (no outbox is made). <paramref name="loopbackOnly"/> refuses every host but 127.0.0.1 and ::1.
     /// </summary>
-    internal static void StartDelivery(World world, GameInfos? sdkSettings, bool offline, bool loopbackOnly)
+    internal static void StartDelivery(World world, SdkSettings? sdkSettings, bool offline, bool loopbackOnly)
     {
         if (sdkSettings == null) return;
-        var settings = sdkSettings.Delivery.ToSettings(sdkSettings.GetConfigurationForCurrentPlatform(), offline, world.Options.Version);
+        var settings = sdkSettings.ToDeliverySettings(offline, world.Options.Version);
         if (loopbackOnly) settings = settings with { ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback };
         world.GetSystem<Reef.Services.Delivery.DeliverySystem>().Start(settings);
     }

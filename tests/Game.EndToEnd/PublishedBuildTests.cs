@@ -34,6 +34,12 @@ public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
     public void The_script_makes_an_archive_per_system_and_the_linux_one_plays_2_levels_from_an_empty_folder()
     {
         if (!OperatingSystem.IsLinux()) return;
+        if (!File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"))
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI has no DejaVu Sans to pack; .ci/run must install fonts-dejavu-core.");
+            output.WriteLine("SKIPPED: the archives carry DejaVu Sans; install fonts-dejavu-core to make them.");
+            return;
+        }
         string root = RepositoryRoot();
         string dist = Path.Combine(_dir, "dist");
         string version = typeof(Game.Desktop.App).Assembly.GetName().Version!.ToString(3);
@@ -60,20 +66,28 @@ public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
         string game = Path.Combine(unpacked, $"BlastBay-{version}-linux-x64", "BlastBay");
         string empty = Directory.CreateDirectory(Path.Combine(_dir, "empty")).FullName;
         string home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
-        ProcessStartInfo Game(params string[] args)
+        ProcessStartInfo Game(string[] command)
         {
-            var start = new ProcessStartInfo(game, args) { WorkingDirectory = empty };
+            var start = new ProcessStartInfo(command[0], command[1..]) { WorkingDirectory = empty };
             start.Environment["HOME"] = home;
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
             start.Environment["REEF_AUDIO"] = "0";
             start.Environment.Remove("DOTNET_ROOT");
             return start;
         }
-        Assert.Equal((0, version + "\n"), Run(Game("--version")));
-        var (played, said) = Run(Game("--headless", "--autoplay", "--levels", "2"));
+        Assert.Equal((0, version + "\n"), Run(Game([game, "--version"])));
+        var (played, said) = Run(Game([game, "--headless", "--autoplay", "--levels", "2"]));
         Assert.True(played == 0, said);
         Assert.Matches(@"(?m)^autoplay: 2 levels won, money \d+, \d+ frames$", said);
         Assert.True(File.Exists(Path.Combine(home, ".config", "BlastBay", "preferences.json")));
+        // A few frames in a window: the window library and the font come from the archive too.
+        if (File.Exists("/usr/bin/xvfb-run"))
+        {
+            // A display number of its own, away from the window tests that may run beside this one.
+            string display = Random.Shared.Next(300, 3000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var (shown, log) = Run(Game(["/usr/bin/xvfb-run", "-a", "-n", display, game, "--frames", "10", "--mute"]));
+            Assert.True(shown == 0, log);
+        }
         Assert.Empty(Directory.GetFileSystemEntries(empty));
         output.WriteLine($"whole test: {clock.Elapsed.TotalSeconds:0} s");
     }

@@ -67,15 +67,17 @@ public sealed class DeliveryTests
         var designs = rig.Events("gameanalytics").Where(e => e.Summary == "design comboCount").Select(e => e.Event.GetProperty("custom_fields").GetProperty("count").GetInt32()).ToList();
         if (outage == "slow")
         {
-            // A request the sender gave up on may still have reached the server: at most that batch comes twice.
+            // The slow server took every request the sender gave up on: each such try comes once more, never more.
+            int tries = rig.Collector!.Requests.Count(r => r.Path.EndsWith("/events", StringComparison.Ordinal));
             Assert.Equal(Enumerable.Range(0, 20), designs.Distinct().Order());
-            Assert.InRange(designs.Count, 20, 40);
+            Assert.InRange(designs.Count, 20, 20 * tries);
         }
         else
         {
             Assert.Equal(Enumerable.Range(0, 20), designs);
         }
-        Assert.Equal(2, rig.Events("appsflyer").Count);
+        var appsFlyer = rig.Events("appsflyer").Select(e => e.Summary).ToList();
+        Assert.Equal(["af_app_session", "af_ads_watched"], outage == "slow" ? appsFlyer.Distinct() : appsFlyer);
     }
 
     [Fact]

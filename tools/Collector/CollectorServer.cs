@@ -33,6 +33,7 @@ public sealed class CollectorServer : IAsyncDisposable
     private readonly List<CollectedEvent> _events = [];
     private readonly List<CollectedRequest> _requests = [];
     private int _failNext;
+    private int _waitingAnswers;
 
     private CollectorServer(CollectorOptions options, WebApplication app)
     {
@@ -53,6 +54,12 @@ public sealed class CollectorServer : IAsyncDisposable
 
     /// <summary>Every answer waits this long first.</summary>
     public TimeSpan Delay { get; set; }
+
+    /// <summary>False answers GameAnalytics' init at once even while <see cref="Delay"/> holds the other answers.</summary>
+    public bool DelayInit { get; set; } = true;
+
+    /// <summary>Requests taken whose answer waits out <see cref="Delay"/>.</summary>
+    public int WaitingAnswers => Volatile.Read(ref _waitingAnswers);
 
     /// <summary>Larger bodies (as sent) are answered 413.</summary>
     public int MaxBodyBytes { get; set; }
@@ -95,11 +102,23 @@ public sealed class CollectorServer : IAsyncDisposable
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body, context.RequestAborted).ConfigureAwait(false);
         byte[] raw = body.ToArray();
-        if (Delay > TimeSpan.Zero) await Task.Delay(Delay, context.RequestAborted).ConfigureAwait(false);
         var (status, answer) = Answer(path, context.Request, raw);
         lock (_lock)
         {
             _requests.Add(new CollectedRequest("/" + path, context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase), raw, status));
+        }
+        // A slow server has taken the events already: a sender that gives up (or dies) now sends them twice.
+        if (Delay > TimeSpan.Zero && (DelayInit || !path.EndsWith("/init", StringComparison.Ordinal)))
+        {
+            Interlocked.Increment(ref _waitingAnswers);
+            try
+            {
+                await Task.Delay(Delay, context.RequestAborted).ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _waitingAnswers);
+            }
         }
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";

@@ -1,6 +1,5 @@
 using Reef;
-using Vornic.Internal;
-using Vornic.Internal.Advertisement;
+using Vornic.BrioSDK;
 using VornicTools.BrioManager;
 
 namespace Game.Build;
@@ -20,7 +19,7 @@ internal sealed class AdCover : Behaviour
     {
         var background = Ads != null ? Ads.loadingAdsBackground : null;
         bool shown = (background != null && background.GameObject.ActiveSelf)
-            || VornicInternal.Advertisement.BackEnd is DebugAdvertisementManager { Current: not null };
+            || SdkHost.PreviewAdShowing;
         var state = _state ??= GameObject.World.GetSystem<PauseState>();
         if (shown) state.Cover();
         else state.Uncover();

@@ -1,7 +1,5 @@
 using Reef;
 using Vornic.BrioSDK;
-using Vornic.Internal;
-using Vornic.Internal.Advertisement;
 using VornicTools.BrioManager;
 using VornicTools.BrioManager.Advertisements;
 using VornicTools.BrioManager.IntegrationCheckers;
@@ -31,10 +29,7 @@ public static class BlastBayAds
         ArgumentNullException.ThrowIfNull(world);
         if (preview)
         {
-            world.MakeCurrent();
-            DebugInterstitialTemplate.Register();
-            // Before the SDK's own hook (order 0), which initializes the ad manager and so the back-end.
-            world.Startup.Add(BackEndHookName, () => VornicInternal.Advertisement.Attach(new DebugAdvertisementManager()), -1);
+            SdkHost.UsePreviewAds(world, BackEndHookName);
         }
         world.Startup.Add(ControllerHookName, () => CreateController(preview, configure), 100);
     }
@@ -65,8 +60,7 @@ public static class BlastBayAds
         }
         else if (VornicSDK.Instance != null)
         {
-            var banner = DebugBanner.Create(VornicInternal.ConfigurationConstants.BannerHeight);
-            VornicSDK.Advertisement.BannerBackground = banner.GameObject;
+            SdkHost.ShowPreviewBanner();
         }
 
         var checker = IntegrationChecker.Instance;

@@ -6,8 +6,6 @@ using _Game.Scripts.UI;
 using _Game.Scripts.UI.Upgrades;
 using Reef;
 using Vornic.BrioSDK;
-using Vornic.Internal;
-using Vornic.Internal.Advertisement;
 
 namespace Game.Build.Autoplay;
 
@@ -100,27 +98,9 @@ internal sealed class GamePlayView : IPlayView, IGameWin
 
     public Button? NextLevelButton => _won && _nextLevel != null && _nextLevel.IsActiveAndEnabled ? _nextLevel : null;
 
-    public Button? AdCloseButton
-    {
-        get
-        {
-            if (VornicSDK.Instance == null || VornicInternal.Advertisement.BackEnd is not DebugAdvertisementManager preview) return null;
-            var ad = preview.Current;
-            return ad == null || ad.HideButton == null ? null : ad.HideButton.GetComponent<Button>();
-        }
-    }
+    public Button? AdCloseButton => SdkHost.PreviewAdCloseButton;
 
-    public Rect? AdBanner
-    {
-        get
-        {
-            if (VornicSDK.Instance == null) return null;
-            var ads = VornicSDK.Advertisement;
-            if (!ads.BannerDisplayed || ads.BannerBackground == null) return null;
-            var banner = ads.BannerBackground.GetComponent<DebugBanner>();
-            return banner != null && banner.IsActiveAndEnabled ? banner.ScreenRect : null;
-        }
-    }
+    public Rect? AdBanner => SdkHost.PreviewBannerRect;
 
     void IGameWin.OnGameWin() => _won = true;
 }

@@ -217,7 +217,8 @@ internal sealed class Sender : IDisposable
     {
         var channel = _channels[index]!;
         var status = Statuses[index]!;
-        var lastFlush = _clock.GetUtcNow();
+        // Events of an earlier run (and the session's start) go at once; then every flush interval.
+        var lastFlush = DateTimeOffset.MinValue;
         int failures = 0;
         bool keysRejected = false;
         var cancel = _stop.Token;

@@ -1,6 +1,5 @@
 using Reef;
-using Vornic.Internal;
-using Vornic.Internal.Advertisement;
+using Vornic.BrioSDK;
 
 namespace VornicTools.BrioManager.Advertisements;
 
@@ -28,7 +27,7 @@ public sealed class LoadingAdsBackground : Behaviour
     /// <summary>Hides the close button while a preview ad is up (the preview has its own), and shows it again after.</summary>
     protected override void LateUpdate()
     {
-        bool covered = VornicInternal.Advertisement.BackEnd is DebugAdvertisementManager { Current: not null };
+        bool covered = SdkHost.PreviewAdShowing;
         if (closeButton != null && closeButton.ActiveSelf == covered) closeButton.SetActive(!covered);
     }
 

@@ -60,7 +60,7 @@ public static class CamerasPage
             () => CameraManagerComponent.ShakePlay(Shake.SmoothTypes.EaseInOut, Shake.NoiseTypes.Perlin, new Vector3(0.35f, 0.25f, 0f), new Vector3(1.5f, 1.5f, 2.5f), 1.5f),
             () => CameraManagerComponent.ShakePlay(Shake.SmoothTypes.EaseOut, Shake.NoiseTypes.Sin, new Vector3(0f, 0.4f, 0f), Vector3.Zero, 25f, 1.5f),
             () => CameraManagerComponent.ShakePlay(Shake.SmoothTypes.EaseInOut, Shake.NoiseTypes.Perlin, Vector3.Zero, new Vector3(0f, 0f, 9f), 2.5f, 2f),
-            () => CameraManagerComponent.ShakeStopAll(false),
+            view.StopAllShakes,
         ];
         Row("Shake", content, 110f, ShakeCaptions, shakes, SampleKit.AccentDark);
 

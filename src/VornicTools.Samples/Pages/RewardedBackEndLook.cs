@@ -22,7 +22,7 @@ public sealed class RewardedBackEndLook : Behaviour
     private bool _noBackEnd;
 
     /// <summary>No ad back-end is attached: nothing can load.</summary>
-    public static bool NoBackEnd => Vornic.Internal.VornicInternal.Advertisement.BackEnd is null;
+    public static bool NoBackEnd => Vornic.BrioSDK.SdkHost.AdBackEndName is null;
 
     protected override void OnEnable() => Apply();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Reef;
 using Vornic.BrioSDK;
-using Vornic.Internal;
 using VornicTools.BrioManager;
 
 namespace VornicTools.Samples.Pages;
@@ -14,13 +13,13 @@ public static class SdkPage
         var panel = SampleKit.Rect("Facts", content, SampleKit.Top, new Vector2(0, -40 - 200), new Vector2(980, 400));
         SampleKit.Fill(panel, SampleKit.Panel, 40f);
         string backEnd = VornicSDK.Instance == null ? "not set up"
-            : VornicInternal.Advertisement.BackEnd?.GetType().Name ?? "none (every ad request answers \"no ad\")";
+            : SdkHost.AdBackEndName ?? "none (every ad request answers \"no ad\")";
         string[] facts =
         [
             "SDK facade: " + (VornicSDK.Instance == null ? "missing" : "set up"),
             "ad back-end: " + backEnd,
-            "game: " + (VornicInternal.ConfigurationObject.OrNull()?.GameName is { Length: > 0 } name ? name : "(not configured)"),
-            "banner height: " + VornicInternal.ConfigurationConstants.BannerHeight + " px",
+            "game: " + (SdkHost.GameName ?? "(not configured)"),
+            "banner height: " + SdkHost.BannerHeight + " px",
         ];
         for (int i = 0; i < facts.Length; i++)
             SampleKit.Label(SampleKit.Rect("Fact " + i, panel, SampleKit.TopLeft, new Vector2(40 + 450, -60 - i * 80f), new Vector2(900, 70)),

@@ -8,7 +8,8 @@ namespace VornicTools.Samples.Pages;
 /// Listens to the shared touch manager while the touch page is open and shows what it detects: taps, the last
 /// finger event, the drag, the swipe, the move direction, the pinch scale, the turn angle, and a trail of dots
 /// under each finger. Each opening starts clean: the press that opened the page is not counted, and while two fingers
-/// are down the one-finger rows (drag, swipe, move) show "-" instead of the last one-finger gesture's values.
+/// are down the one-finger rows (drag, swipe, move) show "-" instead of the last one-finger gesture's values and the
+/// last event is the two-finger gesture.
 /// </summary>
 public sealed class TouchPageView : BaseTouchInput
 {
@@ -18,6 +19,9 @@ public sealed class TouchPageView : BaseTouchInput
     public const float TrailSpacing = 6f;
 
     internal static readonly string[] Captions = ["Fingers", "Taps", "Last event", "Drag", "Swipe", "Move", "Pinch scale", "Turn angle"];
+
+    /// <summary>The last event while two fingers pinch or turn.</summary>
+    public const string TwoFingerEvent = "two fingers: pinch / turn";
 
     public Label[] rows = [];
     public RectTransform? card;
@@ -159,8 +163,14 @@ public sealed class TouchPageView : BaseTouchInput
         return false;
     }
 
+    private void TwoFingers()
+    {
+        if (LastEvent != TwoFingerEvent) Set(2, LastEvent = TwoFingerEvent);
+    }
+
     private void Pinched(float delta)
     {
+        TwoFingers();
         float distance = PinchDetector.pinchDistance;
         float before = distance - delta;
         if (before > 1f) PinchScale = Math.Clamp(PinchScale * distance / before, 0.25f, 4f);
@@ -170,6 +180,7 @@ public sealed class TouchPageView : BaseTouchInput
 
     private void Turned(float delta)
     {
+        TwoFingers();
         TurnAngle += delta;
         Set(7, FormattableString.Invariant($"{TurnAngle:0.0}°"));
         ApplyCard();
@@ -213,6 +224,7 @@ public sealed class TouchPageView : BaseTouchInput
             Set(3, "-");
             Set(4, "-");
             Set(5, "-");
+            TwoFingers();
         }
         _twoFingers = two;
         if (fingers != _shownFingers)

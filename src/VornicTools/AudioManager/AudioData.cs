@@ -15,8 +15,11 @@ public sealed class AudioData : DataAsset
     /// <summary>How the next clip of <see cref="audioClips"/> is picked.</summary>
     public enum ShuffleModes
     {
+        /// <summary>The clips in list order, starting over after the last.</summary>
         Order = 0,
+        /// <summary>Any clip, drawn from the world's seeded generator each time.</summary>
         Random = 1,
+        /// <summary>A random clip other than the one drawn last, so no clip comes twice in a row.</summary>
         RandomWithoutRepetitions = 2,
     }
 
@@ -25,12 +28,16 @@ public sealed class AudioData : DataAsset
     /// <summary>Play one of <see cref="audioClips"/> instead of <see cref="audioClip"/>.</summary>
     public bool multi;
 
+    /// <summary>The clip played when <see cref="multi"/> is off.</summary>
     public AudioClip? audioClip;
 
+    /// <summary>How the next clip of <see cref="audioClips"/> is picked.</summary>
     public ShuffleModes shuffleMode = ShuffleModes.Order;
 
+    /// <summary>The clips played in turn when <see cref="multi"/> is on.</summary>
     public List<AudioClip> audioClips = [];
 
+    /// <summary>The channel whose players play this sound.</summary>
     public Channels channel = Channels.SFX;
 
     /// <summary>Copied to the audio source at each play.</summary>
@@ -48,14 +55,18 @@ public sealed class AudioData : DataAsset
     /// <summary>0 is a flat sound; anything else is positional.</summary>
     public float spatialBlend;
 
+    /// <summary>The position of the next clip in order mode.</summary>
     public int _currentAudioClipIndex;
 
+    /// <summary>The clips that may be drawn next in no-repeat mode (all but the last one drawn).</summary>
     public List<AudioClip> _availableAudioClips = [];
 
+    /// <summary>The clip drawn last in no-repeat mode, kept out of the next draw.</summary>
     public AudioClip? _previousAudioClip;
 
     private bool _enabled;
 
+    /// <summary>A sound named "Audio Data" with no clip, on the effects channel.</summary>
     public AudioData() => Name = DefaultName;
 
     /// <summary>Makes a sound named <paramref name="name"/> (its draw state ready).</summary>
@@ -66,6 +77,7 @@ public sealed class AudioData : DataAsset
         return data;
     }
 
+    /// <summary>The sound's name; setting it also sets its ID (the name with blanks as underscores).</summary>
     public override string Name
     {
         get => base.Name;

@@ -49,6 +49,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         return manager;
     }
 
+    /// <summary>Builds the channels' players when this is the registered manager.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -132,12 +133,14 @@ public sealed partial class AudioManager : Singleton<AudioManager>
             Logger.Warning($"You are currently playing a spatialized audio ({pAudioData.ID}) without using the method \"PlaySpatialized\" which can result in weird and unwanted audio behaviours.", this);
     }
 
+    /// <summary>Plays the sound named by the enumeration member on <paramref name="pAudioObject"/>, a player placed in the world.</summary>
     public void PlaySpatialized<TEnum>(TEnum pAudioEnumValue, AudioObject pAudioObject, float pVolume = AudioObject.Unset, float pPitch = AudioObject.Unset) where TEnum : struct, Enum
     {
         if (Find(pAudioEnumValue) is { } data) PlaySpatialized(data, pAudioObject, pVolume, pPitch);
         else Logger.Warning($"(Play Spatialized) {EnumNames<TEnum>.Of(pAudioEnumValue)} AudioData was not found or is not an audio enum value.", this);
     }
 
+    /// <summary>Plays the sound with ID <paramref name="pID"/> on <paramref name="pAudioObject"/>; an unknown ID logs a warning and plays nothing.</summary>
     public void PlaySpatialized(string pID, AudioObject pAudioObject, float pVolume = AudioObject.Unset, float pPitch = AudioObject.Unset)
     {
         if (Find(pID) is { } data) PlaySpatialized(data, pAudioObject, pVolume, pPitch);
@@ -151,12 +154,14 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         pAudioObject.Play(pAudioData, pVolume, pPitch);
     }
 
+    /// <summary>Pauses the sound named by the enumeration member.</summary>
     public void Pause<TEnum>(TEnum pAudioEnumValue) where TEnum : struct, Enum
     {
         if (Find(pAudioEnumValue) is { } data) Pause(data);
         else Logger.Warning($"(Pause) {EnumNames<TEnum>.Of(pAudioEnumValue)} AudioData was not found or is not an audio enum value.", this);
     }
 
+    /// <summary>Pauses the sound with ID <paramref name="pID"/>; an unknown ID logs a warning.</summary>
     public void Pause(string pID)
     {
         if (Find(pID) is { } data) Pause(data);
@@ -170,18 +175,21 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         else Logger.Warning($"(Pause) {pAudioData.ID} AudioData was not found or was not currently playing.", pAudioData);
     }
 
+    /// <summary>Resumes the sound named by the enumeration member.</summary>
     public void Resume<TEnum>(TEnum pAudioEnumValue) where TEnum : struct, Enum
     {
         if (Find(pAudioEnumValue) is { } data) Resume(data);
         else Logger.Warning($"(Resume) {EnumNames<TEnum>.Of(pAudioEnumValue)} AudioData was not found or is not an audio enum value.", this);
     }
 
+    /// <summary>Resumes the sound with ID <paramref name="pID"/>; an unknown ID logs a warning.</summary>
     public void Resume(string pID)
     {
         if (Find(pID) is { } data) Resume(data);
         else Logger.Warning($"(Resume) {pID} AudioData ID was not found.", this);
     }
 
+    /// <summary>Resumes the first player (front of the queue first) that holds the sound, where it was paused.</summary>
     public void Resume(AudioData pAudioData)
     {
         if (Holder(pAudioData) is { } player) player.Resume();
@@ -195,12 +203,14 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         else Logger.Warning($"(Stop) {EnumNames<TEnum>.Of(pAudioEnumValue)} AudioData was not found or is not an audio enum value.", this);
     }
 
+    /// <summary>Stops the sound with ID <paramref name="pID"/>; an unknown ID logs a warning.</summary>
     public void Stop(string pID)
     {
         if (Find(pID) is { } data) Stop(data);
         else Logger.Warning($"(Stop) {pID} AudioData ID was not found.", this);
     }
 
+    /// <summary>Stops the first player that holds the sound, playing or paused.</summary>
     public void Stop(AudioData pAudioData)
     {
         if (Holder(pAudioData) is { } player) player.Stop();
@@ -229,6 +239,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>
             if (o != null && o.channel == pChannel) o.Mute(pMute);
     }
 
+    /// <summary>Mutes or unmutes every registered player of every channel.</summary>
     public void MuteAllChannels(bool pMute)
     {
         foreach (var o in _allAudioObjects)

@@ -18,6 +18,7 @@ public sealed class AudioObject : Behaviour
     /// <summary>May restart the clip it is still playing.</summary>
     public bool canOverride;
 
+    /// <summary>The channel the player belongs to.</summary>
     public Channels channel;
 
     private AudioSource? _audioSource;
@@ -28,6 +29,7 @@ public sealed class AudioObject : Behaviour
     /// <summary>The audio source on this object.</summary>
     public AudioSource Source => _audioSource = _audioSource.OrNull() ?? GetComponent<AudioSource>().OrNull() ?? GameObject.AddComponent<AudioSource>();
 
+    /// <summary>Finds the audio source on the object, or adds one that does not play on wake.</summary>
     protected override void Awake()
     {
         _audioSource = GetComponent<AudioSource>();
@@ -38,6 +40,7 @@ public sealed class AudioObject : Behaviour
         }
     }
 
+    /// <summary>Joins the channel of its authored sound, if it has one.</summary>
     protected override void Start()
     {
         if (currentAudioData != null) Setup(currentAudioData.channel);
@@ -50,6 +53,7 @@ public sealed class AudioObject : Behaviour
         if (AudioManager.Instance is { } manager) manager.AddAudioObject(this);
     }
 
+    /// <summary>Sets whether the player may restart the clip it is still playing.</summary>
     public void SetOverride(bool pCanOverride) => canOverride = pCanOverride;
 
     /// <summary>Plays <paramref name="pAudioData"/>; a placed player registers itself on its first positional sound.</summary>
@@ -106,6 +110,7 @@ public sealed class AudioObject : Behaviour
         source.Play();
     }
 
+    /// <summary>Pauses the source where it is.</summary>
     public void Pause() => Source.Pause();
 
     /// <summary>Plays on where it was paused; a source that is not playing is told to play.</summary>

@@ -17,6 +17,7 @@ public sealed partial class AudioManager
         /// <summary>The channel's sounds; its identity is the first one's channel.</summary>
         public List<AudioData> audioDataList;
 
+        /// <summary>A channel named <paramref name="name"/> with <paramref name="maxAudioSources"/> players over <paramref name="audioDataList"/>.</summary>
         public ChannelData(string name, int maxAudioSources, bool canOverride, List<AudioData> audioDataList)
         {
             this.name = name;

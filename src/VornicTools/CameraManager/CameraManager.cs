@@ -13,11 +13,17 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>The current world's running shakes (copies), oldest first; they outlive scenes and are applied by whichever manager runs.</summary>
     public static List<Shake> shakes => World.Current.GetSystem<CameraShakeSystem>().Shakes;
 
+    /// <summary>The authored default transition; see <see cref="DefaultTransition"/>.</summary>
     [SerializeField] protected Transition? defaultTransition;
+    /// <summary>The rendering camera on the manager's object, found when it wakes.</summary>
     protected Camera? camera;
+    /// <summary>The brain that blends the virtual cameras, on the same object.</summary>
     protected CameraBrain? cameraBrain;
+    /// <summary>The copy playing (or played last).</summary>
     protected Transition? currentTransition;
+    /// <summary>The camera switched to last.</summary>
     protected ManagedCamera? currentManagedCamera;
+    /// <summary>The registered cameras in registration order.</summary>
     protected readonly List<ManagedCamera> managedCameras = [];
 
     /// <summary>The registered manager of the current world, without looking one up or creating one.</summary>
@@ -30,8 +36,10 @@ public class CameraManager : Singleton<CameraManager>
         }
     }
 
+    /// <summary>The rendering camera on the manager's object.</summary>
     public Camera? Camera => camera != null ? camera : camera = GetComponent<Camera>();
 
+    /// <summary>The brain that blends the virtual cameras, on the manager's object.</summary>
     public CameraBrain? CameraBrain => cameraBrain != null ? cameraBrain : cameraBrain = GetComponent<CameraBrain>();
 
     /// <summary>Used when a camera has no transition of its own; 0.5 s ease in-out when not set.</summary>
@@ -50,6 +58,7 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>The registered cameras in registration order.</summary>
     public IReadOnlyList<ManagedCamera> ManagedCamera => managedCameras;
 
+    /// <summary>Registers as the world's manager (a second one is destroyed) and finds the camera and its brain.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -58,12 +67,14 @@ public class CameraManager : Singleton<CameraManager>
         cameraBrain = GetComponent<CameraBrain>();
     }
 
+    /// <summary>Joins the world's shake system, which writes the running shakes into this camera's view.</summary>
     protected override void OnEnable()
     {
         if (IsDestroyPending) return;
         GameObject.World.GetSystem<CameraShakeSystem>().Add(this);
     }
 
+    /// <summary>Leaves the shake system.</summary>
     protected override void OnDisable() => GameObject.World.GetSystem<CameraShakeSystem>().Remove(this);
 
     /// <summary>The last registered camera whose object is named <paramref name="_name"/>; null (error logged) when none is.</summary>
@@ -77,6 +88,7 @@ public class CameraManager : Singleton<CameraManager>
         return null;
     }
 
+    /// <summary>The registered camera at <paramref name="_index"/> in registration order; null (error logged) outside the list.</summary>
     public ManagedCamera? GetManagedCamera(int _index)
     {
         if (_index >= 0 && _index < managedCameras.Count) return managedCameras[_index];
@@ -84,8 +96,10 @@ public class CameraManager : Singleton<CameraManager>
         return null;
     }
 
+    /// <summary>Registers a camera once (managed cameras do it themselves when created).</summary>
     public void AddManagedCamera(ManagedCamera _managedVirtualCameraBase) => ReferenceList.AddOnce(managedCameras, _managedVirtualCameraBase);
 
+    /// <summary>Unregisters a camera (managed cameras do it themselves when destroyed).</summary>
     public void RemoveManagedCamera(ManagedCamera _managedVirtualCameraBase) => ReferenceList.Remove(managedCameras, _managedVirtualCameraBase);
 
     /// <summary>
@@ -102,30 +116,39 @@ public class CameraManager : Singleton<CameraManager>
         currentManagedCamera = _managedCamera;
     }
 
+    /// <summary>Switches with an ease in-out blend of <paramref name="_duration"/> seconds.</summary>
     public void Transition(ManagedCamera _managedCamera, float _duration, Action? _callback)
         => Transition(_managedCamera, global::VornicTools.CameraManager.Transition.Create(_duration, CameraBlendStyle.EaseInOut), _callback);
 
+    /// <summary>Switches with a blend of <paramref name="_duration"/> seconds in <paramref name="_style"/>.</summary>
     public void Transition(ManagedCamera _managedCamera, float _duration, CameraBlendStyle _style, Action? _callback)
         => Transition(_managedCamera, global::VornicTools.CameraManager.Transition.Create(_duration, _style), _callback);
 
+    /// <summary>Switches with a blend of <paramref name="_duration"/> seconds weighted by <paramref name="_curve"/> over normalised time.</summary>
     public void Transition(ManagedCamera _managedCamera, float _duration, AnimationCurve _curve, Action? _callback)
         => Transition(_managedCamera, global::VornicTools.CameraManager.Transition.Create(_duration, _curve), _callback);
 
+    /// <summary>Switches with an ease in-out blend timed to cover the distance at <paramref name="_speed"/> world units per second.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, float.PositiveInfinity), _callback);
 
+    /// <summary>As the speed switch, the blend at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, float _maxDuration, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, _maxDuration), _callback);
 
+    /// <summary>As the speed switch, in <paramref name="_style"/>.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, CameraBlendStyle _style, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, float.PositiveInfinity), _style, _callback);
 
+    /// <summary>As the speed switch, in <paramref name="_style"/>, at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, float _maxDuration, CameraBlendStyle _style, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, _maxDuration), _style, _callback);
 
+    /// <summary>As the speed switch, weighted by <paramref name="_curve"/>.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, AnimationCurve _curve, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, float.PositiveInfinity), _curve, _callback);
 
+    /// <summary>As the speed switch, weighted by <paramref name="_curve"/>, at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(ManagedCamera _managedCamera, float _speed, float _maxDuration, AnimationCurve _curve, Action? _callback)
         => Transition(_managedCamera, DurationFromSpeed(_managedCamera, _speed, _maxDuration), _curve, _callback);
 

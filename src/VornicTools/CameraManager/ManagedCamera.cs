@@ -9,10 +9,15 @@ namespace VornicTools.CameraManager;
 /// </summary>
 public class ManagedCamera : Behaviour
 {
+    /// <summary>The authored transition used to switch to this camera.</summary>
     [SerializeField] protected Transition? defaultTransition;
+    /// <summary>Whether the camera is logically active.</summary>
     [SerializeField] protected bool activate = true;
+    /// <summary>Keep the object on when the camera is not current.</summary>
     [SerializeField] protected bool stayActivate;
+    /// <summary>Switch to this camera when it is created.</summary>
     [SerializeField] protected bool setCurrentAtAwake;
+    /// <summary>The virtual camera driven.</summary>
     [SerializeField] protected VirtualCamera? virtualCameraBase;
     private CameraManager? _manager;
 
@@ -57,6 +62,7 @@ public class ManagedCamera : Behaviour
     {
     }
 
+    /// <summary>Registers with the manager, waits at priority -1 (switched off unless it stays active) and switches to itself when asked.</summary>
     protected override void Awake()
     {
         _manager = CameraManager.Instance;
@@ -67,6 +73,7 @@ public class ManagedCamera : Behaviour
         if (setCurrentAtAwake) Transition((Action?)null);
     }
 
+    /// <summary>Unregisters from the manager.</summary>
     protected override void OnDestroy()
     {
         if (_manager != null) _manager.RemoveManagedCamera(this);
@@ -110,23 +117,33 @@ public class ManagedCamera : Behaviour
         manager.Transition(this, defaultTransition != null ? defaultTransition : manager.DefaultTransition, _callback);
     }
 
+    /// <summary>Switches to this camera with <paramref name="_transition"/> (the manager's default when null); <paramref name="_callback"/> runs when the blend ends.</summary>
     public void Transition(Transition? _transition, Action? _callback) => Manager.OrNull()?.Transition(this, _transition, _callback);
 
+    /// <summary>Switches to this camera with an ease in-out blend of <paramref name="_duration"/> seconds.</summary>
     public void Transition(float _duration, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _callback);
 
+    /// <summary>Switches to this camera with a blend of <paramref name="_duration"/> seconds in <paramref name="_style"/>.</summary>
     public void Transition(float _duration, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _style, _callback);
 
+    /// <summary>Switches to this camera with a blend of <paramref name="_duration"/> seconds weighted by <paramref name="_curve"/>.</summary>
     public void Transition(float _duration, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.Transition(this, _duration, _curve, _callback);
 
+    /// <summary>Switches to this camera with a blend timed to cover the distance at <paramref name="_speed"/> world units per second.</summary>
     public void TransitionBySpeed(float _speed, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _callback);
 
+    /// <summary>As the speed switch, at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(float _speed, float _maxDuration, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _callback);
 
+    /// <summary>As the speed switch, in <paramref name="_style"/>.</summary>
     public void TransitionBySpeed(float _speed, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _style, _callback);
 
+    /// <summary>As the speed switch, in <paramref name="_style"/>, at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(float _speed, float _maxDuration, CameraBlendStyle _style, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _style, _callback);
 
+    /// <summary>As the speed switch, weighted by <paramref name="_curve"/>.</summary>
     public void TransitionBySpeed(float _speed, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _curve, _callback);
 
+    /// <summary>As the speed switch, weighted by <paramref name="_curve"/>, at most <paramref name="_maxDuration"/> seconds.</summary>
     public void TransitionBySpeed(float _speed, float _maxDuration, AnimationCurve _curve, Action? _callback) => Manager.OrNull()?.TransitionBySpeed(this, _speed, _maxDuration, _curve, _callback);
 }

@@ -14,15 +14,22 @@ public class Shake : DataAsset
     /// <summary>The envelope of the amplitudes over the shake's life.</summary>
     public enum SmoothTypes
     {
+        /// <summary>Full amplitude from start to end.</summary>
         Constant = 0,
+        /// <summary>Rising from nothing to full amplitude.</summary>
         EaseIn = 1,
+        /// <summary>Falling from full amplitude to nothing.</summary>
         EaseOut = 2,
+        /// <summary>Rising, then falling.</summary>
         EaseInOut = 3,
     }
 
+    /// <summary>The noise that drives the offsets.</summary>
     public enum NoiseTypes
     {
+        /// <summary>Smooth Perlin noise, a different seed per axis.</summary>
         Perlin = 0,
+        /// <summary>A sine wave per axis, each at the phase of its own seed.</summary>
         Sin = 1,
     }
 
@@ -34,14 +41,23 @@ public class Shake : DataAsset
 
     private const float HalfPi = 1.5707964f;
 
+    /// <summary>The envelope of the amplitudes.</summary>
     [SerializeField] public SmoothTypes smooth = SmoothTypes.EaseOut;
+    /// <summary>The noise that drives the offsets.</summary>
     [SerializeField] public NoiseTypes noise = NoiseTypes.Perlin;
+    /// <summary>Largest offset per axis, in world units.</summary>
     [SerializeField] public Vector3 moveExtent;
+    /// <summary>Largest turn per axis, in degrees.</summary>
     [SerializeField] public Vector3 rotateExtent;
+    /// <summary>How fast the noise input runs: it is (seed + game time) times this.</summary>
     [SerializeField] public float speed;
+    /// <summary>Runs until stopped (fading in over <see cref="TRANSITION_DURATION"/>).</summary>
     [SerializeField] public bool loop;
+    /// <summary>Seconds of a shake that does not loop.</summary>
     [SerializeField] public float duration;
+    /// <summary>The noise's start per axis, drawn when the copy starts.</summary>
     public Vector3 seed;
+    /// <summary>Game time at which the copy started (or its fade-out started), in seconds.</summary>
     public float startTime;
 
     /// <summary>A looping shake (runs until stopped).</summary>
@@ -52,6 +68,7 @@ public class Shake : DataAsset
     public static Shake Create(SmoothTypes _smooth, NoiseTypes _noise, Vector3 _moveExtent, Vector3 _rotateExtent, float _speed, float _duration)
         => Create(_smooth, _noise, _moveExtent, _rotateExtent, _speed, false, _duration);
 
+    /// <summary>A shake with every setting given; <paramref name="_duration"/> is ignored for a loop.</summary>
     public static Shake Create(SmoothTypes _smooth, NoiseTypes _noise, Vector3 _moveExtent, Vector3 _rotateExtent, float _speed, bool _loop, float _duration)
     {
         var shake = Create<Shake>();
@@ -106,6 +123,7 @@ public class Shake : DataAsset
         return ApplyEaseOutSin(0f, 1f, value);
     }
 
+    /// <summary><paramref name="_start"/> + (<paramref name="_end"/> − <paramref name="_start"/>) · sin(<paramref name="_value"/> · π/2): an ease-out over 0..1.</summary>
     public static float ApplyEaseOutSin(float _start, float _end, float _value) => (_end - _start) * MathF.Sin(_value * HalfPi) + _start;
 
     /// <summary>The extents shaped by the envelope at the current progress p: full, p, 1 - p, or p then 1 - p from p = 0.5.</summary>

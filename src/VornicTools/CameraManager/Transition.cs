@@ -13,18 +13,29 @@ public class Transition : DataAsset
     /// <summary>Which retimings <see cref="UpdateDuration"/> accepts.</summary>
     public enum UpdateDurationTypes
     {
+        /// <summary>Any new duration.</summary>
         Both = 0,
+        /// <summary>Only a shorter one.</summary>
         Shorter = 1,
+        /// <summary>Only a longer one.</summary>
         Longer = 2,
     }
 
+    /// <summary>Blend time in seconds.</summary>
     [SerializeField] protected float duration = 0.5f;
+    /// <summary>How the weight grows over the blend.</summary>
     [SerializeField] protected CameraBlendStyle style = CameraBlendStyle.EaseInOut;
+    /// <summary>The weight over normalised time, for the custom style.</summary>
     [SerializeField] protected AnimationCurve? curve;
+    /// <summary>The camera going out, in a playing copy.</summary>
     protected ManagedCamera? managedCameraOut;
+    /// <summary>The camera coming in, in a playing copy.</summary>
     protected ManagedCamera? managedCameraIn;
+    /// <summary>Runs once when the blend ends; dropped when the copy is killed.</summary>
     protected Action? callback;
+    /// <summary>The routine that waits for the blend's end.</summary>
     protected Reef.Coroutine? callbackEndBlend;
+    /// <summary>The fraction of the blend time elapsed, 0..1.</summary>
     protected float progression;
     private float _timerEnd;
     private bool _timerRunning;
@@ -37,6 +48,7 @@ public class Transition : DataAsset
         set => duration = value;
     }
 
+    /// <summary>How the weight grows over the blend (Custom: by <see cref="Curve"/>).</summary>
     public CameraBlendStyle Style
     {
         get => style;
@@ -53,8 +65,10 @@ public class Transition : DataAsset
     /// <summary>0..1, the fraction of the blend time elapsed; 1 once the end was reported.</summary>
     public float Progression => progression;
 
+    /// <summary>The camera going out, in a playing copy.</summary>
     public ManagedCamera? ManagedCameraOut => managedCameraOut;
 
+    /// <summary>The camera coming in, in a playing copy.</summary>
     public ManagedCamera? ManagedCameraIn => managedCameraIn;
 
     /// <summary>Whether the timer is running (played, not yet ended or killed).</summary>

@@ -21,9 +21,13 @@ public sealed partial class UAHand : Behaviour
     /// <summary>The animated part (hand and ring); hidden when idle.</summary>
     public RectTransform? pivot;
 
+    /// <summary>The rectangle of the hand's picture.</summary>
     public RectTransform? imageRT;
+    /// <summary>The hand's picture.</summary>
     public Image? image;
+    /// <summary>The rectangle of the ring under the fingertip.</summary>
     public RectTransform? circleRT;
+    /// <summary>The ring's picture.</summary>
     public Image? circleImage;
 
     /// <summary>Follow speed, per second.</summary>
@@ -70,6 +74,7 @@ public sealed partial class UAHand : Behaviour
     /// <summary>Current look in <see cref="assets"/>.</summary>
     public int index;
 
+    /// <summary>Starts as if a release had just ended, so the first frame hides the hand.</summary>
     protected override void Start()
     {
         // The first frame ends a release at once, which hides the hand.
@@ -96,9 +101,11 @@ public sealed partial class UAHand : Behaviour
         timer = duration;
     }
 
+    /// <summary>Follows the finger again.</summary>
     [Lumen.Command("Follow the finger again.")]
     public void Activate() => active = true;
 
+    /// <summary>Stops following the finger and hides the hand with the release animation.</summary>
     [Lumen.Command("Stop following the finger and hide the hand.")]
     public void Deactivate()
     {
@@ -106,9 +113,11 @@ public sealed partial class UAHand : Behaviour
         End();
     }
 
+    /// <summary>Switches to the next look in <see cref="assets"/>.</summary>
     [Lumen.Command("Change the aspect of the hand.")]
     public void Change() => index = assets.Length == 0 ? 0 : (index + 1) % assets.Length;
 
+    /// <summary>Advances the pointer, follows it, starts the press and release animations and applies their pose (real time).</summary>
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;

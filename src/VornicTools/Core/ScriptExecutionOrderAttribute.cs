@@ -9,6 +9,7 @@ namespace VornicTools;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ScriptExecutionOrderAttribute(int executionOrder) : Attribute, IExecutionOrder
 {
+    /// <summary>The order: lower runs first.</summary>
     public readonly int ExecutionOrder = executionOrder;
 
     int IExecutionOrder.Order => ExecutionOrder;

@@ -13,8 +13,10 @@ public static class VornicToolkit
     /// <summary>The start-up order of the toolkit's hooks (before the default 0 of other hooks).</summary>
     public const int StartupOrder = -1000;
 
+    /// <summary>The name of the hook that loads the settings assets.</summary>
     public const string AssetsHookName = "VornicTools.SingletonAsset";
 
+    /// <summary>The name of the hook that makes the auto-initialized singletons.</summary>
     public const string AutoInitializeHookName = "VornicTools.SingletonAutoInitialize";
 
     /// <summary>Adds the toolkit's start-up hooks to <paramref name="world"/> (once; later calls do nothing).</summary>

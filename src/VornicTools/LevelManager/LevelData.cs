@@ -8,6 +8,7 @@ namespace VornicTools.LevelManager;
 /// </summary>
 public abstract class LevelData : DataAsset
 {
+    /// <summary>The level's id (the editor's field); see <see cref="Id"/>.</summary>
     [SerializeField] protected string m_id = "";
 
     /// <summary>Identifies the level; copies carry the same value.</summary>

@@ -43,6 +43,7 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>Sets the sequence; for code that builds scenes (the editor's field).</summary>
     public void SetLevelSequence(LevelSequence? sequence) => LevelSequence = sequence;
 
+    /// <summary>The sequence that answers which level a number plays; null before one is set.</summary>
     public LevelSequence? GetLevelSequence() => m_levelSequence;
 
     /// <summary>The loaded copies in order of loading, by reference; unloaded copies stay listed.</summary>
@@ -56,8 +57,10 @@ public class LevelManager : Singleton<LevelManager>
         return null;
     }
 
+    /// <summary>The active level as a <typeparamref name="T"/>, or null when there is none or it is of another kind.</summary>
     public T? GetActiveLevel<T>() where T : Level => ActiveLevel as T;
 
+    /// <summary>The active level data as a <typeparamref name="T"/>, or null when there is none or it is of another kind.</summary>
     public T? GetActiveLevelData<T>() where T : LevelData => ActiveLevelData as T;
 
     /// <summary>Requests level number <paramref name="_index"/> of the sequence.</summary>

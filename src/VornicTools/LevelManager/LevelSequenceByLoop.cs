@@ -8,11 +8,15 @@ namespace VornicTools.LevelManager;
 /// </summary>
 public class LevelSequenceByLoop : LevelSequence
 {
+    /// <summary>The authored levels, in play order.</summary>
     [SerializeField] protected LevelData[] m_levelsData = [];
+    /// <summary>The position the sequence loops back to after the last level.</summary>
     [SerializeField] protected int m_resetIndex;
 
+    /// <summary>How many levels are authored.</summary>
     public int NbLevels => m_levelsData.Length;
 
+    /// <summary>The last authored position.</summary>
     public int MaxIndex => NbLevels - 1;
 
     /// <summary>Sets the authored levels and reset position (the editor's fields, for code that builds assets).</summary>
@@ -22,6 +26,7 @@ public class LevelSequenceByLoop : LevelSequence
         m_resetIndex = resetIndex;
     }
 
+    /// <summary>Numbers below the count give the authored level; past the last, the levels from the reset position on repeat for ever.</summary>
     public override LevelData? GetLevel(int _index) => LoopLevel(_index);
 
     /// <summary>The looping answer for a non-negative number.</summary>
@@ -34,6 +39,7 @@ public class LevelSequenceByLoop : LevelSequence
         return m_levelsData[r + (index - n) % (n - r)];
     }
 
+    /// <inheritdoc/>
     public override List<SceneLevelData> GetSceneLevelsData()
     {
         var list = new List<SceneLevelData>();

@@ -11,10 +11,12 @@ public partial class LevelSequenceByLoopAndStep
         [SerializeField] private int m_levelMin;
         [SerializeField] private List<Step> m_steps = [];
 
+        /// <summary>An empty loop from level 0 (for serialisation).</summary>
         public Loop()
         {
         }
 
+        /// <summary>A loop from level number <paramref name="levelMin"/> over <paramref name="steps"/>.</summary>
         public Loop(int levelMin, params Step[] steps)
         {
             m_levelMin = levelMin;
@@ -24,8 +26,10 @@ public partial class LevelSequenceByLoopAndStep
         /// <summary>The first level number that belongs to this loop.</summary>
         public int LevelMin => m_levelMin;
 
+        /// <summary>How many steps the loop walks through.</summary>
         public int NumberOfStep => m_steps.Count;
 
+        /// <summary>The step at <paramref name="index"/> (0 to <see cref="NumberOfStep"/> − 1).</summary>
         public Step GetStep(int index) => m_steps[index];
 
         /// <summary>The level of the step at (index - LevelMin) mod steps, picked with the same global level number.</summary>

@@ -10,14 +10,18 @@ public partial class LevelSequenceByLoopAndStep
     {
         [SerializeField] private List<LevelData> m_levels = [];
 
+        /// <summary>An empty step (for serialisation).</summary>
         public Step()
         {
         }
 
+        /// <summary>A step that picks among <paramref name="levels"/>.</summary>
         public Step(params LevelData[] levels) => m_levels = [.. levels];
 
+        /// <summary>How many levels the step picks among.</summary>
         public int LevelCount => m_levels.Count;
 
+        /// <summary>The level at <paramref name="index"/> (0 to <see cref="LevelCount"/> − 1).</summary>
         public LevelData GetLevel(int index) => m_levels[index];
 
         /// <summary>Entry index mod n of the levels reordered with seed + index div n (n = <see cref="LevelCount"/>).</summary>

@@ -8,10 +8,15 @@ namespace VornicTools.LevelManager;
 /// </summary>
 public partial class LevelSequenceByLoopAndStep : LevelSequence
 {
+    /// <summary>The level answered when there are no loops.</summary>
     [SerializeField] protected LevelData? m_defaultlevel;
+    /// <summary>The base seed of every shuffle.</summary>
     [SerializeField] protected int m_seed;
+    /// <summary>The loops, in increasing first level number.</summary>
     [SerializeField] protected List<Loop> m_loops = [];
+    /// <summary>The answers given so far, by level number.</summary>
     protected readonly Dictionary<int, LevelData?> m_cachedLevels = [];
+    /// <summary>The last answer given.</summary>
     protected LevelData? m_cachedLevel;
 
     /// <summary>The loops, in increasing first level number (the editor's list).</summary>
@@ -37,6 +42,7 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
     /// <summary>Whether the answer for <paramref name="index"/> is cached.</summary>
     public bool IsCached(int index) => m_cachedLevels.ContainsKey(index);
 
+    /// <summary>The level of the last loop that starts at or before <paramref name="_index"/>: its step for the number, then that step's level in the seeded order; cached per number.</summary>
     public override LevelData? GetLevel(int _index)
     {
         if (m_cachedLevels.TryGetValue(_index, out var cached)) return m_cachedLevel = cached;
@@ -68,6 +74,7 @@ public partial class LevelSequenceByLoopAndStep : LevelSequence
         return m_cachedLevel = answer;
     }
 
+    /// <inheritdoc/>
     public override List<SceneLevelData> GetSceneLevelsData()
     {
         var list = new List<SceneLevelData>();

@@ -22,6 +22,7 @@ public partial class SceneLevelData
             return host == null ? null : host.StartCoroutine(coroutine);
         }
 
+        /// <summary>Hides the host object from scene listings.</summary>
         protected override void Start()
         {
             IsHidden = true;

@@ -10,9 +10,12 @@ namespace VornicTools.LevelManager;
 /// </summary>
 public partial class SceneLevelData : LevelData
 {
+    /// <summary>The scene the level is (the editor's field).</summary>
     [SerializeField] protected SceneReference m_sceneReference = new();
+    /// <summary>The running additive load or unload, if any.</summary>
     protected AsyncOperation? m_asyncOperation;
 
+    /// <summary>The scene the level is.</summary>
     public SceneReference SceneReference
     {
         get => m_sceneReference;
@@ -27,6 +30,7 @@ public partial class SceneLevelData : LevelData
     {
     }
 
+    /// <summary>Starts adding the scene additively; reports progress 0..1 each frame and calls the finish callback once its <see cref="SceneLevel"/> is linked.</summary>
     public override void Load(Action<float>? _onProgressLoadCallback, Action? _onFinishLoadCallback)
     {
         m_asyncOperation = m_sceneReference.LoadSceneByBuildIndexAsync(LoadSceneMode.Additive);
@@ -40,6 +44,7 @@ public partial class SceneLevelData : LevelData
         if (Coroutine.Start(LoadProgress(m_asyncOperation, _onProgressLoadCallback, _onFinishLoadCallback)) is null) NotifyLoadSettled();
     }
 
+    /// <summary>Starts unloading the scene; the callback runs when it is gone (on the next frame when it already was).</summary>
     public override void Unload(Action? _onFinishUnloadCallback)
     {
         m_asyncOperation = m_sceneReference.UnloadSceneByBuildIndexAsync();

@@ -5,6 +5,7 @@ namespace VornicTools.LevelManager;
 /// <summary>A level made by copying a template under the level manager, at once; unloading destroys the copy.</summary>
 public class TemplateLevelData : LevelData
 {
+    /// <summary>The template whose copy is the level.</summary>
     [SerializeField] protected TemplateLevel? m_levelRef;
 
     /// <summary>The template whose copy is the level (the editor's field).</summary>

@@ -20,12 +20,16 @@ public abstract class Agent : Behaviour
     private Label? _shownIn;
     private bool _shownOnce;
 
+    /// <summary>The agent's own rectangle (moved when it is watched).</summary>
     public RectTransform? self;
 
+    /// <summary>The pulse played when the value changes.</summary>
     public SizeAnim? sizeAnim;
 
+    /// <summary>The button that watches the agent alone at the bottom of the screen.</summary>
     public Button? watchButton;
 
+    /// <summary>The watch button's backdrop and icon.</summary>
     public Image? watchButtonBack, watchButtonIcon;
 
     /// <summary>The caption.</summary>
@@ -34,6 +38,7 @@ public abstract class Agent : Behaviour
     /// <summary>The row that owns this agent.</summary>
     public Minion? manager;
 
+    /// <summary>The component whose field the agent edits; null for a method's parameter agent.</summary>
     public Behaviour? target;
 
     /// <summary>A parameter agent of a method: it has no target and is not removed for that.</summary>
@@ -174,6 +179,7 @@ public abstract class Agent : Behaviour
         else if (!linked && Window is { } window) window.Destroy(this);
     }
 
+    /// <summary>Calls <see cref="Tick"/> every frame.</summary>
     protected override void Update() => Tick();
 
     /// <summary>Shows <paramref name="v"/> in <paramref name="label"/>, formatting it only when it changed since the last call.</summary>

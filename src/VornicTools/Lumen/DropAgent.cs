@@ -8,6 +8,7 @@ public sealed class DropAgent : Agent
     /// <summary>Height of one option in the list, canvas units.</summary>
     public const float OptionHeight = 100f;
 
+    /// <summary>The drop-down of the enumeration's names.</summary>
     public Dropdown? dropdown;
 
     /// <summary>The rectangle of the list, sized to the options.</summary>
@@ -19,6 +20,7 @@ public sealed class DropAgent : Agent
     /// <summary>Its values, in declaration order.</summary>
     public Array? values;
 
+    /// <summary>Fills the drop-down with the enumeration's names (from the field's value, or as a method agent set them) and selects the current one.</summary>
     public override void Load()
     {
         base.Load();
@@ -46,6 +48,7 @@ public sealed class DropAgent : Agent
         if (values != null && (uint)index < (uint)values.Length) Edit(values.GetValue(index));
     }
 
+    /// <summary>Follows the live value in the drop-down, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         if (Valid() && dropdown != null && values != null && !dropdown.IsExpanded)

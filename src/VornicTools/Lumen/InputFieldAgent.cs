@@ -9,6 +9,7 @@ public sealed class InputFieldAgent : Agent
     private object? _last;
     private string? _lastText;
 
+    /// <summary>The text input.</summary>
     public InputField? input;
 
     /// <summary>The input has the keyboard: the live value does not overwrite what is being typed.</summary>
@@ -17,6 +18,7 @@ public sealed class InputFieldAgent : Agent
     /// <summary>The value whose type decides how typed text is parsed.</summary>
     public object? link;
 
+    /// <summary>Takes the value's type for parsing and listens for the end of an edit.</summary>
     public override void Load()
     {
         base.Load();
@@ -32,8 +34,10 @@ public sealed class InputFieldAgent : Agent
         if (input != null) input.SetTextWithoutNotify(text);
     }
 
+    /// <summary>The input took the keyboard.</summary>
     public void Select() => selected = true;
 
+    /// <summary>The input let the keyboard go.</summary>
     public void Deselect() => selected = false;
 
     /// <summary>Parses <paramref name="text"/> by <see cref="link"/>'s type and edits with the result.</summary>
@@ -53,6 +57,7 @@ public sealed class InputFieldAgent : Agent
         }
     }
 
+    /// <summary>Shows the live value unless the input has the keyboard, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         if (input != null) selected = input.IsFocused;

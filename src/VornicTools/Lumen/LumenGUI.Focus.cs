@@ -11,8 +11,10 @@ public sealed partial class LumenGUI
     /// <summary>Where the watched agent came from: its parent, sibling index and width.</summary>
     public Transform? parent;
 
+    /// <summary>The watched agent's sibling index in its row.</summary>
     public int index;
 
+    /// <summary>The watched agent's width in its row, canvas units.</summary>
     public float width;
 
     /// <summary>An agent is watched.</summary>

@@ -20,12 +20,14 @@ public sealed partial class LumenGUI
     private bool _followLogs;
     private Log? _subscribed;
 
+    /// <summary>Starts receiving the world's log lines.</summary>
     protected override void OnEnable()
     {
         _subscribed = GameObject.World.Log;
         _subscribed.MessageReceived += HandleLog;
     }
 
+    /// <summary>Stops receiving the log lines.</summary>
     protected override void OnDisable()
     {
         if (_subscribed != null) _subscribed.MessageReceived -= HandleLog;

@@ -33,10 +33,13 @@ public sealed partial class LumenGUI : Behaviour
     /// <summary>The one-line hint the agents tab shows while it has no rows.</summary>
     public GameObject? emptyHint;
 
+    /// <summary>The text of the agents tab while no component in the scene is marked.</summary>
     public const string EmptyHintText = "No components marked for the inspector in this scene";
 
+    /// <summary>The two tab buttons' images, tinted for the open tab.</summary>
     public Image? agentsButtonImage, logsButtonImage;
 
+    /// <summary>The text sizes and colours of the window.</summary>
     public Settings? settings;
 
     /// <summary>The window is open.</summary>
@@ -51,6 +54,7 @@ public sealed partial class LumenGUI : Behaviour
     private Coroutine? _rebuild;
     private readonly List<Behaviour> _scan = [];
 
+    /// <summary>Survives scene loads (at the root), opens on the agents tab and builds the rows.</summary>
     protected override void Start()
     {
         if (Transform.Parent == null) DontDestroyOnLoad(GameObject);
@@ -58,13 +62,16 @@ public sealed partial class LumenGUI : Behaviour
         Refresh();
     }
 
+    /// <summary>Opens or closes the window on <see cref="toggleKey"/>.</summary>
     protected override void Update()
     {
         if (toggleKey != Key.None && Input.GetKeyDown(toggleKey)) Toggle();
     }
 
+    /// <summary>Shows the agents tab.</summary>
     public void OpenAgents() => Open(agents: true);
 
+    /// <summary>Shows the logs tab, at its newest line.</summary>
     public void OpenLogs() => Open(agents: false);
 
     private void Open(bool agents)
@@ -241,6 +248,7 @@ public sealed partial class LumenGUI : Behaviour
         FollowLogs();
     }
 
+    /// <summary>Closes the window (its header and backdrop); the rows are kept.</summary>
     public void Hide()
     {
         if (header != null) header.GameObject.SetActive(false);

@@ -13,11 +13,13 @@ public sealed class MethodAgent : Agent
     /// <summary>A parameter of a type no agent edits and without a default.</summary>
     public static readonly object NoDefault = Missing.Value;
 
+    /// <summary>The button that calls the method with the parameters' values.</summary>
     public Button? executeButton;
 
     /// <summary>The arguments of the next call (the name is spelled so).</summary>
     public List<object?> parametorObjects = [];
 
+    /// <summary>The text of the method's mark, shown under its name.</summary>
     public string description = string.Empty;
 
     /// <summary>Where the parameter agents go; the agent itself when not set.</summary>
@@ -27,8 +29,10 @@ public sealed class MethodAgent : Agent
     private string? _caption;
     private float _captionHeader = -1, _captionParagraph = -1;
 
+    /// <summary>The method bound.</summary>
     public MethodInfo? Method => _method;
 
+    /// <summary>Binds the agent to <paramref name="method"/> of <paramref name="mono"/>: one parameter agent per parameter (their defaults as values) and the call button.</summary>
     public void Load(MethodInfo method, Behaviour mono, Lumen.Command attribute)
     {
         ArgumentNullException.ThrowIfNull(method);
@@ -144,6 +148,7 @@ public sealed class MethodAgent : Agent
         return agent;
     }
 
+    /// <summary>Recaptions the method when the window's text sizes changed, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         if (noon != null && Window.OrNull()?.settings is { } s && (s.Header != _captionHeader || s.Paragraph != _captionParagraph || _caption is null))

@@ -6,6 +6,7 @@ namespace VornicTools.Lumen;
 /// <summary>A slider over a range for an int or float field: the slider runs 0..1 and edits with the value interpolated from min to max.</summary>
 public sealed class SliderAgent : Agent
 {
+    /// <summary>The current value and the range's two ends.</summary>
     public Label? currentText, minText, maxText;
 
     /// <summary>Runs 0..1.</summary>
@@ -17,6 +18,7 @@ public sealed class SliderAgent : Agent
     /// <summary>A finger is on the slider: the field does not move it meanwhile.</summary>
     public bool pointed;
 
+    /// <summary>Binds the agent with its range <paramref name="min"/> to <paramref name="max"/> and wires the slider.</summary>
     public void Load(float min, float max)
     {
         Load();
@@ -48,6 +50,7 @@ public sealed class SliderAgent : Agent
     /// <summary>The slider moved to <paramref name="t"/> (0..1).</summary>
     public void OnSlide(float t) => Edit(range.X + (range.Y - range.X) * t);
 
+    /// <summary>Moves the slider to the live value unless a finger is on it, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         if (slider != null) pointed = slider.IsPressed;

@@ -5,11 +5,13 @@ namespace VornicTools.Lumen;
 /// <summary>A switch for a bool field or parameter.</summary>
 public sealed class ToggleAgent : Agent
 {
+    /// <summary>The switch's backdrop.</summary>
     public Image? back;
 
     /// <summary>The two-state switch.</summary>
     public Toggle? niceToggle;
 
+    /// <summary>Wires the switch and sets it to the value.</summary>
     public override void Load()
     {
         base.Load();
@@ -25,6 +27,7 @@ public sealed class ToggleAgent : Agent
         if (niceToggle != null) niceToggle.SetIsOnWithoutNotify(on);
     }
 
+    /// <summary>Follows the live value, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         // The switch follows the field when something else changes it.

@@ -9,11 +9,13 @@ public sealed class VectorAgent : Agent
     /// <summary>The inputs for x, y and z.</summary>
     public InputFieldAgent?[] inputs = new InputFieldAgent?[3];
 
+    /// <summary>The components being edited.</summary>
     public float x, y, z;
 
     /// <summary>2 or 3.</summary>
     public int count;
 
+    /// <summary>Binds one float input per component (two or three) to the vector.</summary>
     public override void Load()
     {
         base.Load();
@@ -61,6 +63,7 @@ public sealed class VectorAgent : Agent
 
     private float Component(int i) => inputs[i].OrNull()?.value is float f ? f : 0f;
 
+    /// <summary>Shows the live components in the inputs not being typed in, then does the base's per-frame work.</summary>
     public override void Tick()
     {
         // The inputs follow the field while nobody types in them.

@@ -9,52 +9,72 @@ namespace VornicTools.Menus;
 /// </summary>
 public class Menu : UIBehaviour
 {
+    /// <summary>Where a menu is in its show and hide cycle.</summary>
     public enum States
     {
+        /// <summary>Not registered by a manager yet.</summary>
         NotInit = 0,
+        /// <summary>Hidden: its object is inactive.</summary>
         Hidden = 1,
         /// <summary>Hiding: its hide transition is running.</summary>
         Hide = 2,
+        /// <summary>Shown: its show transition has ended.</summary>
         Shown = 3,
         /// <summary>Showing: its show transition is running.</summary>
         Show = 4,
     }
 
+    /// <summary>The menu's current state; changed only by the show and hide operations.</summary>
     [SerializeField] protected States state = States.NotInit;
+    /// <summary>The transition that shows this menu; none: the manager's.</summary>
     public Transition? transitionIn;
+    /// <summary>The transition that hides this menu; none: the manager's.</summary>
     public Transition? transitionOut;
 
     /// <summary>Shown at once when the manager registers the menu.</summary>
     public bool showAtInit;
 
+    /// <summary>The part the transitions animate; none: the first <see cref="Menus.Body"/> below the menu.</summary>
     public Body? body;
 
     /// <summary>The group whose opacity follows the invisible mode, if any.</summary>
     public CanvasGroup? overrideCanvasGroup;
 
+    /// <summary>Whether the menu is drawn transparent (its <see cref="overrideCanvasGroup"/> at alpha 0) while it stays shown.</summary>
     [SerializeField] protected bool invisibleMode;
     private MenuVisibility? _menuVisibility;
 
+    /// <summary>Raised when a show starts, after the menu turned active.</summary>
     public UIEvent? OnShowStartEvent;
+    /// <summary>Raised when a show has ended.</summary>
     public UIEvent? OnShowEndEvent;
+    /// <summary>Raised when a hide starts.</summary>
     public UIEvent? OnHideStartEvent;
+    /// <summary>Raised when a hide has ended, after the menu turned inactive.</summary>
     public UIEvent? OnHideEndEvent;
 
     // Whether the running transition holds one of the manager's blocks, released at its end or when it is interrupted.
     private bool _holdsBlock;
 
+    /// <summary>The menu's ID: its object's name, unique within a manager.</summary>
     public string ID => GameObject.Name;
 
+    /// <summary>Where the menu is in its show and hide cycle.</summary>
     public States State => state;
 
+    /// <summary>True while shown, showing or hiding: the menu is on screen.</summary>
     public bool IsDisplayed => state is States.Hide or States.Shown or States.Show;
 
+    /// <summary>True while shown or showing.</summary>
     public bool IsShownOrAlmost => state is States.Shown or States.Show;
 
+    /// <summary>True while hidden or hiding.</summary>
     public bool IsHiddenOrAlmost => state is States.Hidden or States.Hide;
 
+    /// <summary>The animated part, found below the menu on first use when none was set.</summary>
     public Body? Body => body = body.OrNull() ?? GetComponentInChildren<Body>(includeInactive: true);
 
+    /// <summary>Whether the menu is drawn transparent while shown; writing it sets the alpha of <see cref="overrideCanvasGroup"/> (0 or 1).</summary>
     public bool InvisibleMode
     {
         get => invisibleMode;
@@ -79,6 +99,7 @@ public class Menu : UIBehaviour
         }
     }
 
+    /// <summary>Shows the menu at once, with no transition, stopping one that runs; with <paramref name="closeShownMenus"/> every other shown menu is hidden at once first. The start and end events and <paramref name="callback"/> run before it returns.</summary>
     public void ShowImmediately(Action? callback = null, bool closeShownMenus = false)
     {
         if (closeShownMenus) Manager.OrNull()?.HideAllMenusImmediately();
@@ -129,6 +150,7 @@ public class Menu : UIBehaviour
         });
     }
 
+    /// <summary>Hides the menu at once, with no transition, stopping one that runs; the start and end events and <paramref name="callback"/> run before it returns.</summary>
     public void HideImmediately(Action? callback = null)
     {
         Interrupt();
@@ -178,12 +200,16 @@ public class Menu : UIBehaviour
         });
     }
 
+    /// <summary>Called when a show starts (immediate or animated); does nothing here.</summary>
     protected virtual void OnShowStart() { }
 
+    /// <summary>Called when a show has ended; does nothing here.</summary>
     protected virtual void OnShowEnd() { }
 
+    /// <summary>Called when a hide starts; does nothing here.</summary>
     protected virtual void OnHideStart() { }
 
+    /// <summary>Called when a hide has ended; does nothing here.</summary>
     protected virtual void OnHideEnd() { }
 
     private static MenuManager? Manager => MenuManager.Instance;

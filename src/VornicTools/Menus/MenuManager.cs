@@ -15,24 +15,36 @@ public class MenuManager : Singleton<MenuManager>
     /// <summary>The blocker's canvas order: above every other canvas.</summary>
     public const int BlockerSortingOrder = 999999;
 
+    /// <summary>The registered menus by ID.</summary>
     protected readonly Dictionary<string, Menu> menusInDictionnary = [];
+    /// <summary>The registered menus in registration order (hierarchy order at creation).</summary>
     protected readonly List<Menu> menusInList = [];
+    /// <summary>The show transition of menus that have none of their own.</summary>
     public Transition? transitionIn;
+    /// <summary>The hide transition of menus that have none of their own.</summary>
     public Transition? transitionOut;
+    /// <summary>The manager's <see cref="Menus.MenuList"/> slot; it carries no data of its own.</summary>
     public MenuList menuList = new();
+    /// <summary>The full-screen object that swallows touches while blocked.</summary>
     protected GameObject? blocker;
+    /// <summary>How many blocks are held; the blocker is up while it is above 0.</summary>
     protected int block;
     private bool _invisibleMode;
     private readonly Dictionary<int, Coroutine> _transitioners = [];
 
+    /// <summary>The registered menus by ID.</summary>
     public IReadOnlyDictionary<string, Menu> Menus => menusInDictionnary;
 
+    /// <summary>The registered menus in registration order.</summary>
     public IReadOnlyList<Menu> MenusAsList => menusInList;
 
+    /// <summary>The show transition of menus that have none of their own.</summary>
     public Transition? TransitionIn => transitionIn;
 
+    /// <summary>The hide transition of menus that have none of their own.</summary>
     public Transition? TransitionOut => transitionOut;
 
+    /// <summary>The manager's <see cref="Menus.MenuList"/> slot; it carries no data of its own.</summary>
     public MenuList MenuList => menuList;
 
     /// <summary>The full-screen object that swallows touches while <see cref="IsBlocked"/>.</summary>
@@ -41,14 +53,19 @@ public class MenuManager : Singleton<MenuManager>
     /// <summary>How many blocks are held.</summary>
     public int BlockCount => block;
 
+    /// <summary>True while any block is held: the blocker swallows every press.</summary>
     public bool IsBlocked => block > 0;
 
+    /// <summary>True while any block is held.</summary>
     protected bool isBlocked => block > 0;
 
+    /// <summary>A new list of the menus on screen (shown, showing or hiding), in registration order.</summary>
     public List<Menu> DisplayedMenus => Select(static m => m.IsDisplayed);
 
+    /// <summary>A new list of the menus shown or showing.</summary>
     public List<Menu> ShownOrAlmostMenus => Select(static m => m.IsShownOrAlmost);
 
+    /// <summary>A new list of the menus hidden or hiding.</summary>
     public List<Menu> HiddenOrAlmostMenus => Select(static m => m.IsHiddenOrAlmost);
 
     /// <summary>The registered menus that follow the invisible mode.</summary>
@@ -66,6 +83,7 @@ public class MenuManager : Singleton<MenuManager>
         }
     }
 
+    /// <summary>Registers every menu below the manager (inactive ones too, in hierarchy order) and makes the blocker.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -103,6 +121,7 @@ public class MenuManager : Singleton<MenuManager>
         menu.Initialize();
     }
 
+    /// <summary>Unregisters <paramref name="menu"/> (its ID only when it is the menu registered under it); the menu itself is left as it is.</summary>
     public void RemoveMenu(Menu menu)
     {
         if (menu == null) return;
@@ -110,6 +129,7 @@ public class MenuManager : Singleton<MenuManager>
         menusInList.Remove(menu);
     }
 
+    /// <summary>Hides every shown or showing menu at once, with no transition.</summary>
     public void HideAllMenusImmediately()
     {
         foreach (var menu in ShownOrAlmostMenus) menu.HideImmediately();
@@ -169,6 +189,7 @@ public class MenuManager : Singleton<MenuManager>
         StopCoroutine(handle);
     }
 
+    /// <summary>Makes the hidden "Blocker": a child canvas above every other (order 999999) with a transparent full-screen image that takes the pointer.</summary>
     protected virtual void CreateBlocker()
     {
         var go = GameObject.AddChild("Blocker");

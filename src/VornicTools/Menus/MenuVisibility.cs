@@ -10,5 +10,6 @@ public sealed class MenuVisibility : Behaviour
     /// <summary>The menu follows <see cref="MenuManager.InvisibleMode"/>.</summary>
     public bool InInvisibleList;
 
+    /// <summary>The menu on the same object.</summary>
     public Menu? Menu => _menu = _menu.OrNull() ?? GetComponent<Menu>();
 }

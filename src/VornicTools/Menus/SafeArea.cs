@@ -49,6 +49,7 @@ public sealed class SafeArea : UIBehaviour
         foreach (var area in state.Areas) area.updateRectThisFrame = true;
     }
 
+    /// <summary>Joins the world's list of safe areas and refits in the next <see cref="LateUpdate"/>.</summary>
     protected override void OnEnable()
     {
         var areas = SafeAreaWorld.Of(GameObject.World).Areas;
@@ -56,20 +57,24 @@ public sealed class SafeArea : UIBehaviour
         updateRectThisFrame = true;
     }
 
+    /// <summary>Leaves the world's list of safe areas.</summary>
     protected override void OnDisable() => SafeAreaWorld.Of(GameObject.World).Areas.Remove(this);
 
+    /// <summary>Leaves the world's list of safe areas for good.</summary>
     protected override void OnDestroy()
     {
         SafeAreaWorld.Of(GameObject.World).Areas.Remove(this);
         destroyed = true;
     }
 
+    /// <summary>Refits when someone else changed the rectangle's size (its own fit comes back here too and is ignored).</summary>
     protected override void OnRectTransformDimensionsChange()
     {
         // The size this safe area gave itself comes back as a size change; only someone else's change needs a refit.
         if (RectTransform.Size != _fittedSize) updateRectThisFrame = true;
     }
 
+    /// <summary>Refits, at most once per frame, when asked or when the screen size or safe area changed since the last fit.</summary>
     protected override void LateUpdate()
     {
         if (!updateRectThisFrame && (Screen.SafeArea != _fittedSafeArea || Screen.Width != _fittedScreen.X || Screen.Height != _fittedScreen.Y))

@@ -8,8 +8,11 @@ public sealed class FingerTouch
     /// <summary>The engine's finger id.</summary>
     public int id;
 
+    /// <summary>Where the finger is this frame, in screen pixels.</summary>
     public Vector2 current;
+    /// <summary>Where it was in the last frame.</summary>
     public Vector2 previous;
+    /// <summary>Where it went down.</summary>
     public Vector2 start;
 
     /// <summary>Seconds since the press (scaled time).</summary>

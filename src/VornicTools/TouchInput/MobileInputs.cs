@@ -13,6 +13,7 @@ public static partial class MobileInputs
 {
     private static PointerState S => TouchInputWorld.Current.Pointer;
 
+    /// <summary>Writes a log line for every tap.</summary>
     public static bool log { get => S.Log; set => S.Log = value; }
 
     /// <summary>Seconds within which a swipe must end after its press.</summary>
@@ -21,15 +22,23 @@ public static partial class MobileInputs
     /// <summary>Shortest swipe, in pixels.</summary>
     public static float swipeMinLength { get => S.SwipeMinLength; set => S.SwipeMinLength = value; }
 
+    /// <summary>The current (or last) swipe of the pointer.</summary>
     public static SwipeInfo swipe { get => S.Swipe; set => S.Swipe = value; }
 
+    /// <summary>Called with every swipe at least <see cref="swipeMinLength"/> long, at the release.</summary>
     public static Action<SwipeInfo>? onSwipe { get => S.OnSwipe; set => S.OnSwipe = value; }
+    /// <summary>Called with the next such swipe only, then cleared.</summary>
     public static Action<SwipeInfo>? onNextSwipe { get => S.OnNextSwipe; set => S.OnNextSwipe = value; }
+    /// <summary>Called with the press position at every press.</summary>
     public static Action<Vector2>? onTap { get => S.OnTap; set => S.OnTap = value; }
+    /// <summary>Called at the next press only, then cleared.</summary>
     public static Action<Vector2>? onNextTap { get => S.OnNextTap; set => S.OnNextTap = value; }
+    /// <summary>Called with the release position at every release.</summary>
     public static Action<Vector2>? onUp { get => S.OnUp; set => S.OnUp = value; }
+    /// <summary>Called at the next release only, then cleared.</summary>
     public static Action<Vector2>? onNextUp { get => S.OnNextUp; set => S.OnNextUp = value; }
 
+    /// <summary>The pointer's position this frame, in screen pixels from the bottom left.</summary>
     public static Vector2 position { get => S.Position; set => S.Position = value; }
 
     /// <summary>The movement since the last frame with its length clamped to at most 1.</summary>
@@ -38,9 +47,13 @@ public static partial class MobileInputs
     /// <summary>The pointer's movement since the last frame, in pixels.</summary>
     public static Vector2 movement { get => S.Movement; set => S.Movement = value; }
 
+    /// <summary>Where the pointer went down; zero after the release.</summary>
     public static Vector2 downPosition { get => S.DownPosition; set => S.DownPosition = value; }
+    /// <summary>True in the frame the pointer went down.</summary>
     public static bool down { get => S.Down; set => S.Down = value; }
+    /// <summary>True while the pointer is held, after the frame it went down.</summary>
     public static bool hold { get => S.Hold; set => S.Hold = value; }
+    /// <summary>True in the frame the pointer was released.</summary>
     public static bool up { get => S.Up; set => S.Up = value; }
 
     /// <summary>Reads this frame's pointer; call once per frame.</summary>
@@ -91,6 +104,7 @@ public static partial class MobileInputs
         }
     }
 
+    /// <summary>A press at <paramref name="pos"/>: starts the swipe and reports the tap (<see cref="Tick"/> calls it; scripts may too).</summary>
     public static void Down(Vector2 pos)
     {
         var s = S;
@@ -108,6 +122,7 @@ public static partial class MobileInputs
         if (s.Log) Logger.Log("Tap detected! Position " + pos);
     }
 
+    /// <summary>A release at <paramref name="pos"/>: ends the swipe and reports it when long enough (<see cref="Tick"/> calls it; scripts may too).</summary>
     public static void Up(Vector2 pos)
     {
         var s = S;

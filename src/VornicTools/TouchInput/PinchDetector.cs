@@ -19,9 +19,13 @@ public static class PinchDetector
     /// <summary>The factor a turn delta is multiplied by (π / 2).</summary>
     public const float pinchTurnRatio = 1.5707964f;
 
+    /// <summary>The two fingers' distance this frame, in pixels; 0 when the change is too small to count.</summary>
     public static float pinchDistance { get => S.Distance; set => S.Distance = value; }
+    /// <summary>Its change since the last frame, in pixels; 0 up to <see cref="minPinchDistance"/>.</summary>
     public static float pinchDistanceDelta { get => S.DistanceDelta; set => S.DistanceDelta = value; }
+    /// <summary>The angle of the line between the two fingers this frame, in degrees; 0 when the turn is too small to count.</summary>
     public static float turnAngle { get => S.Angle; set => S.Angle = value; }
+    /// <summary>Its change since the last frame, in degrees scaled by the turn ratio; 0 up to the smallest turn.</summary>
     public static float turnAngleDelta { get => S.AngleDelta; set => S.AngleDelta = value; }
 
     private static PinchState S => TouchInputWorld.Current.Pinch;

@@ -10,9 +10,12 @@ namespace VornicTools.TouchInput;
 /// </summary>
 public sealed class TouchInputHandler : Behaviour
 {
+    /// <summary>What the system cursor does, where <see cref="USE_CURSOR_MODE"/> lets the game lock it.</summary>
     public enum CursorMode
     {
+        /// <summary>Moving in the 3D view: the cursor is locked.</summary>
         NAV3D = 0,
+        /// <summary>In a menu: the cursor is free.</summary>
         MENU = 1,
     }
 
@@ -45,6 +48,7 @@ public sealed class TouchInputHandler : Behaviour
     }
 
     [SerializeField] private TouchManagerSettings? _settings;
+    /// <summary>Switch input on in <see cref="Awake"/>.</summary>
     public bool autoEnabledOnStart;
 
     private Coroutine? _delayedActivation;
@@ -67,6 +71,7 @@ public sealed class TouchInputHandler : Behaviour
         }
     }
 
+    /// <summary>True while the handler steps the touch manager each frame.</summary>
     public bool IsInputActive { get; private set; }
 
     /// <summary>The settings the shared manager is made with; a handler without authored settings uses the defaults.</summary>
@@ -76,8 +81,10 @@ public sealed class TouchInputHandler : Behaviour
         set => _settings = value;
     }
 
+    /// <summary>Always true: the handler needs no player controller.</summary>
     public bool PlayerControllerReady => true;
 
+    /// <summary>Becomes the live handler (destroying the object of the one before), hands its settings to an existing manager and switches input on when asked.</summary>
     protected override void Awake()
     {
         if (INSTANCE != null && !ReferenceEquals(INSTANCE, this)) Destroy(INSTANCE.GameObject);
@@ -88,17 +95,20 @@ public sealed class TouchInputHandler : Behaviour
         if (autoEnabledOnStart) SetActive(true);
     }
 
+    /// <summary>Steps the shared manager while input is active.</summary>
     protected override void Update()
     {
         if (IsInputActive && TouchInputWorld.Of(GameObject.World).Manager is { } manager) manager.UpdateTouch();
     }
 
+    /// <summary>Stops being the live handler.</summary>
     protected override void OnDestroy()
     {
         var state = TouchInputWorld.Of(GameObject.World);
         if (ReferenceEquals(state.Instance, this)) state.Instance = null;
     }
 
+    /// <summary>Switches touch input on or off at once, cancelling a delayed switch.</summary>
     public void SetActive(bool value)
     {
         StopDelayedActivation();
@@ -112,10 +122,13 @@ public sealed class TouchInputHandler : Behaviour
         _delayedActivation = StartCoroutine(Delayed(value, delay));
     }
 
+    /// <summary>Switches input on.</summary>
     public void Initialise() => SetActive(true);
 
+    /// <summary>Does nothing: the handler keeps no control state to reset.</summary>
     public void ResetControls() { }
 
+    /// <summary>Locks the cursor in <see cref="CursorMode.NAV3D"/>, frees it in <see cref="CursorMode.MENU"/>; does nothing unless <see cref="USE_CURSOR_MODE"/>.</summary>
     public static void SetCursorMode(CursorMode mode)
     {
         if (!USE_CURSOR_MODE) return;

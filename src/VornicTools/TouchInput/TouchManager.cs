@@ -11,30 +11,43 @@ namespace VornicTools.TouchInput;
 /// </summary>
 public sealed class TouchManager
 {
+    /// <summary>The settings in use; replaced by <see cref="ApplySettings"/>.</summary>
     public TouchManagerSettings settings;
 
     /// <summary>The accepted area in pixels, from <see cref="SetRectZone"/>.</summary>
     public Rect InputRect;
 
+    /// <summary>How many fingers are followed now: none, one, or two (pinch and turn).</summary>
     public TouchState CurrentTouchState;
 
     /// <summary>A move direction may still be reported for the current touch.</summary>
     public bool oneMoveTypePerTouch;
 
+    /// <summary>The last move direction reported.</summary>
     public TouchMoveType LastMoveType;
 
     /// <summary>Speed, in pixels per second, a finger must exceed to report a direction; (0, 0) until set.</summary>
     public Vector2 MoveTypeTresholds;
 
+    /// <summary>Raised once per touch with its first coarse move direction (with <c>useMoveType</c>).</summary>
     public event TouchMoveEvent? OnMove;
+    /// <summary>Raised when a finger goes down inside the accepted area.</summary>
     public event TouchMoveAction? OnTouchDown;
+    /// <summary>Raised every frame a followed finger stays down.</summary>
     public event TouchMoveAction? OnTouchHeld;
+    /// <summary>Raised when a followed finger lifts (after the tap and drag events).</summary>
     public event TouchMoveAction? OnTouchUp;
+    /// <summary>Raised at a lift when the finger moved less than the drag threshold (or drag restriction is off).</summary>
     public event TouchMoveAction? OnTouchUpNoDrag;
+    /// <summary>Raised at a lift when the finger moved past the drag threshold.</summary>
     public event TouchMoveAction? OnTouchUpAfterDrag;
+    /// <summary>Raised at a lift after no longer than the tap time.</summary>
     public event TouchMoveAction? OnTap;
+    /// <summary>Raised at a lift that ends a swipe long enough and quick enough.</summary>
     public event Action<SwipeInfo>? onSwipe;
+    /// <summary>Raised while two fingers pinch, with the distance change in pixels.</summary>
     public event TwoFingerAction? OnPinchHeld;
+    /// <summary>Raised while two fingers turn, with the angle change in degrees.</summary>
     public event TwoFingerAction? OnTurnHeld;
 
     /// <summary>Called once at the next press, then cleared.</summary>
@@ -49,6 +62,7 @@ public sealed class TouchManager
     /// <summary>Last position per finger id, in pixels.</summary>
     public Vector2[] previousPos;
 
+    /// <summary>The current (or last) swipe.</summary>
     public SwipeInfo swipe;
 
     /// <summary>Seconds left for the current swipe.</summary>
@@ -60,6 +74,7 @@ public sealed class TouchManager
     private Rect _zone;
     private Vector2 _zoneScreen;
 
+    /// <summary>A manager with <paramref name="settings"/>, accepting the settings' area of the current screen.</summary>
     public TouchManager(TouchManagerSettings settings)
     {
         this.settings = settings.OrNull() ?? throw new ArgumentNullException(nameof(settings));
@@ -105,12 +120,14 @@ public sealed class TouchManager
         return inside ^ settings.touchZoneInverse;
     }
 
+    /// <summary>Switches move directions on, with the settings' sensitivity.</summary>
     public void ActivateMoveTypes()
     {
         settings.useMoveType = true;
         SetSensitivity(settings.moveTypeSensitivity);
     }
 
+    /// <summary>Switches move directions off.</summary>
     public void DeactivateMoveTypes() => settings.useMoveType = false;
 
     /// <summary>Sets the move-direction speed limits: (1 − s) screen widths and heights per second, s clamped to 0 … 1.</summary>
@@ -120,6 +137,7 @@ public sealed class TouchManager
         MoveTypeTresholds = new Vector2((1f - s) * Screen.Width, (1f - s) * Screen.Height);
     }
 
+    /// <summary>Sets <see cref="CurrentTouchState"/> from the number of touches this frame.</summary>
     public void DetectTouchState() => CurrentTouchState = StateFor(Input.TouchCount);
 
     /// <summary>Steps the manager once; the handler calls it every frame while input is active.</summary>
@@ -203,6 +221,7 @@ public sealed class TouchManager
         }
     }
 
+    /// <summary>A finger went down: raises the down events and starts a swipe.</summary>
     public void OnDown(FingerTouch finger)
     {
         OnTouchDown?.Invoke(finger);
@@ -216,6 +235,7 @@ public sealed class TouchManager
         swipeTimer = settings.swipeMaxDuration;
     }
 
+    /// <summary>A finger is held: raises the held event and, once per touch, a move direction.</summary>
     public void OnHeld(FingerTouch finger)
     {
         OnTouchHeld?.Invoke(finger);
@@ -227,6 +247,7 @@ public sealed class TouchManager
         }
     }
 
+    /// <summary>A finger lifted: raises the drag, tap and up events, then the swipe when it qualifies.</summary>
     public void OnUp(FingerTouch finger)
     {
         if (settings.useDragRestriction && IsDragRestrictionApply(finger.diff)) OnTouchUpAfterDrag?.Invoke(finger);
@@ -268,8 +289,10 @@ public sealed class TouchManager
     public bool IsDragRestrictionApply(Vector2 d)
         => Math.Abs(d.X) > settings.dragTreshold * Screen.Width || Math.Abs(d.Y) > settings.dragTreshold * Screen.Height;
 
+    /// <summary>Raises <see cref="OnPinchHeld"/> with <paramref name="distance"/> pixels.</summary>
     public void OnPinch(float distance) => OnPinchHeld?.Invoke(distance);
 
+    /// <summary>Raises <see cref="OnTurnHeld"/> with <paramref name="angle"/> degrees.</summary>
     public void OnTurn(float angle) => OnTurnHeld?.Invoke(angle);
 
     /// <summary>True when the mouse, or touch 0, is over an interface element this frame.</summary>

@@ -30,6 +30,36 @@ public sealed class CamerasPageTests : IDisposable
     private static GameObject Backdrop => EngineObject.FindObjectsByType<Canvas>(includeInactive: true).Single(c => c.GameObject.Name == StageView.BackdropName).GameObject;
 
     [Fact]
+    public void Every_press_gets_an_answer_at_once_a_switch_to_the_live_camera_and_stop_all()
+    {
+        Press(ToolkitScene.ButtonName(CamerasPage.Page));
+        _t.RunFrames(60);
+        var view = EngineObject.FindFirstObjectByType<CamerasPageView>()!;
+
+        Press("Switch " + CamerasPage.SwitchCaptions[0]);   // Front is live already
+        _t.Frame();
+        Assert.Equal("Front is already live", view.blendLabel!.Text);
+        Press("Switch " + CamerasPage.SwitchCaptions[3]);
+        _t.Frame();
+        Assert.Equal("Front is already live", view.blendLabel.Text);
+
+        Press("Shake " + CamerasPage.ShakeCaptions[0]);
+        Press("Shake " + CamerasPage.ShakeCaptions[2]);
+        _t.Frame();
+        Assert.Equal("2 shakes running", view.shakeLabel!.Text);
+        Press("Shake " + CamerasPage.ShakeCaptions[3]);
+        _t.Frame();
+        Assert.Equal("2 stopping", view.shakeLabel.Text);
+        Press("Shake " + CamerasPage.ShakeCaptions[1]);
+        _t.Frame();
+        Assert.Equal("1 shake running, 2 stopping", view.shakeLabel.Text);
+        _t.RunSeconds(1.05f);
+        Assert.Equal("1 shake running", view.shakeLabel.Text);
+        _t.RunSeconds(0.5f);
+        Assert.Equal("no shake", view.shakeLabel.Text);
+    }
+
+    [Fact]
     public void Switches_report_their_blend_end_and_shakes_run_together_until_stopped()
     {
         Press(ToolkitScene.ButtonName(CamerasPage.Page));

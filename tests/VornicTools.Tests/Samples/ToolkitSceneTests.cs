@@ -188,6 +188,8 @@ public sealed class ToolkitSceneTests : IDisposable
         // The second finger mirrors the first about the card's centre, so both stay around the card.
         _test.RunFrames(2);
         var centre = CentreOf(view.card!.GameObject.Name);
+        Tap(new Vector2(540, 1000));
+        Assert.Equal("tap", view.LastEvent);
 
         _test.Input.Key(Key.Space, true);
         _fingers.Down(0, centre - new Vector2(100, 0));
@@ -199,6 +201,7 @@ public sealed class ToolkitSceneTests : IDisposable
         {
             _fingers.MoveTo(0, centre - new Vector2(100 + 10 * i, 0));
             _fingers.Frame();
+            Assert.Equal(TouchPageView.TwoFingerEvent, view.LastEvent);
         }
         _fingers.Up(0);
         _fingers.Frame();

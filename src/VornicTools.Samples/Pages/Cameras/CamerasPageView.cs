@@ -4,7 +4,10 @@ using CameraManagerComponent = VornicTools.CameraManager.CameraManager;
 
 namespace VornicTools.Samples.Pages.Cameras;
 
-/// <summary>The cameras page's read-out: the blend playing (its progress, then when it ended) and the running shakes.</summary>
+/// <summary>
+/// The cameras page's read-out: the blend playing (its progress, then when it ended, or that the camera asked for is
+/// already live) and the shakes, those still running apart from those fading out after "Stop all".
+/// </summary>
 public class CamerasPageView : Behaviour
 {
     public Label? blendLabel;
@@ -13,7 +16,8 @@ public class CamerasPageView : Behaviour
     private float _startedAt;
     private bool _blending;
     private int _shownPercent = -1;
-    private int _shownShakes = -1;
+    private (int Running, int Stopping) _shownShakes = (-1, -1);
+    private readonly HashSet<Shake> _stopping = [];
 
     /// <summary>How many blends reported their end.</summary>
     public int BlendsEnded { get; private set; }
@@ -22,12 +26,26 @@ public class CamerasPageView : Behaviour
     public void Switch(ManagedCamera target, string name, Action<CameraManagerComponent> play)
     {
         var manager = CameraManagerComponent.Instance;
-        if (manager == null || ReferenceEquals(manager.CurrentManagedCamera, target)) return;
+        if (manager == null) return;
+        if (ReferenceEquals(manager.CurrentManagedCamera, target))
+        {
+            // Nothing to blend; say so rather than leave the press without an answer.
+            _blending = false;
+            if (blendLabel != null) blendLabel.Text = $"{name} is already live";
+            return;
+        }
         _target = name;
         _startedAt = Time.UnscaledTime;
         _blending = true;
         _shownPercent = -1;
         play(manager);
+    }
+
+    /// <summary>Stops every running shake; they fade out over a second, and the read-out says so at once.</summary>
+    public void StopAllShakes()
+    {
+        foreach (var shake in CameraManagerComponent.shakes) _stopping.Add(shake);
+        CameraManagerComponent.ShakeStopAll(false);
     }
 
     /// <summary>The end-of-blend callback of the page's switches.</summary>
@@ -51,11 +69,21 @@ public class CamerasPageView : Behaviour
                 blendLabel.Text = $"blending to {_target}: {percent}%";
             }
         }
-        int running = CameraManagerComponent.shakes.Count;
-        if (running != _shownShakes && shakeLabel != null)
+        var shakes = CameraManagerComponent.shakes;
+        _stopping.RemoveWhere(s => !shakes.Contains(s));
+        var counts = (shakes.Count - _stopping.Count, _stopping.Count);
+        if (counts != _shownShakes && shakeLabel != null)
         {
-            _shownShakes = running;
-            shakeLabel.Text = running == 0 ? "no shake" : running == 1 ? "1 shake running" : $"{running} shakes running";
+            _shownShakes = counts;
+            shakeLabel.Text = ShakeText(counts.Item1, counts.Item2);
         }
+    }
+
+    private static string ShakeText(int running, int stopping)
+    {
+        if (running == 0 && stopping == 0) return "no shake";
+        string text = running == 0 ? "" : running == 1 ? "1 shake running" : $"{running} shakes running";
+        if (stopping == 0) return text;
+        return (text.Length == 0 ? "" : text + ", ") + (stopping == 1 ? "1 stopping" : $"{stopping} stopping");
     }
 }

@@ -9,16 +9,22 @@ namespace VornicTools;
 /// </summary>
 public class Element : DataAsset
 {
+    /// <summary>The stable GUID (36-character form); see <see cref="Guid"/>.</summary>
     [SerializeField] protected string guid = System.Guid.NewGuid().ToString("D");
+    /// <summary>The element's own name; see <see cref="Name"/>.</summary>
     [SerializeField] protected string _name = "Unnamed";
+    /// <summary>Set by <see cref="Initialize"/>.</summary>
     [NonSerialized] protected bool initialized;
+    /// <summary>Callbacks waiting for <see cref="Initialize"/>; run once, then cleared.</summary>
     [NonSerialized] protected Action? OnInitialize;
 
+    /// <summary>The stable GUID that saves and look-ups find the element by.</summary>
     public string Guid => guid;
 
     /// <summary>The element's own name ("Unnamed" by default), apart from the asset's engine name.</summary>
     public new string Name => _name;
 
+    /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized => initialized;
 
     /// <summary>A new element of class <typeparamref name="T"/> with the authored name and, when given, GUID.</summary>

@@ -10,6 +10,7 @@ namespace VornicTools;
 /// </summary>
 public abstract class ElementSaveable<T> : ElementSaveable where T : class
 {
+    /// <summary>Reads the element's record from the store's save (an unreadable one is logged and taken as none), hands it to <see cref="FromElementSave"/>, then runs the waiting callbacks.</summary>
     public override void Initialize()
     {
         T? record = null;
@@ -31,6 +32,7 @@ public abstract class ElementSaveable<T> : ElementSaveable where T : class
         base.Initialize();
     }
 
+    /// <summary>Writes the record from <see cref="ToElementSave"/> into the store's save as JSON; logs and does nothing without a store save.</summary>
     public override void Save()
     {
         if (storeSave == null)

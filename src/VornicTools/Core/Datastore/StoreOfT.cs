@@ -5,8 +5,10 @@ namespace VornicTools;
 /// <summary>An authored list of elements of type <typeparamref name="T"/>, found by GUID or name.</summary>
 public class Store<T> : Store where T : Element
 {
+    /// <summary>The authored elements, in order.</summary>
     [SerializeField] protected List<T> elements = [];
 
+    /// <summary>The authored elements, in order.</summary>
     public List<T> Elements => elements;
 
     /// <summary>The first element with this GUID (ordinal comparison), or none.</summary>

@@ -8,6 +8,7 @@ namespace VornicTools;
 /// </summary>
 public sealed class StoreSave : SaveData<StoreSave>
 {
+    /// <summary>The records, one per GUID, in the order they were first written.</summary>
     public List<Data> datas = [];
 
     /// <summary>One element's saved state.</summary>
@@ -17,14 +18,18 @@ public sealed class StoreSave : SaveData<StoreSave>
         [SerializeField] private string guid = "";
         [SerializeField] private string value = "";
 
+        /// <summary>An empty record (for serialisation).</summary>
         public Data()
         {
         }
 
+        /// <summary>A record for the element with <paramref name="_guid"/>, with no text yet.</summary>
         public Data(string _guid) => guid = _guid;
 
+        /// <summary>The GUID of the element the record belongs to.</summary>
         public string Guid => guid;
 
+        /// <summary>The JSON text of the element's state.</summary>
         public string Value
         {
             get => value;

@@ -10,7 +10,9 @@ namespace VornicTools;
 /// </summary>
 public class StoreSaveable<T> : Store<T> where T : ElementSaveable
 {
+    /// <summary>The loaded save file; none before <see cref="Initialize"/>.</summary>
     [NonSerialized] protected StoreSave? storeSave;
+    /// <summary>The save file's name without extension; see <see cref="SaveName"/>.</summary>
     [SerializeField] protected string saveName = System.Guid.NewGuid().ToString("D");
 
     /// <summary>The save file's name without extension.</summary>
@@ -23,6 +25,7 @@ public class StoreSaveable<T> : Store<T> where T : ElementSaveable
     /// <summary>The loaded save file; none before <see cref="Initialize"/>.</summary>
     public StoreSave? StoreSave => storeSave;
 
+    /// <summary>Reads the save file (a fresh one when it is missing or unreadable), links every element to it and initialises them.</summary>
     public override void Initialize()
     {
         storeSave = SaveData<StoreSave>.Create(saveName);
@@ -32,6 +35,7 @@ public class StoreSaveable<T> : Store<T> where T : ElementSaveable
         base.Initialize();
     }
 
+    /// <summary>Collects every element's state into the save file and writes it; logs and does nothing before <see cref="Initialize"/>.</summary>
     public virtual void Save()
     {
         if (storeSave == null)

@@ -14,6 +14,7 @@ public abstract class EventBusAction : BaseEventBusAction
     /// <summary>Number of handlers.</summary>
     public int ListenerCount => callback.Count;
 
+    /// <summary>Adds <paramref name="handler"/>; it runs at every <see cref="Invoke"/> until removed (adding it twice runs it twice).</summary>
     public void AddListener(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -30,6 +31,7 @@ public abstract class EventBusAction : BaseEventBusAction
         _dirty = true;
     }
 
+    /// <summary>Removes every handler.</summary>
     public void RemoveAllListener()
     {
         callback.Clear();

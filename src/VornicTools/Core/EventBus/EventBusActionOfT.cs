@@ -13,6 +13,7 @@ public abstract class EventBusAction<T> : BaseEventBusAction
     /// <summary>Number of handlers.</summary>
     public int ListenerCount => callback.Count;
 
+    /// <summary>Adds <paramref name="handler"/>; it runs at every <see cref="Invoke"/> until removed (adding it twice runs it twice).</summary>
     public void AddListener(Action<T> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -29,6 +30,7 @@ public abstract class EventBusAction<T> : BaseEventBusAction
         _dirty = true;
     }
 
+    /// <summary>Removes every handler.</summary>
     public void RemoveAllListener()
     {
         callback.Clear();

@@ -43,6 +43,7 @@ public sealed class AppVersion : SingletonAutoInitialize<AppVersion>
         else if (s.HasBeenUpdated) _whenUpdated(s.PreviousVersion, s.CurrentVersion);
     }
 
+    /// <summary>Compares the stored version with the running one, stores the running one and runs the callbacks that waited for the answer.</summary>
     protected override void Awake()
     {
         base.Awake();

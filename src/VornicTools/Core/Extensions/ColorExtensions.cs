@@ -22,6 +22,7 @@ public static class ColorExtensions
     /// <summary><paramref name="_colorB"/>'s red, green and blue with <paramref name="_colorA"/>'s alpha.</summary>
     public static Color WithColor(this Color _colorA, Color _colorB) => _colorB with { A = _colorA.A };
 
+    /// <summary>The colour with its alpha set to <paramref name="_alpha"/> (0..1).</summary>
     public static Color WithAlpha(this Color _colorA, float _alpha) => _colorA with { A = _alpha };
 
     /// <summary>A new texture of the given size filled with the colour.</summary>

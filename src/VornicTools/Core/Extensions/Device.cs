@@ -14,6 +14,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
     /// <summary>Inches of screen diagonal from which a device counts as a tablet.</summary>
     public const float minTabletDiagonal = 6.5f;
 
+    /// <summary>Centimetres per inch.</summary>
     public const float inchToCm = 2.54f;
 
     /// <summary>The DPI assumed when the screen reports none.</summary>
@@ -76,10 +77,13 @@ public sealed class Device : SingletonAutoInitialize<Device>
     /// <summary>The screen's diagonal in inches: <see cref="DeviceDiagonal"/> / <see cref="ResolutionDpi"/>.</summary>
     public static float DiagonalInches => DeviceDiagonal / ResolutionDpi;
 
+    /// <summary>True when the screen's diagonal is under <see cref="minTabletDiagonal"/> inches.</summary>
     public static bool IsPhone => DiagonalInches < minTabletDiagonal;
 
+    /// <summary>True when the screen's diagonal is at least <see cref="minTabletDiagonal"/> inches.</summary>
     public static bool IsTablet => !IsPhone;
 
+    /// <summary>Takes the screen's current aspect ratio.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -87,6 +91,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
         r.Ratio = r.BRatio = CurrentRatio(GameObject.World);
     }
 
+    /// <summary>Raises <see cref="OnRatioChanged"/> in the frame the screen's aspect ratio changed.</summary>
     protected override void Update()
     {
         var r = GameObject.World.GetSystem<RatioState>();

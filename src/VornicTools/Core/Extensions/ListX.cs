@@ -8,6 +8,7 @@ namespace VornicTools;
 /// </summary>
 public static class ListX
 {
+    /// <summary>The message of the exception for a random pick from an empty list.</summary>
     public const string EmptyListMessage = "Can't get a random item from an empty list !";
 
     /// <summary>Entry 0.</summary>
@@ -18,11 +19,13 @@ public static class ListX
     /// <exception cref="ArgumentOutOfRangeException">The list is empty.</exception>
     public static T LastItem<T>(this IList<T> _list) => _list[_list.Count - 1];
 
+    /// <summary>Adds <paramref name="_item"/> unless the list already has it.</summary>
     public static void AddIfNotContains<T>(this IList<T> _list, T _item)
     {
         if (!_list.Contains(_item)) _list.Add(_item);
     }
 
+    /// <summary>Adds each of <paramref name="_items"/> the list does not have yet, in order.</summary>
     public static void AddIfNotContains<T>(this IList<T> _list, IEnumerable<T> _items)
     {
         foreach (var item in _items) _list.AddIfNotContains(item);
@@ -35,6 +38,7 @@ public static class ListX
         if (at >= 0) _list.RemoveAt(at);
     }
 
+    /// <summary>Removes the first occurrence of each of <paramref name="_items"/> the list has.</summary>
     public static void RemoveIfContains<T>(this IList<T> _list, IEnumerable<T> _items)
     {
         foreach (var item in _items) _list.RemoveIfContains(item);
@@ -47,13 +51,16 @@ public static class ListX
     /// <summary>A uniformly drawn index from a generator seeded with <paramref name="_seed"/> (one draw).</summary>
     public static int RandomIndex<T>(this IList<T> _list, int _seed) => DrawIndex(_list, new Rng(_seed));
 
+    /// <summary>An entry drawn uniformly from the world's seeded generator.</summary>
     public static T RandomItem<T>(this IList<T> _list) => _list[_list.RandomIndex()];
 
+    /// <summary>An entry drawn uniformly from a generator seeded with <paramref name="_seed"/> (one draw).</summary>
     public static T RandomItem<T>(this IList<T> _list, int _seed) => _list[_list.RandomIndex(_seed)];
 
     /// <summary>Shuffles in place: for n from the count down to 2, swaps entry n − 1 with a uniformly drawn one of 0..n − 1.</summary>
     public static void Shuffle<T>(this IList<T> _list) => Shuffle(_list, World.Current.Random);
 
+    /// <summary>Shuffles in place with a generator seeded with <paramref name="_seed"/>: the same seed gives the same order.</summary>
     public static void Shuffle<T>(this IList<T> _list, int _seed) => Shuffle(_list, new Rng(_seed));
 
     /// <summary>A copy shuffled with the seed <paramref name="_seed"/> ÷ count, then its entry at <paramref name="_seed"/> mod count.</summary>

@@ -13,13 +13,17 @@ public static class RandomX
     [Serializable]
     public sealed class WeightedValue<T>
     {
+        /// <summary>The value picked.</summary>
         public T? Value;
+        /// <summary>Its weight; a value is picked with probability weight / sum of weights.</summary>
         public float weight;
 
+        /// <summary>An empty value of weight 0 (for serialisation).</summary>
         public WeightedValue()
         {
         }
 
+        /// <summary><paramref name="value"/> with <paramref name="weight"/>.</summary>
         public WeightedValue(T value, float weight)
         {
             Value = value;

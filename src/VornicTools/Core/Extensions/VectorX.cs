@@ -6,20 +6,28 @@ namespace VornicTools;
 /// <summary>Vector helpers: copies with one component replaced, picks of two components, two-to-three conversions.</summary>
 public static class VectorX
 {
+    /// <summary>The vector with x replaced.</summary>
     public static Vector3 WithX(this Vector3 v, float x) => new(x, v.Y, v.Z);
 
+    /// <summary>The vector with y replaced.</summary>
     public static Vector3 WithY(this Vector3 v, float y) => new(v.X, y, v.Z);
 
+    /// <summary>The vector with z replaced.</summary>
     public static Vector3 WithZ(this Vector3 v, float z) => new(v.X, v.Y, z);
 
+    /// <summary>The vector with x replaced.</summary>
     public static Vector2 WithX(this Vector2 v, float x) => new(x, v.Y);
 
+    /// <summary>The vector with y replaced.</summary>
     public static Vector2 WithY(this Vector2 v, float y) => new(v.X, y);
 
+    /// <summary>The x and y components.</summary>
     public static Vector2 ToVector2XY(this Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>The x and z components (the ground plane).</summary>
     public static Vector2 ToVector2XZ(this Vector3 v) => new(v.X, v.Z);
 
+    /// <summary>The y and z components.</summary>
     public static Vector2 ToVector2YZ(this Vector3 v) => new(v.Y, v.Z);
 
     /// <summary>(x, y, 0).</summary>

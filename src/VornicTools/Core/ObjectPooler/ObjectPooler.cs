@@ -52,6 +52,7 @@ public sealed class ObjectPooler : Behaviour
         for (int i = 0; i < size; i++) queue.Enqueue(InstantiatePooledObject(s, template));
     }
 
+    /// <summary>Fills the pool of <paramref name="template"/>'s object with <paramref name="size"/> copies, once.</summary>
     public static void SetPoolSize(Component template, int size) => SetPoolSize(template.GameObject, size);
 
     /// <summary>A copy of <paramref name="original"/>, active, under its pool folder.</summary>
@@ -117,6 +118,7 @@ public sealed class ObjectPooler : Behaviour
         s.destroyCoroutineByObject[obj] = pooler.StartCoroutine(DestroyAfter(s, obj, t));
     }
 
+    /// <summary>Gives the component's object back to its pool after <paramref name="t"/> seconds; nothing for null.</summary>
     public static void Destroy(Component? comp, float t)
     {
         if (comp == null)
@@ -140,6 +142,7 @@ public sealed class ObjectPooler : Behaviour
         }
     }
 
+    /// <summary>Gives back every handed-out copy of the component's object.</summary>
     public static void ReleasePoolObjects(Component comp) => ReleasePoolObjects(comp.GameObject);
 
     /// <summary>Gives back every handed-out copy of every template.</summary>

@@ -10,15 +10,21 @@ namespace VornicTools;
 [Serializable]
 public sealed class FileConfiguration
 {
+    /// <summary>Whether <see cref="directory"/> is relative to the persistent data folder or absolute.</summary>
     public DirectoryMode directoryMode = DirectoryMode.RelativeToPersistentDataPath;
+    /// <summary>The folder; empty for the persistent data folder itself.</summary>
     public string directory = "";
+    /// <summary>The file name without extension.</summary>
     public string fileName = "mySave";
+    /// <summary>The extension without the dot.</summary>
     public string fileExtension = "save";
 
+    /// <summary>The defaults: "mySave.save" in the persistent data folder.</summary>
     public FileConfiguration()
     {
     }
 
+    /// <summary>A file <paramref name="fileName"/>.<paramref name="fileExtension"/> in <paramref name="directory"/>.</summary>
     public FileConfiguration(DirectoryMode directoryMode, string directory, string fileName, string fileExtension)
     {
         this.directoryMode = directoryMode;

@@ -9,7 +9,9 @@ namespace VornicTools;
 /// </summary>
 public abstract class SaveData<T> : DataAsset where T : SaveData<T>, new()
 {
+    /// <summary>The extension of files made by name.</summary>
     public const string defaultSaveExtension = "save";
+    /// <summary>The folder of files made by name: the persistent data folder itself.</summary>
     public const string defaultSaveSubFolder = "";
 
     private FileConfiguration? _saveFileConfig;
@@ -50,12 +52,16 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>, new()
     /// <summary>Puts the fields back to their start values (after a load that found nothing).</summary>
     public virtual void ResetData() { }
 
+    /// <summary>Called before the fields are written; does nothing here.</summary>
     public virtual void OnBeforeSave() { }
 
+    /// <summary>Called after the file was written (or could not be); does nothing here.</summary>
     public virtual void OnAfterSave() { }
 
+    /// <summary>Called before the fields are read; does nothing here.</summary>
     public virtual void OnBeforeLoad() { }
 
+    /// <summary>Called after the fields were read (or reset); does nothing here.</summary>
     public virtual void OnAfterLoad() { }
 
     /// <summary>Writes this asset to its file, replacing it.</summary>
@@ -76,6 +82,7 @@ public abstract class SaveData<T> : DataAsset where T : SaveData<T>, new()
         return read;
     }
 
+    /// <summary>Deletes the file, if there is one; the fields stay as they are.</summary>
     public void DeleteFile()
     {
         if (PathOrLog() is { } path) SaveManager<T>.DeleteSaveFile(path);

@@ -3,6 +3,7 @@ namespace VornicTools;
 /// <summary>Save-file operations for objects of type <typeparamref name="T"/> (see <see cref="SerializationManager"/>).</summary>
 public static class SaveManager<T> where T : class
 {
+    /// <summary>Writes <paramref name="data"/> as JSON to <paramref name="filePath"/>; false (logged) when it cannot.</summary>
     public static bool Save(T data, string filePath, SerializationManager.ExistingFileResolveMode fileResolveMode = SerializationManager.ExistingFileResolveMode.Replace)
         => SerializationManager.SaveToJson(data, filePath, fileResolveMode);
 

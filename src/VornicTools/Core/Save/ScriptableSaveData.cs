@@ -8,12 +8,17 @@ namespace VornicTools;
 /// </summary>
 public sealed class ScriptableSaveData : SaveData<ScriptableSaveData>
 {
+    /// <summary>The file to save to and load from, copied into the asset's configuration before each.</summary>
     public FileConfiguration saveConfig = new();
+    /// <summary>When it was last saved (UTC), as the caller set it.</summary>
     public DateTime lastSaveDate;
+    /// <summary>The saved score.</summary>
     public float score;
 
+    /// <summary>Takes <see cref="saveConfig"/> as the file.</summary>
     public override void OnBeforeSave() => saveFileConfig = saveConfig;
 
+    /// <summary>Takes <see cref="saveConfig"/> as the file and keeps its values, so the load cannot change them.</summary>
     public override void OnBeforeLoad()
     {
         saveFileConfig = saveConfig;
@@ -32,12 +37,16 @@ public sealed class ScriptableSaveData : SaveData<ScriptableSaveData>
 
     private (FileConfiguration Config, FileConfiguration Values)? _configured;
 
+    /// <summary>Puts the score back to 0.</summary>
     public override void ResetData() => score = 0;
 
+    /// <summary>Saves, as the editor's save button does.</summary>
     public void SaveInEditor() => Save();
 
+    /// <summary>Loads, as the editor's load button does.</summary>
     public void LoadInEditor() => Load();
 
+    /// <summary>Deletes the file of <see cref="saveConfig"/>, as the editor's delete button does.</summary>
     public void DeleteFileInEditor()
     {
         saveFileConfig = saveConfig;

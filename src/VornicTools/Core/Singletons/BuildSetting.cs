@@ -18,12 +18,16 @@ public sealed class BuildSetting : SingletonAsset<BuildSetting>
     [SerializeField] private string versionNumber = "0.0.0";
     [SerializeField] private string buildNumber = "0";
 
+    /// <summary>The platform the build is made for.</summary>
     public Platforms Platform => platform;
 
+    /// <summary>What the build is for (decides logging and ad suppression, among others).</summary>
     public BuildTypes BuildType => buildType;
 
+    /// <summary>The version shown to players ("1.2.0").</summary>
     public string VersionNumber => versionNumber;
 
+    /// <summary>The build's number within its version.</summary>
     public string BuildNumber => buildNumber;
 
     /// <summary>A settings asset with these values, named "BuildHelpersSetting".</summary>

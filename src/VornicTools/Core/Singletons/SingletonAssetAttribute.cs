@@ -6,5 +6,6 @@ public sealed class SingletonAssetAttribute(string _filename) : Attribute
 {
     private readonly string filename = _filename;
 
+    /// <summary>The resource name the asset is loaded from.</summary>
     public string Filename => filename;
 }

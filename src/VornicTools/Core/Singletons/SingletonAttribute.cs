@@ -21,11 +21,15 @@ public sealed class SingletonAttribute(
     private readonly AutoCreateMode autoCreate = autoCreate;
     private readonly DestroyMode destroy = destroy;
 
+    /// <summary>Whether the instance's object survives scene loads.</summary>
     public DontDestroyOnLoadMode DontDestroyOnLoad => dontDestroyOnLoad;
 
+    /// <summary>What happens when a second instance turns up.</summary>
     public MultipleInstanceMode MultipleInstance => multipleInstance;
 
+    /// <summary>Whether a lookup that finds none makes one.</summary>
     public AutoCreateMode AutoCreate => autoCreate;
 
+    /// <summary>What destroying the instance removes.</summary>
     public DestroyMode Destroy => destroy;
 }

@@ -13,11 +13,13 @@ public abstract class ComponentStateMachine<T> : Behaviour where T : ComponentSt
     private readonly List<State<T>> _found = [];
     private State<T>? state;
 
+    /// <summary>The states taken from the object, in component order.</summary>
     public IReadOnlyList<State<T>> States => states;
 
     /// <summary>The current state, or none.</summary>
     public State<T>? State => state;
 
+    /// <summary>Takes every state component of the object.</summary>
     protected override void Awake()
     {
         GameObject.GetComponents(_found);
@@ -25,16 +27,19 @@ public abstract class ComponentStateMachine<T> : Behaviour where T : ComponentSt
         _found.Clear();
     }
 
+    /// <summary>Forwards the frame to the current state.</summary>
     protected override void Update()
     {
         if (state != null) state.UpdateState();
     }
 
+    /// <summary>Forwards the physics step to the current state.</summary>
     protected override void FixedUpdate()
     {
         if (state != null) state.FixedUpdateState();
     }
 
+    /// <summary>Forwards the after-frame call to the current state.</summary>
     protected override void LateUpdate()
     {
         if (state != null) state.LateUpdateState();

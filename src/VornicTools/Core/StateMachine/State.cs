@@ -22,6 +22,7 @@ public abstract class State<T> : Behaviour where T : ComponentStateMachine<T>
     /// <summary>Stores the owning machine (called by <see cref="ComponentStateMachine{T}.AddState"/>).</summary>
     public virtual void InitializeState(T stateMachine) => context = stateMachine;
 
+    /// <summary>Called when the state becomes current.</summary>
     public virtual void StartState() => activate = true;
 
     /// <summary>Every frame while current.</summary>
@@ -33,6 +34,7 @@ public abstract class State<T> : Behaviour where T : ComponentStateMachine<T>
     /// <summary>After all updates of a frame while current.</summary>
     public virtual void LateUpdateState() { }
 
+    /// <summary>Called when the state stops being current.</summary>
     public virtual void EndState() => activate = false;
 
     /// <summary>Makes this the machine's current state.</summary>

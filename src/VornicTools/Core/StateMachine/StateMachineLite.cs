@@ -14,6 +14,7 @@ public class StateMachineLite<T> where T : struct, Enum
 {
     private const BindingFlags MethodFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>The object whose state methods are called.</summary>
     protected readonly object objectTarget;
     private StateMethodCache _stateMethods;
     private float elapsedTimeInState;
@@ -26,13 +27,19 @@ public class StateMachineLite<T> where T : struct, Enum
     /// <summary>The five callbacks of one state (none for a method the target does not have).</summary>
     public sealed class StateMethodCache
     {
+        /// <summary>The state's start method.</summary>
         public Action? startState;
+        /// <summary>The state's per-frame method.</summary>
         public Action? updateState;
+        /// <summary>The state's physics-step method.</summary>
         public Action? fixedUpdateState;
+        /// <summary>The state's after-frame method.</summary>
         public Action? lateUpdateState;
+        /// <summary>The state's end method.</summary>
         public Action? endState;
     }
 
+    /// <summary>A machine over <paramref name="_objectTarget"/>'s methods, starting in <paramref name="_initalState"/>.</summary>
     public StateMachineLite(object _objectTarget, T _initalState)
     {
         ArgumentNullException.ThrowIfNull(_objectTarget);
@@ -92,11 +99,13 @@ public class StateMachineLite<T> where T : struct, Enum
         _stateMethods.updateState?.Invoke();
     }
 
+    /// <summary>Calls the current state's physics-step method (the updater does it).</summary>
     public void FixedUpdate()
     {
         if (!_destroyed) _stateMethods.fixedUpdateState?.Invoke();
     }
 
+    /// <summary>Calls the current state's after-frame method (the updater does it).</summary>
     public void LateUpdate()
     {
         if (!_destroyed) _stateMethods.lateUpdateState?.Invoke();

@@ -16,9 +16,12 @@ public sealed class StateMachineUpdater : SingletonAutoInitialize<StateMachineUp
     /// <summary>Every frame, after all updates.</summary>
     public event Action? OnLateUpdate;
 
+    /// <summary>Raises <see cref="OnUpdate"/>.</summary>
     protected override void Update() => OnUpdate?.Invoke();
 
+    /// <summary>Raises <see cref="OnFixedUpdate"/>.</summary>
     protected override void FixedUpdate() => OnFixedUpdate?.Invoke();
 
+    /// <summary>Raises <see cref="OnLateUpdate"/>.</summary>
     protected override void LateUpdate() => OnLateUpdate?.Invoke();
 }

@@ -8,10 +8,14 @@ public sealed class Fade : Transition
 {
     /// <summary>Seconds.</summary>
     public float _duration = 0.25f;
+    /// <summary>Opacity at the start, 0 to 1.</summary>
     public float _fromAlpha;
+    /// <summary>Opacity at the end, 0 to 1.</summary>
     public float _toAlpha = 1f;
+    /// <summary>Easing over the normalised time; none: linear.</summary>
     public AnimationCurve? _curve;
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
@@ -19,12 +23,14 @@ public sealed class Fade : Transition
         Run(menu, Fading(body.CanvasGroup, _duration, _fromAlpha, _toAlpha, _curve, callback));
     }
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu)
     {
         Stop(menu);
         if (menu.Body is { } body) body.CanvasGroup.Alpha = _fromAlpha;
     }
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu)
     {
         Stop(menu);

@@ -9,10 +9,14 @@ public sealed class Move : Transition
 {
     /// <summary>Seconds.</summary>
     public float _duration = 0.25f;
+    /// <summary>Easing over the normalised time; none: linear.</summary>
     public AnimationCurve? _curve;
+    /// <summary>Start offset, in fractions of the body's width and height.</summary>
     public Vector2 _from;
+    /// <summary>End offset, in fractions of the body's width and height.</summary>
     public Vector2 _to;
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
@@ -20,12 +24,14 @@ public sealed class Move : Transition
         Run(menu, Moving(body.RectTransform, _duration, _from, _to, _curve, callback));
     }
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu)
     {
         Stop(menu);
         if (menu.Body is { } body) body.RectTransform.AnchoredPosition = _from * body.RectTransform.Size;
     }
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu)
     {
         Stop(menu);

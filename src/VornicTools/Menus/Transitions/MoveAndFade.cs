@@ -11,23 +11,35 @@ public sealed class MoveAndFade : Transition
     [Serializable]
     public sealed class MoveFadeProperties
     {
+        /// <summary>Opacity at the start, 0 to 1.</summary>
         public float FromAlpha;
+        /// <summary>Opacity at the end, 0 to 1.</summary>
         public float ToAlpha = 1f;
+        /// <summary>Seconds before the fade starts.</summary>
         public float FadeDelay;
+        /// <summary>Seconds the fade takes.</summary>
         public float FadeDuration = 0.25f;
+        /// <summary>Easing of the fade; none: linear.</summary>
         public AnimationCurve? FadeCurve;
+        /// <summary>Seconds before the move starts.</summary>
         public float MoveDelay;
+        /// <summary>Seconds the move takes.</summary>
         public float MoveDuration = 0.25f;
+        /// <summary>Easing of the move; none: linear.</summary>
         public AnimationCurve? MoveCurve;
+        /// <summary>Start offset, in fractions of the body's width and height.</summary>
         public Vector2 FromPosition;
+        /// <summary>End offset, in fractions of the body's width and height.</summary>
         public Vector2 ToPosition;
 
         /// <summary>Seconds until both the fade and the move have ended.</summary>
         public float TotalDuration => Math.Max(FadeDelay + FadeDuration, MoveDelay + MoveDuration);
     }
 
+    /// <summary>The fade and the move.</summary>
     public MoveFadeProperties _moveFadeProperties = new();
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
@@ -35,6 +47,7 @@ public sealed class MoveAndFade : Transition
         Run(menu, MoveAndFading(body, _moveFadeProperties, callback));
     }
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu)
     {
         Stop(menu);
@@ -43,6 +56,7 @@ public sealed class MoveAndFade : Transition
         body.CanvasGroup.Alpha = _moveFadeProperties.FromAlpha;
     }
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu)
     {
         Stop(menu);

@@ -11,23 +11,35 @@ public sealed class Pop : Transition
     [Serializable]
     public sealed class PopProperties
     {
+        /// <summary>Opacity at the start, 0 to 1.</summary>
         public float FromAlpha;
+        /// <summary>Opacity at the end, 0 to 1.</summary>
         public float ToAlpha = 1f;
+        /// <summary>Seconds before the fade starts.</summary>
         public float FadeDelay;
+        /// <summary>Seconds the fade takes.</summary>
         public float FadeDuration = 0.25f;
+        /// <summary>Easing of the fade; none: linear.</summary>
         public AnimationCurve? FadeCurve;
+        /// <summary>Seconds before the scaling starts.</summary>
         public float ScaleDelay;
+        /// <summary>Seconds the scaling takes.</summary>
         public float ScaleDuration = 0.25f;
+        /// <summary>Easing of the scaling; none: linear.</summary>
         public AnimationCurve? ScaleCurve;
+        /// <summary>Scale of the body at the start.</summary>
         public Vector3 FromScale;
+        /// <summary>Scale of the body at the end.</summary>
         public Vector3 ToScale = Vector3.One;
 
         /// <summary>Seconds until both the fade and the scale have ended.</summary>
         public float TotalDuration => Math.Max(FadeDelay + FadeDuration, ScaleDelay + ScaleDuration);
     }
 
+    /// <summary>The fade and the scaling.</summary>
     public PopProperties _popProperties = new();
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
@@ -35,6 +47,7 @@ public sealed class Pop : Transition
         Run(menu, Poping(body, _popProperties, callback));
     }
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu)
     {
         Stop(menu);
@@ -43,6 +56,7 @@ public sealed class Pop : Transition
         body.CanvasGroup.Alpha = _popProperties.FromAlpha;
     }
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu)
     {
         Stop(menu);

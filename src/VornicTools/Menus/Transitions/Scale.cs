@@ -9,10 +9,14 @@ public sealed class Scale : Transition
 {
     /// <summary>Seconds.</summary>
     public float _duration = 0.25f;
+    /// <summary>Easing over the normalised time; none: linear.</summary>
     public AnimationCurve? _curve;
+    /// <summary>Scale of the body at the start.</summary>
     public Vector3 _from;
+    /// <summary>Scale of the body at the end.</summary>
     public Vector3 _to;
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null)
     {
         var body = menu.Body;
@@ -20,12 +24,14 @@ public sealed class Scale : Transition
         Run(menu, Scaling(body.Transform, _duration, _from, _to, _curve, callback));
     }
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu)
     {
         Stop(menu);
         if (menu.Body is { } body) body.Transform.LocalScale = _from;
     }
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu)
     {
         Stop(menu);

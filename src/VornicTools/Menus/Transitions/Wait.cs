@@ -9,10 +9,13 @@ public sealed class Wait : Transition
     /// <summary>Seconds of scaled time.</summary>
     public float duration = 0.25f;
 
+    /// <inheritdoc/>
     public override void Play(Menu menu, Action? callback = null) => Run(menu, Waiting(duration, callback));
 
+    /// <inheritdoc/>
     public override void SetToFrom(Menu menu) => Stop(menu);
 
+    /// <inheritdoc/>
     public override void SetToTo(Menu menu) => Stop(menu);
 
     /// <summary>Waits <paramref name="duration"/> seconds of scaled time, then calls <paramref name="onEnd"/>; always in a later frame than the start.</summary>
