@@ -22,14 +22,14 @@ internal static class PauseMenu
         var safe = UiKit.Stretch("SafeArea", panel);
         safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
-        var card = UiKit.Rect("PauseCard", safe, UiKit.Centre, Vector2.Zero, new Vector2(760, 960));
+        var card = UiKit.Rect("PauseCard", safe, Anchors.Centre, Vector2.Zero, new Vector2(760, 960));
         UiKit.Panel(card, UiPalette.PanelLight, 60);
-        UiKit.FittedText(UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
+        UiKit.FittedText(UiKit.Rect("Title", card, Anchors.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
 
         var frames = new[] { -280f, -460f, -640f, -820f }
-            .Select(y => UiKit.FocusFrame(card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
+            .Select(y => UiKit.FocusFrame(card, Anchors.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
         var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
-        var sound = SoundToggle.Build(card, art, UiKit.Top, new Vector2(0, -460), new Vector2(560, 150), 64);
+        var sound = SoundToggle.Build(card, art, Anchors.Top, new Vector2(0, -460), new Vector2(560, 150), 64);
         var restart = MenuButton(card, art.OrangeButton, "RESTART LEVEL", -640);
         var quit = MenuButton(card, art.GreyButton, "QUIT", -820);
 
@@ -49,9 +49,9 @@ internal static class PauseMenu
 
     private static Button MenuButton(RectTransform card, Sprite sprite, string text, float y)
     {
-        var rect = UiKit.Rect(text, card, UiKit.Top, new Vector2(0, y), new Vector2(560, 150));
+        var rect = UiKit.Rect(text, card, Anchors.Top, new Vector2(0, y), new Vector2(560, 150));
         var button = UiKit.Button(rect, sprite, out _);
-        UiKit.FittedText(UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 5), new Vector2(520, 110)), text, 64, UiPalette.Text, outline: 4);
+        UiKit.FittedText(UiKit.Rect("Label", rect, Anchors.Centre, new Vector2(0, 5), new Vector2(520, 110)), text, 64, UiPalette.Text, outline: 4);
         return button;
     }
 }

@@ -17,14 +17,14 @@ internal sealed class SoundToggle : Behaviour
 
     /// <summary>The corner switch of the start menu.</summary>
     public static RectTransform Build(RectTransform safe, UiArt art)
-        => Build(safe, art, UiKit.TopRight, new Vector2(-170, -90), new Vector2(280, 110), 46);
+        => Build(safe, art, Anchors.TopRight, new Vector2(-170, -90), new Vector2(280, 110), 46);
 
     /// <summary>A switch of <paramref name="size"/> reference pixels with its text at <paramref name="fontSize"/>, like the buttons beside it.</summary>
     public static RectTransform Build(RectTransform parent, UiArt art, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var rect = UiKit.Rect("SoundToggle", parent, anchor, position, size);
         var button = UiKit.Button(rect, art.GreenButton, out var image);
-        var labelRect = UiKit.Rect("Label", rect, UiKit.Centre, new Vector2(0, 4), new Vector2(size.X - 30, size.Y - 30));
+        var labelRect = UiKit.Rect("Label", rect, Anchors.Centre, new Vector2(0, 4), new Vector2(size.X - 30, size.Y - 30));
         var label = UiKit.FittedText(labelRect, "SOUND ON", fontSize, UiPalette.Text, outline: fontSize >= 60 ? 4 : 3);
         var toggle = rect.GameObject.AddComponent<SoundToggle>();
         toggle.label = label;

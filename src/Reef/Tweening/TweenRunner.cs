@@ -28,6 +28,7 @@ public sealed class TweenRunner : WorldSystem
     /// <summary>Whether the update loop asks for cores and targets ahead of use (on by default; off only to measure).</summary>
     internal bool UseCacheHints = true;
 
+    /// <inheritdoc/>
     public override int Order => RunOrder;
 
     /// <summary>Running tweens and sequences that are not part of a sequence.</summary>
@@ -45,6 +46,7 @@ public sealed class TweenRunner : WorldSystem
     /// <summary>Cores waiting in the pool for reuse.</summary>
     public int PooledCount => _pool.Count;
 
+    /// <inheritdoc/>
     protected internal override void AfterRoutines() => Step(World.Time.ScaledFrameDelta, World.Time.UnscaledDeltaTime);
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
