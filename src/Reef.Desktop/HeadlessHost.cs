@@ -13,4 +13,15 @@ public static class HeadlessHost
         for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit; i++) world.Step(FrameSeconds);
         world.RunQuit();
     }
+
+    /// <summary>
+    /// Loads scene <paramref name="firstScene"/> and plays <paramref name="replay"/> (the world's input source must
+    /// read it) at its recorded frame times to its end, or for <paramref name="frames"/> frames (0: all), then the quit steps.
+    /// </summary>
+    public static void Run(World world, int firstScene, SessionReplay replay, int frames = 0)
+    {
+        world.LoadFirstScene(firstScene);
+        for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit && replay.BeginFrame(world, out double seconds); i++) world.Step(seconds);
+        world.RunQuit();
+    }
 }
