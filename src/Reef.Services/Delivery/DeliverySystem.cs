@@ -119,6 +119,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         WriteNotes(sender);
     }
 
+    /// <summary>Stops the sender (its last sends wait at most the settings' quit time), writes the status notes and closes the outbox; what is not sent stays there for the next run.</summary>
     protected override void Quit()
     {
         if (_sender is not { } sender) return;
