@@ -9,12 +9,6 @@ namespace VornicTools.Samples;
 /// </summary>
 public static class SampleKit
 {
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-
     public static readonly Color Background = new(0.09f, 0.11f, 0.16f);
     public static readonly Color Panel = new(0.16f, 0.19f, 0.27f);
     public static readonly Color Accent = new(0.22f, 0.62f, 0.95f);
@@ -25,39 +19,17 @@ public static class SampleKit
 
     /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
     public static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = UIObject.Create(name, parent, size);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        return rect;
-    }
+        => UIObject.Place(name, parent, anchor, offset, size);
 
     public static RectTransform Stretch(string name, RectTransform parent) => UIObject.CreateStretched(name, parent);
 
     /// <summary>A plain rounded panel; it stops the pointer only when <paramref name="blocks"/>.</summary>
     public static Image Fill(RectTransform rect, Color color, float radius = 0f, bool blocks = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = blocks;
-        return image;
-    }
+        => UIObject.AddImage(rect, color, radius, blocks);
 
     /// <summary>A label that never takes the pointer.</summary>
     public static Label Label(RectTransform rect, string text, float size, Color color, Alignment alignment = Alignment.Center, bool bold = false)
-    {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
+        => UIObject.AddLabel(rect, text, size, color, alignment, bold);
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a click. Greyed while it cannot be pressed.</summary>
     public static Button Button(RectTransform rect, string caption, float size, Action onClick, Color? color = null)

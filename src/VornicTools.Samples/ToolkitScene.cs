@@ -120,12 +120,12 @@ public static class ToolkitScene
         var body = menu.Body!.RectTransform;
         // A page covers the home menu behind it, so a transition shows the page as one card.
         SampleKit.Fill(SampleKit.Stretch(Pages.Stage.StageView.PageBackgroundName, body), SampleKit.Background);
-        var header = SampleKit.Rect("Header", body, SampleKit.Top, new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
+        var header = SampleKit.Rect("Header", body, Anchors.Top, new Vector2(0, -HeaderHeight / 2), new Vector2(1080, HeaderHeight));
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = new Vector2(1f, 1f);
         header.SizeDelta = new Vector2(0f, HeaderHeight);
         SampleKit.Fill(header, SampleKit.Panel);
-        SampleKit.Label(SampleKit.Rect("Title", header, SampleKit.Centre, new Vector2(60, 0), new Vector2(700, 120)), page.Title, 64, SampleKit.Text, bold: true);
+        SampleKit.Label(SampleKit.Rect("Title", header, Anchors.Centre, new Vector2(60, 0), new Vector2(700, 120)), page.Title, 64, SampleKit.Text, bold: true);
         SampleKit.Button(SampleKit.Rect(BackButtonName, header, new Vector2(0f, 0.5f), new Vector2(40 + 110, 0), new Vector2(220, 120)), "Back", 48, back, SampleKit.AccentDark);
 
         var content = SampleKit.Stretch("Content", body);
@@ -138,8 +138,8 @@ public static class ToolkitScene
     {
         var body = home.Body!.RectTransform;
         var columns = PageColumns.Create(body, ReferenceHeight);
-        SampleKit.Label(SampleKit.Rect("Title", body, SampleKit.Top, new Vector2(0, -150), new Vector2(1000, 130)), "Toolkit samples", 84, SampleKit.Text, bold: true);
-        SampleKit.Label(SampleKit.Rect("Subtitle", body, SampleKit.Top, new Vector2(0, -245), new Vector2(1000, 70)), "one page per toolkit area", 44, SampleKit.Muted);
+        SampleKit.Label(SampleKit.Rect("Title", body, Anchors.Top, new Vector2(0, -150), new Vector2(1000, 130)), "Toolkit samples", 84, SampleKit.Text, bold: true);
+        SampleKit.Label(SampleKit.Rect("Subtitle", body, Anchors.Top, new Vector2(0, -245), new Vector2(1000, 70)), "one page per toolkit area", 44, SampleKit.Muted);
 
         // The buttons share the height below the title; with many pages they get closer and flatter.
         const float first = 300f, bottom = 40f;
@@ -150,7 +150,7 @@ public static class ToolkitScene
         {
             var page = pages[i];
             var menu = pageMenus[i];
-            var rect = SampleKit.Rect(ButtonName(page), i < half ? columns.left! : columns.right!, SampleKit.Top, new Vector2(0, -first - step / 2 - i * step), new Vector2(900, height));
+            var rect = SampleKit.Rect(ButtonName(page), i < half ? columns.left! : columns.right!, Anchors.Top, new Vector2(0, -first - step / 2 - i * step), new Vector2(900, height));
             SampleKit.Fill(rect, SampleKit.Panel, 40f, blocks: true);
             var button = rect.GameObject.AddComponent<Button>();
             button.TargetGraphic = rect.GameObject.GetComponent<Image>();

@@ -33,12 +33,24 @@ public sealed class SoakTests
         }
 
         Assert.Equal(25, objects.Count);
-        Assert.All(objects, n => Assert.Equal(objects[0], n));
+        // Each look of the bay has its own props, so a level is weighed against the first level of its look.
+        for (int level = 1; level <= 25; level++)
+        {
+            int first = FirstLevelOfLook(level);
+            Assert.True(objects[level - 1] == objects[first - 1], $"level {level} holds {objects[level - 1]} objects, level {first} of the same look {objects[first - 1]}");
+        }
         Assert.All(handlers, n => Assert.Equal(handlers[0], n));
         // The managed heap after a full collection stays flat once the first levels warmed the pools up.
         long growth = heaps[24] - heaps[4];
         Assert.True(growth < 2 << 20, $"the heap grew by {growth / 1024} KB from level 5 to level 25 ({string.Join(", ", heaps.Select(h => h / 1024))} KB)");
         Assert.Empty(run.Problems);
         Assert.Equal(25, run.StoredInt("Level_Number"));
+    }
+
+    private static int FirstLevelOfLook(int level)
+    {
+        var look = Game.Build.BayLook.ForLevel(level);
+        for (int first = 1; ; first++)
+            if (Game.Build.BayLook.ForLevel(first) == look) return first;
     }
 }

@@ -21,16 +21,16 @@ internal static class FeedbackPieces
         feedback.Reticle = aiming.OrNull()?._targetRoot;
         feedback.Marker = FlatRing("Landing Marker", new Color(1f, 0.6f, 0.15f, 0.95f), 0.9f);
         feedback.Refused = FlatRing("Refused Throw", new Color(1f, 0.2f, 0.2f, 0.95f), 1.2f);
-        var ready = UiKit.Rect("ReadyCue", hud.ControlPanel.GetComponent<RectTransform>()!, UiKit.Bottom, new Vector2(0, 560), new Vector2(420, 110));
+        var ready = UiKit.Rect("ReadyCue", hud.ControlPanel.GetComponent<RectTransform>()!, Anchors.Bottom, new Vector2(0, 560), new Vector2(420, 110));
         UiKit.Text(ready, "READY!", 80, UiPalette.Gold, outline: 6);
         feedback.ReadyCue = ready;
 
         Hint(hud.JoystickArea, art);
 
         // The refusal flash sits on a small dark pill of its own, readable over the water and the fish.
-        var flashRect = UiKit.Rect("NotEnoughCoins", menu.Shop, UiKit.Top, new Vector2(0, 60), new Vector2(620, 96));
+        var flashRect = UiKit.Rect("NotEnoughCoins", menu.Shop, Anchors.Top, new Vector2(0, 60), new Vector2(620, 96));
         var flashBack = UiKit.Panel(flashRect, UiPalette.Panel, 48);
-        var flash = UiKit.Text(UiKit.Rect("Text", flashRect, UiKit.Centre, new Vector2(0, 3), new Vector2(580, 80)), "not enough coins", 56, UiPalette.ComboMax, outline: 5);
+        var flash = UiKit.Text(UiKit.Rect("Text", flashRect, Anchors.Centre, new Vector2(0, 3), new Vector2(580, 80)), "not enough coins", 56, UiPalette.ComboMax, outline: 5);
         flashRect.GameObject.SetActive(false);
         for (int i = 0; i < menu.ShopButtons.Length; i++)
         {
@@ -42,7 +42,7 @@ internal static class FeedbackPieces
             var cardRect = card.GameObject.GetComponent<RectTransform>()!;
             shop.SparkRects = Enumerable.Range(0, 10).Select(_ =>
             {
-                var spark = UiKit.Rect("Spark", cardRect, UiKit.Centre, Vector2.Zero, new Vector2(46, 46));
+                var spark = UiKit.Rect("Spark", cardRect, Anchors.Centre, Vector2.Zero, new Vector2(46, 46));
                 UiKit.Sprite(spark, art.Coin);
                 spark.GameObject.SetActive(false);
                 return (RectTransform?)spark;
@@ -55,7 +55,7 @@ internal static class FeedbackPieces
         confetti.Area = panel;
         confetti.Pieces = Enumerable.Range(0, 48).Select(i =>
         {
-            var piece = UiKit.Rect("Confetti", panel, UiKit.Centre, Vector2.Zero, new Vector2(22, 36));
+            var piece = UiKit.Rect("Confetti", panel, Anchors.Centre, Vector2.Zero, new Vector2(22, 36));
             UiKit.Panel(piece, ConfettiColours[i % ConfettiColours.Length], 4);
             piece.GameObject.SetActive(false);
             return (RectTransform?)piece;
@@ -75,12 +75,12 @@ internal static class FeedbackPieces
     private static void Hint(RectTransform joystickArea, UiArt art)
     {
         var hint = UiKit.Rect("FirstPlayHint", joystickArea, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600, 400));
-        var finger = UiKit.Rect("Finger", hint, UiKit.Centre, Vector2.Zero, new Vector2(120, 120));
+        var finger = UiKit.Rect("Finger", hint, Anchors.Centre, Vector2.Zero, new Vector2(120, 120));
         var image = finger.GameObject.AddComponent<Image>();
         image.Sprite = new Sprite(AimTextures.Disc(128, ring: 0.22f), name: "Hint Finger");
         image.Color = new Color(1f, 1f, 1f, 0.9f);
         image.RaycastTarget = false;
-        var caption = UiKit.Text(UiKit.Rect("Caption", hint, UiKit.Top, new Vector2(0, 40), new Vector2(600, 70)), "hold", 54, UiPalette.Text, outline: 5);
+        var caption = UiKit.Text(UiKit.Rect("Caption", hint, Anchors.Top, new Vector2(0, 40), new Vector2(600, 70)), "hold", 54, UiPalette.Text, outline: 5);
         var component = hint.GameObject.AddComponent<FirstPlayHint>();
         component.Finger = finger;
         component.Caption = caption;

@@ -39,9 +39,9 @@ internal static class HudScreen
 
     private static (RectTransform, Label) Money(RectTransform parent, UiArt art)
     {
-        var money = UiKit.Rect("Money", parent, UiKit.TopLeft, new Vector2(40, -40), new Vector2(380, 110));
+        var money = UiKit.Rect("Money", parent, Anchors.TopLeft, new Vector2(40, -40), new Vector2(380, 110));
         // The pill grows about its top-left corner when a coin gain punches it, so it never pokes past the window's edge.
-        money.Pivot = UiKit.TopLeft;
+        money.Pivot = Anchors.TopLeft;
         UiKit.Panel(money, UiPalette.Panel, 55);
         UiKit.Sprite(UiKit.Rect("Coin", money, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)), art.Coin);
         // Up to ten digits (2147483647) shrink to fit right of the coin.
@@ -55,7 +55,7 @@ internal static class HudScreen
     private static (GameObject, RectTransform, Label) GamePanel(RectTransform parent)
     {
         var panel = UiKit.Stretch("GamePanel", parent);
-        var bar = UiKit.Rect("ProgressBar", panel, UiKit.TopRight, new Vector2(-40 - 130 - 230, -40 - 55), new Vector2(460, 84));
+        var bar = UiKit.Rect("ProgressBar", panel, Anchors.TopRight, new Vector2(-40 - 130 - 230, -40 - 55), new Vector2(460, 84));
         UiKit.Panel(bar, UiPalette.BarBack, 42);
         var fillRect = UiKit.Stretch("Fill", bar);
         fillRect.OffsetMin = new Vector2(10, 10);
@@ -66,7 +66,7 @@ internal static class HudScreen
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
         var text = UiKit.FittedText(UiKit.Stretch("ProgressText", bar), "0/0", 50, UiPalette.Text, outline: 4, minShare: 0.4f);
-        var levelRect = UiKit.Rect("LevelNumber", panel, UiKit.TopRight, new Vector2(-40 - 130 - 230, -40 - 150), new Vector2(460, 60));
+        var levelRect = UiKit.Rect("LevelNumber", panel, Anchors.TopRight, new Vector2(-40 - 130 - 230, -40 - 150), new Vector2(460, 60));
         var level = UiKit.FittedText(levelRect, "level 1", 44, UiPalette.Text, outline: 3);
 
         // The counter lives outside the panel: it counts from the first frame, while the panel is still hidden.
@@ -80,17 +80,17 @@ internal static class HudScreen
     /// <summary>The pause button in the top right corner: two bars on a round panel.</summary>
     private static Button PauseButton(RectTransform parent, UiArt art)
     {
-        var rect = UiKit.Rect("PauseButton", parent, UiKit.TopRight, new Vector2(-40 - 55, -40 - 55), new Vector2(110, 110));
+        var rect = UiKit.Rect("PauseButton", parent, Anchors.TopRight, new Vector2(-40 - 55, -40 - 55), new Vector2(110, 110));
         var button = UiKit.Button(rect, art.OrangeButton, out _);
-        UiKit.Panel(UiKit.Rect("BarLeft", rect, UiKit.Centre, new Vector2(-16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
-        UiKit.Panel(UiKit.Rect("BarRight", rect, UiKit.Centre, new Vector2(16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
+        UiKit.Panel(UiKit.Rect("BarLeft", rect, Anchors.Centre, new Vector2(-16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
+        UiKit.Panel(UiKit.Rect("BarRight", rect, Anchors.Centre, new Vector2(16, 4), new Vector2(18, 52)), UiPalette.Text, 6);
         return button;
     }
 
     /// <summary>The combo banner, hidden at scale 0 until a combo pops it up.</summary>
     private static RectTransform Combo(RectTransform parent)
     {
-        var banner = UiKit.Rect("ComboBanner", parent, UiKit.Top, new Vector2(0, -430), new Vector2(900, 170));
+        var banner = UiKit.Rect("ComboBanner", parent, Anchors.Top, new Vector2(0, -430), new Vector2(900, 170));
         var label = UiKit.Text(banner, "X2 COMBO", 120, UiPalette.ComboMin, Alignment.Center, outline: 8);
         banner.Transform.LocalScale = Vector3.Zero;
         var combo = banner.GameObject.AddComponent<ComboAnimation>();

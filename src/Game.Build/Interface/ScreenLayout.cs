@@ -63,17 +63,17 @@ internal sealed class ScreenLayout : Behaviour
 
         // The top row, the same in every shape: money at the left, pause in the corner, progress and level beside it.
         // The money pill's pivot is its top-left corner (it punches about it), so this places that corner.
-        Place(Money, UiKit.TopLeft, new Vector2(Margin, -Margin), new Vector2(MoneyWidth, 110));
-        Place(Pause, UiKit.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
+        Place(Money, Anchors.TopLeft, new Vector2(Margin, -Margin), new Vector2(MoneyWidth, 110));
+        Place(Pause, Anchors.TopRight, new Vector2(-Margin - 55, -Margin - 55), new Vector2(110, 110));
         // The progress bar keeps clear of the money pill even at the peak of its punch: where the row is short (a
         // portrait phone) it gives up width at its left end.
         float pillReach = Margin + MoneyWidth * (1f + _Game.Scripts.UI.GameMenuSystem.MoneyPunch) + Gap;
         float bar = Math.Clamp(units.X - Margin - 130 - pillReach, BarWidth * 0.6f, BarWidth);
-        Place(Progress, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 55), new Vector2(bar, 84));
+        Place(Progress, Anchors.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 55), new Vector2(bar, 84));
         // The start menu's sound switch stands where the progress bar comes during play.
-        Place(Sound, UiKit.TopRight, new Vector2(-Margin - 130 - 140, -Margin - 55), new Vector2(280, 110));
-        Place(LevelLabel, UiKit.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 150), new Vector2(bar, 60));
-        Place(Combo, UiKit.Top, new Vector2(0, -430), new Vector2(Math.Min(900, units.X - 2 * Margin), 170));
+        Place(Sound, Anchors.TopRight, new Vector2(-Margin - 130 - 140, -Margin - 55), new Vector2(280, 110));
+        Place(LevelLabel, Anchors.TopRight, new Vector2(-Margin - 130 - bar / 2f, -Margin - 150), new Vector2(bar, 60));
+        Place(Combo, Anchors.Top, new Vector2(0, -430), new Vector2(Math.Min(900, units.X - 2 * Margin), 170));
 
         if (Landscape)
         {
@@ -87,10 +87,10 @@ internal sealed class ScreenLayout : Behaviour
         }
         else
         {
-            Place(Title, UiKit.Top, new Vector2(0, -330), new Vector2(900, 170));
-            Place(Shop, UiKit.Bottom, new Vector2(0, 390 + 270), ShopSize);
-            PlaceStart(UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
-            Place(Hint, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
+            Place(Title, Anchors.Top, new Vector2(0, -330), new Vector2(900, 170));
+            Place(Shop, Anchors.Bottom, new Vector2(0, 390 + 270), ShopSize);
+            PlaceStart(Anchors.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
+            Place(Hint, Anchors.Bottom, new Vector2(0, 60), new Vector2(900, 60));
         }
     }
 

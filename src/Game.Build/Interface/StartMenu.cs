@@ -14,21 +14,22 @@ internal static class StartMenu
 
     public static Parts Build(RectTransform safe, UiArt art)
     {
-        var titleRect = UiKit.Rect("LevelTitle", safe, UiKit.Top, new Vector2(0, -330), new Vector2(900, 170));
+        var titleRect = UiKit.Rect("LevelTitle", safe, Anchors.Top, new Vector2(0, -330), new Vector2(900, 170));
         var title = UiKit.FittedText(titleRect, "level 1", 130, UiPalette.Text, outline: 8);
 
         var (shop, buttons, frames) = Shop(safe, art);
 
         // START holds the keyboard's focus when the menu opens; its frame shrinks away with it.
-        var startFocus = UiKit.FocusFrame(safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200), 40);
-        var startRect = UiKit.Rect("StartButton", safe, UiKit.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
+        var startFocus = UiKit.FocusFrame(safe, Anchors.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200), 40);
+        var startRect = UiKit.Rect("StartButton", safe, Anchors.Bottom, new Vector2(0, 130 + 100), new Vector2(640, 200));
         var start = UiKit.Button(startRect, art.OrangeButton, out _);
-        UiKit.Text(UiKit.Rect("Label", startRect, UiKit.Centre, new Vector2(0, 6), new Vector2(600, 150)), "START", 96, UiPalette.Text, outline: 5);
+        UiKit.Text(UiKit.Rect("Label", startRect, Anchors.Centre, new Vector2(0, 6), new Vector2(600, 150)), "START", 96, UiPalette.Text, outline: 5);
 
-        var hintRect = UiKit.Rect("Hint", safe, UiKit.Bottom, new Vector2(0, 60), new Vector2(900, 60));
+        var hintRect = UiKit.Rect("Hint", safe, Anchors.Bottom, new Vector2(0, 60), new Vector2(900, 60));
         UiKit.Text(hintRect, "hold to aim, release to throw", 40, UiPalette.Text with { A = 0.85f }, outline: 3);
 
         var sound = SoundToggle.Build(safe, art);
+        AnalyticsToggle.BuildUnder(sound, art);
 
         return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startFocus, startRect.GameObject, hintRect.GameObject, sound.GameObject],
             titleRect, shop, startRect, hintRect, sound, buttons, frames, startFocus.GetComponent<RectTransform>()!);
@@ -40,9 +41,9 @@ internal static class StartMenu
     /// </summary>
     private static (RectTransform, Button[], GameObject[]) Shop(RectTransform safe, UiArt art)
     {
-        var shop = UiKit.Rect("Shop", safe, UiKit.Bottom, new Vector2(0, 390 + 270), new Vector2(950, 540));
+        var shop = UiKit.Rect("Shop", safe, Anchors.Bottom, new Vector2(0, 390 + 270), new Vector2(950, 540));
         UiKit.Panel(shop, UiPalette.Panel, 48);
-        UiKit.Text(UiKit.Rect("Header", shop, UiKit.Top, new Vector2(0, -55), new Vector2(800, 70)), "UPGRADES", 54, UiPalette.Gold, outline: 3);
+        UiKit.Text(UiKit.Rect("Header", shop, Anchors.Top, new Vector2(0, -55), new Vector2(800, 70)), "UPGRADES", 54, UiPalette.Gold, outline: 3);
 
         float itemScale = Preferences.GetInt(DataKeyHolder.LEVEL_ID) == 0 ? 1f : 0f;
         var cards = new[]
@@ -59,20 +60,20 @@ internal static class StartMenu
         where T : UpgradeItemBase, new()
     {
         // The keyboard's focus frame, behind the card.
-        var focus = UiKit.FocusFrame(shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400), 36);
-        var card = UiKit.Rect(name, shop, UiKit.Centre, new Vector2(x, -40), new Vector2(280, 400));
+        var focus = UiKit.FocusFrame(shop, Anchors.Centre, new Vector2(x, -40), new Vector2(280, 400), 36);
+        var card = UiKit.Rect(name, shop, Anchors.Centre, new Vector2(x, -40), new Vector2(280, 400));
         UiKit.Panel(card, UiPalette.Card, 36);
-        UiKit.FittedText(UiKit.Rect("Name", card, UiKit.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
-        UiKit.Text(UiKit.Rect("Effect", card, UiKit.Top, new Vector2(0, -110), new Vector2(260, 70)), effect, 64, UiPalette.GoldRim, outline: 0);
-        var level = UiKit.Text(UiKit.Rect("Level", card, UiKit.Top, new Vector2(0, -170), new Vector2(260, 46)), "lvl.1", 40, UiPalette.InkSoft);
+        UiKit.FittedText(UiKit.Rect("Name", card, Anchors.Top, new Vector2(0, -45), new Vector2(260, 56)), name, 42, UiPalette.Ink);
+        UiKit.Text(UiKit.Rect("Effect", card, Anchors.Top, new Vector2(0, -110), new Vector2(260, 70)), effect, 64, UiPalette.GoldRim, outline: 0);
+        var level = UiKit.Text(UiKit.Rect("Level", card, Anchors.Top, new Vector2(0, -170), new Vector2(260, 46)), "lvl.1", 40, UiPalette.InkSoft);
         // What the next purchase does, in small type under the level: the value now and after it.
-        var value = UiKit.FittedText(UiKit.Rect("Value", card, UiKit.Top, new Vector2(0, -218), new Vector2(260, 40)), "", 32, UiPalette.InkSoft, outline: 0, minShare: 0.5f);
+        var value = UiKit.FittedText(UiKit.Rect("Value", card, Anchors.Top, new Vector2(0, -218), new Vector2(260, 40)), "", 32, UiPalette.InkSoft, outline: 0, minShare: 0.5f);
 
-        var buttonRect = UiKit.Rect("Buy", card, UiKit.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
+        var buttonRect = UiKit.Rect("Buy", card, Anchors.Bottom, new Vector2(0, 20 + 65), new Vector2(256, 130));
         var button = UiKit.Button(buttonRect, art.GreenButton, out var image);
         UiKit.Sprite(UiKit.Rect("Coin", buttonRect, new Vector2(0, 0.5f), new Vector2(46, 5), new Vector2(54, 54)), art.Coin);
         // Right of the coin with a gap; up to ten digits shrink to fit.
-        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, UiKit.Centre, new Vector2(38, 5), new Vector2(164, 90)), "400", 58, UiPalette.Text, outline: 4, minShare: 0.3f);
+        var price = UiKit.FittedText(UiKit.Rect("Price", buttonRect, Anchors.Centre, new Vector2(38, 5), new Vector2(164, 90)), "400", 58, UiPalette.Text, outline: 4, minShare: 0.3f);
 
         var item = card.GameObject.AddComponent<T>();
         item._levelText = level;

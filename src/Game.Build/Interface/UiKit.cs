@@ -9,33 +9,15 @@ namespace Game.Build;
 /// </summary>
 internal static class UiKit
 {
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-
     /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
     public static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = UIObject.Create(name, parent, size);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = offset;
-        return rect;
-    }
+        => UIObject.Place(name, parent, anchor, offset, size);
 
     public static RectTransform Stretch(string name, RectTransform parent) => UIObject.CreateStretched(name, parent);
 
     /// <summary>A plain rounded panel (no sprite); it stops the pointer only when <paramref name="blocks"/>.</summary>
     public static Image Panel(RectTransform rect, Color color, float radius, bool blocks = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = blocks;
-        return image;
-    }
+        => UIObject.AddImage(rect, color, radius, blocks);
 
     public static Image Sprite(RectTransform rect, Sprite sprite, bool sliced = false)
     {
@@ -50,14 +32,7 @@ internal static class UiKit
     /// <summary>A one-line label that never takes the pointer; <paramref name="outline"/> is in canvas units.</summary>
     public static Label Text(RectTransform rect, string text, float size, Color color, Alignment alignment = Alignment.Center, float outline = 0f)
     {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = true;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
+        var label = UIObject.AddLabel(rect, text, size, color, alignment, bold: true);
         label.OutlineWidth = outline;
         label.OutlineColor = UiPalette.Outline;
         return label;

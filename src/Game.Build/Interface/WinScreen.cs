@@ -21,23 +21,23 @@ internal static class WinScreen
         // The card stays clear of notches and of an ad banner at the bottom.
         safe.GameObject.AddComponent<SafeArea>().usingAdsHeight = true;
 
-        var card = UiKit.Rect("Card", safe, UiKit.Centre, new Vector2(0, 40), new Vector2(900, 860));
+        var card = UiKit.Rect("Card", safe, Anchors.Centre, new Vector2(0, 40), new Vector2(900, 860));
         UiKit.Panel(card, UiPalette.PanelLight, 60);
 
-        var titleRect = UiKit.Rect("Title", card, UiKit.Top, new Vector2(0, -130), new Vector2(820, 150));
+        var titleRect = UiKit.Rect("Title", card, Anchors.Top, new Vector2(0, -130), new Vector2(820, 150));
         var title = UiKit.FittedText(titleRect, "level 1 passed !", 96, UiPalette.Gold, outline: 6);
 
-        var moneyRow = UiKit.Rect("Earned", card, UiKit.Centre, new Vector2(0, 30), new Vector2(700, 260));
-        UiKit.Text(UiKit.Rect("Caption", moneyRow, UiKit.Top, new Vector2(0, -30), new Vector2(700, 60)), "COINS EARNED", 46, UiPalette.Text with { A = 0.8f });
-        UiKit.Sprite(UiKit.Rect("Coin", moneyRow, UiKit.Centre, new Vector2(-200, -40), new Vector2(120, 120)), art.Coin);
+        var moneyRow = UiKit.Rect("Earned", card, Anchors.Centre, new Vector2(0, 30), new Vector2(700, 260));
+        UiKit.Text(UiKit.Rect("Caption", moneyRow, Anchors.Top, new Vector2(0, -30), new Vector2(700, 60)), "COINS EARNED", 46, UiPalette.Text with { A = 0.8f });
+        UiKit.Sprite(UiKit.Rect("Coin", moneyRow, Anchors.Centre, new Vector2(-200, -40), new Vector2(120, 120)), art.Coin);
         // Up to "+2147483647" shrinks to fit right of the coin.
-        var money = UiKit.FittedText(UiKit.Rect("MoneyText", moneyRow, UiKit.Centre, new Vector2(70, -40), new Vector2(420, 150)),
+        var money = UiKit.FittedText(UiKit.Rect("MoneyText", moneyRow, Anchors.Centre, new Vector2(70, -40), new Vector2(420, 150)),
             "+0", 120, UiPalette.Text, outline: 6, minShare: 0.3f);
         money.Alignment = Alignment.Left;
 
-        var buttonRect = UiKit.Rect("NextButton", card, UiKit.Bottom, new Vector2(0, 70 + 95), new Vector2(600, 190));
+        var buttonRect = UiKit.Rect("NextButton", card, Anchors.Bottom, new Vector2(0, 70 + 95), new Vector2(600, 190));
         var button = UiKit.Button(buttonRect, art.GreenButton, out _);
-        UiKit.Text(UiKit.Rect("Label", buttonRect, UiKit.Centre, new Vector2(0, 6), new Vector2(560, 140)), "NEXT LEVEL", 80, UiPalette.Text, outline: 5);
+        UiKit.Text(UiKit.Rect("Label", buttonRect, Anchors.Centre, new Vector2(0, 6), new Vector2(560, 140)), "NEXT LEVEL", 80, UiPalette.Text, outline: 5);
         var restart = buttonRect.GameObject.AddComponent<RestartLevelSystem>();
         button.OnClick.AddListener(restart.Restart);
 

@@ -11,6 +11,9 @@ internal static partial class GameScene
 
     private static readonly Vector3 CameraLooksAt = new(0f, 0f, 0.8f);
 
+    /// <summary>The landscape pose: lower and flatter than the portrait one, so the deep reach lies across a wide view as large as it can.</summary>
+    private static readonly Vector3 LandscapePosition = new(0f, 8f, -13f), LandscapeLooksAt = new(0f, 0f, 0f);
+
     /// <summary>Vertical field of view at rest, degrees (aiming widens it to 65).</summary>
     private const float FieldOfView = 60f;
 
@@ -44,7 +47,9 @@ internal static partial class GameScene
         rendering.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
         var virtualCamera = main.AddComponent<VirtualCamera>();
         virtualCamera.FieldOfView = FieldOfView;
-        main.AddComponent<CameraFit>().RestFieldOfView = FieldOfView;
+        var fit = main.AddComponent<CameraFit>();
+        fit.RestFieldOfView = FieldOfView;
+        fit.LandscapePose = (LandscapePosition, Rotations.LookRotation(LandscapeLooksAt - LandscapePosition, Vector3.UnitY));
         var noise = main.AddComponent<CameraNoise>();
         noise.Profile = ShakeProfile();
         noise.AmplitudeGain = 0f;

@@ -18,8 +18,7 @@ internal static class JoystickPanel
     public static Joystick Build(RectTransform area)
     {
         var surface = UIObject.CreateStretched("Joystick", area);
-        var touch = surface.GameObject.AddComponent<Image>();
-        touch.Color = Color.Clear;
+        var touch = surface.GameObject.AddComponent<JoystickSurface>();
 
         var disc = new Sprite(AimTextures.Disc(128), name: "Joystick Disc");
         var ring = new Sprite(AimTextures.Disc(128, ring: 0.08f), name: "Joystick Ring");
@@ -40,6 +39,7 @@ internal static class JoystickPanel
         joystick.Handle = handle;
         joystick.Mode = JoystickMode.Floating;
         joystick.KeepBaseInside = true;
+        surface.GameObject.AddComponent<CharacterClearance>().Surface = touch;
         return joystick;
     }
 

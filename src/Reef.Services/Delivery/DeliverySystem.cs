@@ -26,6 +26,8 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     private OutsideServiceClient?[] _clients = [];
     private bool _sessionStarted;
     private DeliverySettings? _settings;
+    private int _handOverRefused;
+    private int _handOverRefusedSaid;
 
     /// <summary>True once <see cref="Start"/> found a service to deliver to.</summary>
     public bool IsRunning => _sender is not null;
@@ -96,7 +98,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
             "facebook" => 2,
             _ => -1,
         };
-        if (index >= 0) _handOver.Add(index, record);
+        if (index >= 0 && !_handOver.Add(index, record)) _handOverRefused++;
     }
 
     /// <summary>The world's wall clock as a time provider (its timers are the system's).</summary>
@@ -117,6 +119,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         WriteNotes(sender);
     }
 
+    /// <summary>Stops the sender (its last sends wait at most the settings' quit time), writes the status notes and closes the outbox; what is not sent stays there for the next run.</summary>
     protected override void Quit()
     {
         if (_sender is not { } sender) return;
@@ -153,6 +156,11 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
 
     private void WriteNotes(Sender sender)
     {
+        if (_handOverRefused != _handOverRefusedSaid)
+        {
+            World.Log.Warning($"[delivery] {_handOverRefused - _handOverRefusedSaid} events not handed over: the outbox writer fell behind");
+            _handOverRefusedSaid = _handOverRefused;
+        }
         while (sender.Warnings.TryDequeue(out string? warning)) World.Log.Warning(warning);
         while (sender.Errors.TryDequeue(out string? error)) World.Log.Error(error);
         while (sender.Notes.TryDequeue(out var note)) _clients[note.Service]?.RecordDelivery(note.State, note.Events, note.Detail);

@@ -3,7 +3,8 @@ namespace Reef.Services.Delivery;
 /// <summary>
 /// The game thread's side of the delivery: a record is copied into a page under a short lock and the call returns.
 /// The background writer swaps pages and takes the full one. Pages keep their arrays, so steady play allocates
-/// nothing; a page grows (doubling) only when more records arrive between two takes than it ever held.
+/// nothing; a page grows (doubling) only when more records arrive between two takes than it ever held, up to
+/// <see cref="MaxRecords"/> records or <see cref="MaxBytes"/> bytes: past that a record is refused (the caller counts it).
 /// </summary>
 internal sealed class HandOver
 {
@@ -11,9 +12,13 @@ internal sealed class HandOver
     private Page _front = new();
     private Page _spare = new();
 
-    public void Add(int service, ReadOnlySpan<byte> record)
+    public const int MaxRecords = 20_000;
+    public const int MaxBytes = 8 << 20;
+
+    /// <summary>Copies the record in; false when the page is full (the writer has fallen far behind).</summary>
+    public bool Add(int service, ReadOnlySpan<byte> record)
     {
-        lock (_lock) _front.Add(service, record);
+        lock (_lock) return _front.Add(service, record);
     }
 
     /// <summary>The records handed over since the last take. Only one thread takes; the page is valid until its next take.</summary>
@@ -41,13 +46,15 @@ internal sealed class HandOver
 
         public ReadOnlySpan<byte> Record(int i) => _bytes.AsSpan(_items[i].Start, _items[i].Length);
 
-        public void Add(int service, ReadOnlySpan<byte> record)
+        public bool Add(int service, ReadOnlySpan<byte> record)
         {
+            if (Count == MaxRecords || _used + record.Length > MaxBytes) return false;
             if (_used + record.Length > _bytes.Length) Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _used + record.Length));
             if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             record.CopyTo(_bytes.AsSpan(_used));
             _items[Count++] = (service, _used, record.Length);
             _used += record.Length;
+            return true;
         }
 
         public void Clear()

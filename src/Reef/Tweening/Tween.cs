@@ -132,11 +132,13 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Jumps to the end values, calls completion, and stops (endless loops end at the end of the current loop).</summary>
     public void Complete() => Kill(complete: true);
 
+    /// <summary>Holds the tween where it is; nothing for a finished one.</summary>
     public void Pause()
     {
         if (Live is { } c) { c.LeaveLane(); c.Paused = true; }
     }
 
+    /// <summary>Plays a held tween on; nothing for a finished one.</summary>
     public void Play()
     {
         if (Live is { } c) c.Paused = false;
@@ -145,13 +147,18 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Yield it from a routine to wait until the tween completes or is killed. Yield it at once; do not keep it.</summary>
     public YieldInstruction WaitForCompletion() => Live is { } c ? c.Wait : TweenWait.Done;
 
+    /// <summary>True for handles of the same run of the same tween.</summary>
     public bool Equals(Tween other) => ReferenceEquals(_core, other._core) && _version == other._version;
 
+    /// <summary>True for a handle of the same run of the same tween.</summary>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <summary>A hash of the tween and its run.</summary>
     public override int GetHashCode() => HashCode.Combine(_core, _version);
 
+    /// <summary>True for handles of the same run of the same tween.</summary>
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
+    /// <summary>True for handles of different tweens or runs.</summary>
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -42,6 +42,7 @@ public sealed class TweenRunner : WorldSystem
     internal bool FloatLaneHints;
     internal bool PositionLaneHints = true;
 
+    /// <inheritdoc/>
     public override int Order => RunOrder;
 
     /// <summary>Running tweens and sequences that are not part of a sequence.</summary>
@@ -61,6 +62,7 @@ public sealed class TweenRunner : WorldSystem
     /// <summary>Cores waiting in the pool for reuse.</summary>
     public int PooledCount => _pool.Count;
 
+    /// <inheritdoc/>
     protected internal override void AfterRoutines() => Step(World.Time.ScaledFrameDelta, World.Time.UnscaledDeltaTime);
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>

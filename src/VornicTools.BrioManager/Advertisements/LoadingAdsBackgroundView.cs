@@ -1,6 +1,6 @@
 using System.Numerics;
 using Reef;
-using Vornic.Internal.Advertisement;
+using Vornic.BrioSDK.Advertisement;
 
 namespace VornicTools.BrioManager.Advertisements;
 

@@ -23,26 +23,17 @@ public static class PanelView
         var canvas = UIObject.CreateCanvas("IntegrationCheckerPanel", RenderMode.ScreenSpaceOverlay, SortingOrder);
         canvas.GetComponent<CanvasScaler>()!.ScreenMatch = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.RectTransform;
-        var backdrop = canvas.GameObject.AddComponent<Image>();
-        backdrop.Color = Backdrop;
-        backdrop.RaycastTarget = true;
+        UIObject.AddImage(root, Backdrop, blocks: true);
 
-        var card = UIObject.Create("Card", root, new Vector2(960, 1500));
-        var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Card;
-        cardImage.CornerRadius = 36;
+        // Tall enough for the fifteen rows and the delivery section (four more) on a 1080 x 1920 reference screen.
+        var card = UIObject.Create("Card", root, new Vector2(960, 1840));
+        UIObject.AddImage(card, Card, 36, blocks: true);
 
-        var heading = Text(UIObject.Create("Heading", card, new Vector2(760, 100)), "Integration checker", 58, Accent, Alignment.Left);
-        heading.RectTransform.AnchorMin = heading.RectTransform.AnchorMax = new Vector2(0, 1);
-        heading.RectTransform.AnchoredPosition = new Vector2(60 + 380, -80);
+        Text(UIObject.Place("Heading", card, new Vector2(0, 1), new Vector2(60 + 380, -80), new Vector2(760, 100)), "Integration checker", 58, Accent, Alignment.Left);
 
         var panel = canvas.GameObject.AddComponent<Panel>();
-        var close = UIObject.Create("Close", card, new Vector2(110, 110));
-        close.AnchorMin = close.AnchorMax = new Vector2(1, 1);
-        close.AnchoredPosition = new Vector2(-80, -80);
-        var closeImage = close.GameObject.AddComponent<Image>();
-        closeImage.Color = new Color(1f, 1f, 1f, 0.15f);
-        closeImage.CornerRadius = 55;
+        var close = UIObject.Place("Close", card, new Vector2(1, 1), new Vector2(-80, -80), new Vector2(110, 110));
+        var closeImage = UIObject.AddImage(close, new Color(1f, 1f, 1f, 0.15f), 55, blocks: true);
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.OnClick.AddListener(() => panel.SetActive(false));
@@ -80,17 +71,10 @@ public static class PanelView
 
     private static Label Text(RectTransform rect, string text, float size, Color color, Alignment alignment)
     {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = true;
-        label.WordWrap = false;
+        var label = UIObject.AddLabel(rect, text, size, color, alignment, bold: true);
         label.AutoSize = true;
         label.AutoSizeMax = size;
         label.AutoSizeMin = size * 0.5f;
-        label.RaycastTarget = false;
         return label;
     }
 }

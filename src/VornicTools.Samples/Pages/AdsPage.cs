@@ -19,29 +19,29 @@ public static class AdsPage
     {
         var view = content.GameObject.AddComponent<AdsPageView>();
 
-        SampleKit.Button(SampleKit.Rect("Show banner", content, SampleKit.TopLeft, new Vector2(40 + 240, -40 - 60), new Vector2(480, 120)),
+        SampleKit.Button(SampleKit.Rect("Show banner", content, Anchors.TopLeft, new Vector2(40 + 240, -40 - 60), new Vector2(480, 120)),
             "Show banner", 42, view.ShowBanner);
-        SampleKit.Button(SampleKit.Rect("Hide banner", content, SampleKit.TopRight, new Vector2(-40 - 240, -40 - 60), new Vector2(480, 120)),
+        SampleKit.Button(SampleKit.Rect("Hide banner", content, Anchors.TopRight, new Vector2(-40 - 240, -40 - 60), new Vector2(480, 120)),
             "Hide banner", 42, () => Advertisement.Instance.OrNull()?.HideBanner());
-        SampleKit.Button(SampleKit.Rect("Interstitial", content, SampleKit.TopLeft, new Vector2(40 + 240, -200 - 60), new Vector2(480, 120)),
+        SampleKit.Button(SampleKit.Rect("Interstitial", content, Anchors.TopLeft, new Vector2(40 + 240, -200 - 60), new Vector2(480, 120)),
             "Interstitial", 42, view.ShowInterstitial);
-        SampleKit.Label(SampleKit.Rect("Placement", content, SampleKit.TopRight, new Vector2(-40 - 240, -200 - 60), new Vector2(480, 120)),
+        SampleKit.Label(SampleKit.Rect("Placement", content, Anchors.TopRight, new Vector2(-40 - 240, -200 - 60), new Vector2(480, 120)),
             "placement \"" + InterstitialPlacement + "\"", 34, SampleKit.Muted);
 
         var art = SampleArt(content.GameObject.World);
         var rewarded = RewardedButton(content, "Rewarded", new Vector2(40 + 240, -360 - 70), art, RewardedPlacement);
         rewarded.OnClickAfterRewarded.AddListener(view.Rewarded);
-        SampleKit.Button(SampleKit.Rect("Open pop-up", content, SampleKit.TopRight, new Vector2(-40 - 240, -360 - 70), new Vector2(480, 140)),
+        SampleKit.Button(SampleKit.Rect("Open pop-up", content, Anchors.TopRight, new Vector2(-40 - 240, -360 - 70), new Vector2(480, 140)),
             "Reward pop-up", 42, view.OpenPopup);
 
         // Hung from its top edge: the view shortens it (and drops its last lines) where the page is shorter.
-        var readout = SampleKit.Rect("Readout", content, SampleKit.Top, new Vector2(0, -AdsPageView.ReadoutTop), new Vector2(1000, AdsPageView.ReadoutHeight));
-        readout.Pivot = SampleKit.Top;
+        var readout = SampleKit.Rect("Readout", content, Anchors.Top, new Vector2(0, -AdsPageView.ReadoutTop), new Vector2(1000, AdsPageView.ReadoutHeight));
+        readout.Pivot = Anchors.Top;
         SampleKit.Fill(readout, SampleKit.Panel, 40f);
         var lines = new Label[AdsPageView.LineCount];
         for (int i = 0; i < lines.Length; i++)
         {
-            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, SampleKit.TopLeft, new Vector2(40 + 460, -AdsPageView.FirstLineCentre - i * AdsPageView.LineStep), new Vector2(920, 56)),
+            lines[i] = SampleKit.Label(SampleKit.Rect("Line " + i, readout, Anchors.TopLeft, new Vector2(40 + 460, -AdsPageView.FirstLineCentre - i * AdsPageView.LineStep), new Vector2(920, 56)),
                 "-", 36, i < AdsPageView.FlagLines ? SampleKit.Text : SampleKit.Muted, Alignment.Left);
         }
         view.lines = lines;
@@ -52,7 +52,7 @@ public static class AdsPage
 
     private static RewardedButtonSwitchSprite RewardedButton(RectTransform parent, string caption, Vector2 offset, (Sprite On, Sprite Off, Sprite None) art, string placement)
     {
-        var rect = SampleKit.Rect(caption, parent, SampleKit.TopLeft, offset, new Vector2(480, 140));
+        var rect = SampleKit.Rect(caption, parent, Anchors.TopLeft, offset, new Vector2(480, 140));
         var back = SampleKit.Fill(rect, SampleKit.Highlight, 36f, blocks: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
@@ -64,8 +64,8 @@ public static class AdsPage
         var ringImage = SampleKit.Fill(ring, new Color(1f, 1f, 1f, 0.6f), 62f);
         ringImage.Type = ImageType.Filled;
         ringImage.FillMethod = FillMethod.Radial360;
-        var captionLabel = SampleKit.Label(SampleKit.Rect("Caption", rect, SampleKit.Centre, new Vector2(60, 0), new Vector2(320, 120)), caption, 42, SampleKit.Background, bold: true);
-        var note = SampleKit.Label(SampleKit.Rect("Not available", rect, SampleKit.Centre, new Vector2(60, -42), new Vector2(320, 40)), "not available", 28, SampleKit.Background);
+        var captionLabel = SampleKit.Label(SampleKit.Rect("Caption", rect, Anchors.Centre, new Vector2(60, 0), new Vector2(320, 120)), caption, 42, SampleKit.Background, bold: true);
+        var note = SampleKit.Label(SampleKit.Rect("Not available", rect, Anchors.Centre, new Vector2(60, -42), new Vector2(320, 40)), "not available", 28, SampleKit.Background);
 
         rect.GameObject.SetActive(false);
         var rewarded = rect.GameObject.AddComponent<RewardedButtonSwitchSprite>();
@@ -94,13 +94,13 @@ public static class AdsPage
         var host = content.GetComponentInParent<Canvas>().OrNull()?.RootCanvas.RectTransform.OrNull() ?? content;
         var shade = SampleKit.Stretch("Reward pop-up", host);
         SampleKit.Fill(shade, new Color(0f, 0f, 0f, 0.6f), blocks: true);
-        var card = SampleKit.Rect("Card", shade, SampleKit.Centre, Vector2.Zero, new Vector2(860, 640));
+        var card = SampleKit.Rect("Card", shade, Anchors.Centre, Vector2.Zero, new Vector2(860, 640));
         SampleKit.Fill(card, SampleKit.Panel, 48f, blocks: true);
-        SampleKit.Label(SampleKit.Rect("Question", card, SampleKit.Top, new Vector2(0, -110), new Vector2(800, 90)),
+        SampleKit.Label(SampleKit.Rect("Question", card, Anchors.Top, new Vector2(0, -110), new Vector2(800, 90)),
             "Watch a video for 100 coins?", 46, SampleKit.Text, bold: true);
 
         var yes = RewardedButton(card, "Yes!", new Vector2(430, -330), art, PopupPlacement);
-        var no = SampleKit.Rect("No", card, SampleKit.Bottom, new Vector2(0, 100), new Vector2(300, 100));
+        var no = SampleKit.Rect("No", card, Anchors.Bottom, new Vector2(0, 100), new Vector2(300, 100));
         var noButton = SampleKit.Button(no, "no thanks", 36, () => { }, SampleKit.AccentDark);
         var group = no.GameObject.AddComponent<CanvasGroup>();
 

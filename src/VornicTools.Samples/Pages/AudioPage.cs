@@ -22,25 +22,25 @@ public static class AudioPage
         ui.positional = positional;
 
         float y = -90;
-        SampleKit.Label(SampleKit.Rect("Volume Label", content, SampleKit.Top, new Vector2(-330, y), new Vector2(300, 80)), "Volume", 46, SampleKit.Text, Alignment.Left, bold: true);
-        Slider(SampleKit.Rect("Volume", content, SampleKit.Top, new Vector2(150, y), new Vector2(600, 40)), 1f, ui.ChangeVolume);
+        SampleKit.Label(SampleKit.Rect("Volume Label", content, Anchors.Top, new Vector2(-330, y), new Vector2(300, 80)), "Volume", 46, SampleKit.Text, Alignment.Left, bold: true);
+        Slider(SampleKit.Rect("Volume", content, Anchors.Top, new Vector2(150, y), new Vector2(600, 40)), 1f, ui.ChangeVolume);
         y -= 130;
         Toggle(content, "Mute music", new Vector2(-260, y), ui.MuteMusic);
         Toggle(content, "Mute SFX", new Vector2(240, y), ui.MuteSfx);
         y -= 150;
         foreach (var song in new[] { Music.Music_1, Music.Music_2 })
         {
-            SampleKit.Label(SampleKit.Rect(song + " Label", content, SampleKit.Top, new Vector2(-380, y), new Vector2(240, 100)), song.ToString().Replace('_', ' '), 44, SampleKit.Text, Alignment.Left, bold: true);
-            SampleKit.Button(SampleKit.Rect("Play " + song, content, SampleKit.Top, new Vector2(-90, y), new Vector2(220, 110)), "Play", 42, () => ui.Play(song));
-            SampleKit.Button(SampleKit.Rect("Pause " + song, content, SampleKit.Top, new Vector2(150, y), new Vector2(220, 110)), "Pause", 42, () => ui.Pause(song), SampleKit.AccentDark);
-            SampleKit.Button(SampleKit.Rect("Resume " + song, content, SampleKit.Top, new Vector2(390, y), new Vector2(220, 110)), "Resume", 42, () => ui.Resume(song), SampleKit.AccentDark);
+            SampleKit.Label(SampleKit.Rect(song + " Label", content, Anchors.Top, new Vector2(-380, y), new Vector2(240, 100)), song.ToString().Replace('_', ' '), 44, SampleKit.Text, Alignment.Left, bold: true);
+            SampleKit.Button(SampleKit.Rect("Play " + song, content, Anchors.Top, new Vector2(-90, y), new Vector2(220, 110)), "Play", 42, () => ui.Play(song));
+            SampleKit.Button(SampleKit.Rect("Pause " + song, content, Anchors.Top, new Vector2(150, y), new Vector2(220, 110)), "Pause", 42, () => ui.Pause(song), SampleKit.AccentDark);
+            SampleKit.Button(SampleKit.Rect("Resume " + song, content, Anchors.Top, new Vector2(390, y), new Vector2(220, 110)), "Resume", 42, () => ui.Resume(song), SampleKit.AccentDark);
             y -= 140;
         }
-        SampleKit.Button(SampleKit.Rect("Power Up", content, SampleKit.Top, new Vector2(-235, y), new Vector2(440, 120)), "Power up", 44, ui.PlayPowerUp);
-        SampleKit.Button(SampleKit.Rect("Positional", content, SampleKit.Top, new Vector2(235, y), new Vector2(440, 120)), "Positional zap", 44, ui.PlayPositional);
+        SampleKit.Button(SampleKit.Rect("Power Up", content, Anchors.Top, new Vector2(-235, y), new Vector2(440, 120)), "Power up", 44, ui.PlayPowerUp);
+        SampleKit.Button(SampleKit.Rect("Positional", content, Anchors.Top, new Vector2(235, y), new Vector2(440, 120)), "Positional zap", 44, ui.PlayPositional);
         y -= 130;
 
-        var panel = SampleKit.Rect("Players", content, SampleKit.Top, new Vector2(0, y - 330), new Vector2(980, 620));
+        var panel = SampleKit.Rect("Players", content, Anchors.Top, new Vector2(0, y - 330), new Vector2(980, 620));
         SampleKit.Fill(panel, SampleKit.Panel, 40f);
         var text = UIObject.CreateStretched("Readout", panel);
         text.OffsetMin = new Vector2(50, 30);
@@ -80,7 +80,7 @@ public static class AudioPage
 
     private static void Toggle(RectTransform content, string caption, Vector2 at, Action<bool> changed)
     {
-        var box = SampleKit.Rect(caption, content, SampleKit.Top, at + new Vector2(-150, 0), new Vector2(90, 90));
+        var box = SampleKit.Rect(caption, content, Anchors.Top, at + new Vector2(-150, 0), new Vector2(90, 90));
         var boxImage = SampleKit.Fill(box, SampleKit.Text, 20f, blocks: true);
         var check = SampleKit.Label(SampleKit.Stretch("Check", box), "\u2713", 70, SampleKit.AccentDark, bold: true);
         var toggle = box.GameObject.AddComponent<Toggle>();
@@ -88,6 +88,6 @@ public static class AudioPage
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(false);
         toggle.OnValueChanged.AddListener(on => changed(on));
-        SampleKit.Label(SampleKit.Rect(caption + " Label", content, SampleKit.Top, at + new Vector2(70, 0), new Vector2(330, 90)), caption, 44, SampleKit.Text, Alignment.Left);
+        SampleKit.Label(SampleKit.Rect(caption + " Label", content, Anchors.Top, at + new Vector2(70, 0), new Vector2(330, 90)), caption, 44, SampleKit.Text, Alignment.Left);
     }
 }

@@ -39,12 +39,12 @@ public static class CamerasPage
         stageView.set = set;
         var view = content.GameObject.AddComponent<CamerasPageView>();
 
-        var status = SampleKit.Rect("Blend status", content, SampleKit.Top, new Vector2(0, -70), new Vector2(1000, 100));
+        var status = SampleKit.Rect("Blend status", content, Anchors.Top, new Vector2(0, -70), new Vector2(1000, 100));
         SampleKit.Fill(status, SampleKit.Panel, 30f);
         view.blendLabel = SampleKit.Label(SampleKit.Stretch("Text", status), "pick a camera", 42, SampleKit.Text, bold: true);
         // The set's name as a caption under the status bar: a label in the world would sit behind the bars (or
         // outside the picture) from some of the cameras.
-        SampleKit.Label(SampleKit.Rect("Set name", content, SampleKit.Top, new Vector2(0, -175), new Vector2(1000, 70)), "Harbour set", 48, SampleKit.Background, bold: true);
+        SampleKit.Label(SampleKit.Rect("Set name", content, Anchors.Top, new Vector2(0, -175), new Vector2(1000, 70)), "Harbour set", 48, SampleKit.Background, bold: true);
 
         Action[] switches =
         [
@@ -64,7 +64,7 @@ public static class CamerasPage
         ];
         Row("Shake", content, 110f, ShakeCaptions, shakes, SampleKit.AccentDark);
 
-        var shakeStatus = SampleKit.Rect("Shake status", content, SampleKit.Bottom, new Vector2(0, 340), new Vector2(1000, 60));
+        var shakeStatus = SampleKit.Rect("Shake status", content, Anchors.Bottom, new Vector2(0, 340), new Vector2(1000, 60));
         view.shakeLabel = SampleKit.Label(shakeStatus, "no shake", 38, SampleKit.Text);
     }
 
@@ -74,7 +74,7 @@ public static class CamerasPage
         for (int i = 0; i < captions.Length; i++)
         {
             float x = i % 2 == 0 ? -250f : 250f, y = bottom + (1 - i / 2) * 120f;
-            SampleKit.Button(SampleKit.Rect(prefix + " " + captions[i], content, SampleKit.Bottom, new Vector2(x, y), new Vector2(480, 105)), captions[i], 40, actions[i], color);
+            SampleKit.Button(SampleKit.Rect(prefix + " " + captions[i], content, Anchors.Bottom, new Vector2(x, y), new Vector2(480, 105)), captions[i], 40, actions[i], color);
         }
     }
 

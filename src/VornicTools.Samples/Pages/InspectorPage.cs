@@ -12,16 +12,16 @@ public static class InspectorPage
     {
         // Made with the scene, so F1 opens it on every page.
         Ensure();
-        var holder = SampleKit.Rect("Card Holder", content, SampleKit.Top, new Vector2(0, -420), new Vector2(10, 10));
-        var card = SampleKit.Rect("Card", holder, SampleKit.Centre, Vector2.Zero, new Vector2(360, 360));
+        var holder = SampleKit.Rect("Card Holder", content, Anchors.Top, new Vector2(0, -420), new Vector2(10, 10));
+        var card = SampleKit.Rect("Card", holder, Anchors.Centre, Vector2.Zero, new Vector2(360, 360));
         var sample = content.GameObject.AddComponent<InspectorSample>();
         sample.card = card;
         sample.cardImage = SampleKit.Fill(card, SampleKit.Highlight, 48f);
         sample.caption = SampleKit.Label(SampleKit.Stretch("Caption", card), sample.title, 64, SampleKit.Background, bold: true);
 
-        SampleKit.Label(SampleKit.Rect("Help", content, SampleKit.Bottom, new Vector2(0, 420), new Vector2(1000, 160)),
+        SampleKit.Label(SampleKit.Rect("Help", content, Anchors.Bottom, new Vector2(0, 420), new Vector2(1000, 160)),
             "Every marked member of the card's component\nhas an agent in the inspector (F1).", 40, SampleKit.Muted);
-        SampleKit.Button(SampleKit.Rect("Open Inspector", content, SampleKit.Bottom, new Vector2(0, 230), new Vector2(600, 140)), "Open the inspector", 48, () => Open());
+        SampleKit.Button(SampleKit.Rect("Open Inspector", content, Anchors.Bottom, new Vector2(0, 230), new Vector2(600, 140)), "Open the inspector", 48, () => Open());
     }
 
     /// <summary>Shows the inspector.</summary>

@@ -47,25 +47,25 @@ public static class LevelsPage
         view.game = game;
         view.levels = levels;
 
-        var status = SampleKit.Rect("Status", content, SampleKit.Top, new Vector2(0, -70), new Vector2(1000, 100));
+        var status = SampleKit.Rect("Status", content, Anchors.Top, new Vector2(0, -70), new Vector2(1000, 100));
         SampleKit.Fill(status, SampleKit.Panel, 30f);
         view.status = SampleKit.Label(SampleKit.Stretch("Text", status), "-", 44, SampleKit.Text, bold: true);
 
         // The read-out: number, then the level each kind of sequence gives it.
-        var table = SampleKit.Rect("Sequences", content, SampleKit.Bottom, new Vector2(0, 490), new Vector2(1000, 620));
+        var table = SampleKit.Rect("Sequences", content, Anchors.Bottom, new Vector2(0, 490), new Vector2(1000, 620));
         SampleKit.Fill(table, new Color(0.16f, 0.19f, 0.27f, 0.88f), 30f);
         string[] headers = ["level", "by loop", "loop + hub", "by step"];
         float[] columns = [-390f, -150f, 110f, 360f];
         for (int c = 0; c < headers.Length; c++)
-            SampleKit.Label(SampleKit.Rect("Header " + c, table, SampleKit.Top, new Vector2(columns[c], -40), new Vector2(240, 56)), headers[c], 36, SampleKit.Muted, bold: true);
+            SampleKit.Label(SampleKit.Rect("Header " + c, table, Anchors.Top, new Vector2(columns[c], -40), new Vector2(240, 56)), headers[c], 36, SampleKit.Muted, bold: true);
         var cells = new Label[ReadoutRows + 1, headers.Length];
         for (int r = 0; r <= ReadoutRows; r++)
         {
             for (int c = 0; c < headers.Length; c++)
-                cells[r, c] = SampleKit.Label(SampleKit.Rect($"Cell {r} {c}", table, SampleKit.Top, new Vector2(columns[c], -92 - r * 49f), new Vector2(240, 48)), "", 34, SampleKit.Text);
+                cells[r, c] = SampleKit.Label(SampleKit.Rect($"Cell {r} {c}", table, Anchors.Top, new Vector2(columns[c], -92 - r * 49f), new Vector2(240, 48)), "", 34, SampleKit.Text);
         }
         view.cells = cells;
 
-        SampleKit.Button(SampleKit.Rect(NextButtonName, content, SampleKit.Bottom, new Vector2(0, 100), new Vector2(600, 120)), "Next level", 50, game.NextLevel);
+        SampleKit.Button(SampleKit.Rect(NextButtonName, content, Anchors.Bottom, new Vector2(0, 100), new Vector2(600, 120)), "Next level", 50, game.NextLevel);
     }
 }

@@ -385,30 +385,10 @@ public static class LumenKit
     }
 
     private static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var r = UIObject.Create(name, parent, size);
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.AnchoredPosition = offset;
-        return r;
-    }
+        => UIObject.Place(name, parent, anchor, offset, size);
 
-    private static Image Paint(RectTransform rect, Color color)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Paint(RectTransform rect, Color color) => UIObject.AddImage(rect, color);
 
     private static Label Text(RectTransform rect, string text, float size, Color color, Alignment alignment)
-    {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-        return label;
-    }
+        => UIObject.AddLabel(rect, text, size, color, alignment);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Reef;
 
 namespace VornicTools.Menus;
@@ -40,17 +41,59 @@ public abstract class Transition : DataAsset
     protected internal static double Now => World.Current.Time.UnscaledTimeAsDouble;
 
     /// <summary>
+    /// The loop every transition runs: once a frame, until <paramref name="duration"/> real seconds have passed since
+    /// it began, it hands <paramref name="step"/> the time now and the time it began; then it calls
+    /// <paramref name="end"/> (the end pose) and <paramref name="onEnd"/>. The caller sets the start pose first.
+    /// </summary>
+    protected internal static IEnumerator Timed(float duration, Action<double, double> step, Action end, Action? onEnd)
+    {
+        double start = Now;
+        while (Now < start + duration)
+        {
+            step(Now, start);
+            yield return null;
+        }
+        end();
+        onEnd?.Invoke();
+    }
+
+    /// <summary>How far a timed part of a transition (a fade, a move, a scale within it) has come.</summary>
+    protected internal enum Phase
+    {
+        /// <summary>Not begun: the part leaves its target as it is.</summary>
+        Before,
+
+        /// <summary>Running: the target is between its start and end values.</summary>
+        During,
+
+        /// <summary>Over: the target holds its end value.</summary>
+        After,
+    }
+
+    /// <summary>The phase of that part at <paramref name="now"/>; during it, <paramref name="k"/> is the curve's share of its time.</summary>
+    protected internal static Phase Part(double now, double start, float duration, AnimationCurve? curve, out float k)
+    {
+        k = 0f;
+        if (now < start) return Phase.Before;
+        if (now >= start + duration) return Phase.After;
+        k = Factor(curve, (float)((now - start) / duration));
+        return Phase.During;
+    }
+
+    /// <summary>
     /// One frame of a fade that starts at <paramref name="start"/> and lasts <paramref name="duration"/> real seconds:
     /// the group is untouched before, at the curve's share (clamped to 0 … 1) during, at <paramref name="to"/> after.
     /// </summary>
     protected internal static void FadeStep(CanvasGroup group, double now, double start, float duration, AnimationCurve? curve, float from, float to)
     {
-        if (now < start) return;
-        if (now < start + duration)
+        switch (Part(now, start, duration, curve, out float k))
         {
-            float k = Math.Clamp(Factor(curve, (float)((now - start) / duration)), 0f, 1f);
-            group.Alpha = from + (to - from) * k;
+            case Phase.During:
+                group.Alpha = from + (to - from) * Math.Clamp(k, 0f, 1f);
+                break;
+            case Phase.After:
+                group.Alpha = to;
+                break;
         }
-        else group.Alpha = to;
     }
 }

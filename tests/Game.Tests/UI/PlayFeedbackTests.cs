@@ -67,7 +67,9 @@ public sealed class PlayFeedbackTests
         Assert.True(min.X >= 0 && max.X <= width && min.Y >= banner - 0.5f && max.Y <= height, $"READY! at {min}..{max} on {width}x{height}, banner {banner}");
         bool covers = min.X < feet.X + halfBody && max.X > feet.X - halfBody && min.Y < head.Y && max.Y > feet.Y;
         Assert.False(covers, $"READY! at {min}..{max} covers the character ({feet} to {head})");
-        if (banner == 0f) Assert.True(max.Y <= feet.Y, $"READY! at {min}..{max} is not under the feet at {feet}");
+        // Under the feet where the strip below them holds the cue (a landscape camera frames the water down to the feet).
+        bool room = feet.Y - (max.Y - min.Y) >= banner;
+        if (room) Assert.True(max.Y <= feet.Y, $"READY! at {min}..{max} is not under the feet at {feet}");
     }
 
     [Fact]

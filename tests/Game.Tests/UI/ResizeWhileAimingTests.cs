@@ -28,7 +28,7 @@ public sealed class ResizeWhileAimingTests
         ui.Test.RunSeconds(0.5f);
         Assert.True(GameLoopGlobalData.isGameStarted);
         var joystick = ui.Find<Joystick>();
-        var start = new Vector2(w0 / 2f, h0 * 0.25f);
+        var start = new Vector2(w0 * 0.7f, h0 * 0.3f);   // beside the character, where a landscape joystick takes presses
         ui.Test.Input.Press(start);
         ui.Test.RunFrames(3);
         ui.Test.Input.MoveTo(start + new Vector2(40, 30));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reef;
+using Vornic.BrioSDK.Advertisement;
 
 namespace Vornic.Internal.Advertisement;
 

@@ -40,15 +40,7 @@ public sealed class Fade : Transition
     /// <summary>Fades <paramref name="canvasGroup"/> over <paramref name="duration"/> real seconds, the curve's factor clamped to 0 … 1.</summary>
     public static IEnumerator Fading(CanvasGroup canvasGroup, float duration, float from, float to, AnimationCurve? curve, Action? onEnd = null)
     {
-        double start = Now;
         canvasGroup.Alpha = from;
-        while (Now < start + duration)
-        {
-            float k = Math.Clamp(Factor(curve, (float)((Now - start) / duration)), 0f, 1f);
-            canvasGroup.Alpha = from + (to - from) * k;
-            yield return null;
-        }
-        canvasGroup.Alpha = to;
-        onEnd?.Invoke();
+        return Timed(duration, (now, start) => FadeStep(canvasGroup, now, start, duration, curve, from, to), () => canvasGroup.Alpha = to, onEnd);
     }
 }

@@ -41,19 +41,12 @@ public sealed class Move : Transition
     /// <summary>Moves <paramref name="rect"/> from <paramref name="from"/> to <paramref name="to"/> (fractions of its size) in <paramref name="duration"/> real seconds; the curve may overshoot.</summary>
     public static IEnumerator Moving(RectTransform rect, float duration, Vector2 from, Vector2 to, AnimationCurve? curve, Action? onEnd = null)
     {
-        double start = Now;
         var size = rect.Size;
         var a = from * size;
         var b = to * size;
         rect.AnchoredPosition = a;
-        while (Now < start + duration)
-        {
-            float k = Factor(curve, (float)((Now - start) / duration));
-            rect.AnchoredPosition = a + (b - a) * k;
-            yield return null;
-        }
-        rect.AnchoredPosition = b;
-        onEnd?.Invoke();
+        return Timed(duration, (now, start) => rect.AnchoredPosition = a + (b - a) * Factor(curve, (float)((now - start) / duration)),
+            () => rect.AnchoredPosition = b, onEnd);
     }
 
     internal static void NoBody(Menu menu, Action? callback)

@@ -71,31 +71,27 @@ public sealed class MoveAndFade : Transition
         var p = properties;
         var rect = body.RectTransform;
         var group = body.CanvasGroup;
-        double start = Now;
-        double fadeStart = start + p.FadeDelay;
-        double moveStart = start + p.MoveDelay;
         group.Alpha = p.FromAlpha;
         var size = rect.Size;
         var a = p.FromPosition * size;
         var b = p.ToPosition * size;
         rect.AnchoredPosition = a;
-        while (Now < start + p.TotalDuration)
+        return Timed(p.TotalDuration, (now, start) =>
         {
-            double now = Now;
-            FadeStep(group, now, fadeStart, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
-            if (now >= moveStart)
+            FadeStep(group, now, start + p.FadeDelay, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
+            switch (Part(now, start + p.MoveDelay, p.MoveDuration, p.MoveCurve, out float k))
             {
-                if (now < moveStart + p.MoveDuration)
-                {
-                    float k = Factor(p.MoveCurve, (float)((now - moveStart) / p.MoveDuration));
+                case Phase.During:
                     rect.AnchoredPosition = a + (b - a) * k;
-                }
-                else rect.AnchoredPosition = b;
+                    break;
+                case Phase.After:
+                    rect.AnchoredPosition = b;
+                    break;
             }
-            yield return null;
-        }
-        group.Alpha = p.ToAlpha;
-        rect.AnchoredPosition = b;
-        onEnd?.Invoke();
+        }, () =>
+        {
+            group.Alpha = p.ToAlpha;
+            rect.AnchoredPosition = b;
+        }, onEnd);
     }
 }

@@ -71,28 +71,24 @@ public sealed class Pop : Transition
         var p = properties;
         var transform = body.Transform;
         var group = body.CanvasGroup;
-        double start = Now;
-        double fadeStart = start + p.FadeDelay;
-        double scaleStart = start + p.ScaleDelay;
         group.Alpha = p.FromAlpha;
         transform.LocalScale = p.FromScale;
-        while (Now < start + p.TotalDuration)
+        return Timed(p.TotalDuration, (now, start) =>
         {
-            double now = Now;
-            FadeStep(group, now, fadeStart, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
-            if (now >= scaleStart)
+            FadeStep(group, now, start + p.FadeDelay, p.FadeDuration, p.FadeCurve, p.FromAlpha, p.ToAlpha);
+            switch (Part(now, start + p.ScaleDelay, p.ScaleDuration, p.ScaleCurve, out float k))
             {
-                if (now < scaleStart + p.ScaleDuration)
-                {
-                    float k = Factor(p.ScaleCurve, (float)((now - scaleStart) / p.ScaleDuration));
+                case Phase.During:
                     transform.LocalScale = p.FromScale + (p.ToScale - p.FromScale) * k;
-                }
-                else transform.LocalScale = p.ToScale;
+                    break;
+                case Phase.After:
+                    transform.LocalScale = p.ToScale;
+                    break;
             }
-            yield return null;
-        }
-        group.Alpha = p.ToAlpha;
-        transform.LocalScale = p.ToScale;
-        onEnd?.Invoke();
+        }, () =>
+        {
+            group.Alpha = p.ToAlpha;
+            transform.LocalScale = p.ToScale;
+        }, onEnd);
     }
 }

@@ -41,15 +41,8 @@ public sealed class Scale : Transition
     /// <summary>Scales <paramref name="transform"/> over <paramref name="duration"/> real seconds; the curve may overshoot.</summary>
     public static IEnumerator Scaling(Transform transform, float duration, Vector3 from, Vector3 to, AnimationCurve? curve, Action? onEnd = null)
     {
-        double start = Now;
         transform.LocalScale = from;
-        while (Now < start + duration)
-        {
-            float k = Factor(curve, (float)((Now - start) / duration));
-            transform.LocalScale = from + (to - from) * k;
-            yield return null;
-        }
-        transform.LocalScale = to;
-        onEnd?.Invoke();
+        return Timed(duration, (now, start) => transform.LocalScale = from + (to - from) * Factor(curve, (float)((now - start) / duration)),
+            () => transform.LocalScale = to, onEnd);
     }
 }

@@ -1,6 +1,6 @@
 using Reef;
 
-namespace Vornic.Internal.Advertisement;
+namespace Vornic.BrioSDK.Advertisement;
 
 /// <summary>
 /// The parts every full-screen ad overlay is built from (the preview ad, the ad controller's blocking background):
@@ -20,22 +20,11 @@ public static class AdOverlayKit
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = sortingOrder;
         go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        var image = go.AddComponent<Image>();
-        image.Color = backdrop;
-        image.RaycastTarget = true;
+        UIObject.AddImage(root, backdrop, blocks: true);
         return root;
     }
 
     /// <summary>A centred caption on <paramref name="rect"/> (font size in reference pixels) that does not take touches.</summary>
     public static Label Caption(RectTransform rect, string text, float fontSize, Color color, bool bold = true)
-    {
-        var label = rect.GameObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Color = color;
-        label.Alignment = Alignment.Center;
-        label.RaycastTarget = false;
-        return label;
-    }
+        => UIObject.AddLabel(rect, text, fontSize, color, Alignment.Center, bold, wrap: true);
 }
