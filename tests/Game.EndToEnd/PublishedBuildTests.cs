@@ -78,7 +78,7 @@ public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((0, version + "\n"), Run(Game([game, "--version"])));
         var (played, said) = Run(Game([game, "--headless", "--autoplay", "--levels", "2"]));
         Assert.True(played == 0, said);
-        Assert.Matches(@"(?m)^autoplay: 2 levels won, money \d+, \d+ frames$", said);
+        Assert.Matches(@"(?m)^autoplay: 2 levels won, money \d+, \d+ frames, step p50 .+ ms$", said);
         Assert.True(File.Exists(Path.Combine(home, ".config", "BlastBay", "preferences.json")));
         // A few frames in a window: the window library and the font come from the archive too.
         if (File.Exists("/usr/bin/xvfb-run"))
