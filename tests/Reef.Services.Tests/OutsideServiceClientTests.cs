@@ -112,4 +112,42 @@ public sealed class OutsideServiceClientTests : IDisposable
         Assert.Equal(2, ga.RecordCount);
         Assert.Single(_t.Warnings);
     }
+
+    [Theory]
+    [InlineData("{\"time\":\"2025-01-02T03:04:05Z\",\"kind\":\"design\"}\n{\"time\":\"2025-01-02T03:0", 1)]
+    [InlineData("{\"time\":\"2025-01-02T03:0", 0)]
+    [InlineData("{\"time\":\"2025-01-02T03:04:05Z\",\"kind\":\"design\"}\n", 1)]
+    public void A_journal_whose_last_line_was_cut_is_repaired_before_the_next_record(string before, int wholeRecords)
+    {
+        string journal = Path.Combine(_dataPath, "analytics", "gameanalytics.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(journal)!);
+        File.WriteAllText(journal, before);
+
+        _t.World.GetSystem<GameAnalyticsClient>().AddDesignEvent("next");
+
+        var records = Records("gameanalytics");   // every line parses
+        Assert.Equal(wholeRecords + 1, records.Count);
+        Assert.Equal("next", records[^1].GetProperty("eventId").GetString());
+        Assert.Equal(before.EndsWith('\n') ? 0 : 1, _t.Warnings.Count());
+    }
+
+    [Fact]
+    public void A_journal_that_failed_is_said_once_retried_and_gets_the_records_kept_meanwhile()
+    {
+        string journal = Path.Combine(_dataPath, "analytics", "gameanalytics.jsonl");
+        Directory.CreateDirectory(journal);   // a folder in the file's place: every write fails
+        var ga = _t.World.GetSystem<GameAnalyticsClient>();
+
+        ga.AddDesignEvent("a");
+        _t.World.Step(1);
+        ga.AddDesignEvent("b");
+        Directory.Delete(journal);   // space comes back
+        _t.World.Step(OutsideServiceClient.RetrySeconds);
+        ga.AddDesignEvent("c");
+
+        Assert.Single(_t.Warnings);
+        Assert.Null(ga.JournalProblem);
+        Assert.Equal(["a", "b", "c"], Records("gameanalytics").Select(r => r.GetProperty("eventId").GetString()));
+        Assert.Contains(_t.Logs, l => l.Message.Contains("written again", StringComparison.Ordinal));
+    }
 }

@@ -5,7 +5,7 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// The GPU copies of engine meshes: uploaded on first draw and again when the mesh's version changes, released
-/// when the mesh is destroyed (swept every few seconds). Meshes past Raylib's 16-bit index range are uploaded
+/// when the mesh is destroyed or no longer drawn (swept every few seconds). Meshes past Raylib's 16-bit index range are uploaded
 /// unindexed.
 /// </summary>
 internal sealed class GpuMeshes : GpuCache<Mesh, GpuMeshes.Entry>
@@ -13,15 +13,13 @@ internal sealed class GpuMeshes : GpuCache<Mesh, GpuMeshes.Entry>
     /// <summary>The GPU mesh of <paramref name="mesh"/>; false when it has nothing to draw.</summary>
     public bool TryGet(Mesh mesh, out RMesh gpu)
     {
-        if (Entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
+        ref var e = ref Use(mesh, out bool exists);
+        if (!exists || e.Version != mesh.Version)
         {
-            gpu = e.Gpu;
-            return e.Drawable;
+            if (exists && e.Drawable) Raylib.UnloadMesh(e.Gpu);
+            e = new Entry { Version = mesh.Version, Drawable = mesh.TriangleCount > 0 };
+            if (e.Drawable) e.Gpu = Upload(mesh);
         }
-        if (e.Drawable) Raylib.UnloadMesh(e.Gpu);
-        e = new Entry { Version = mesh.Version, Drawable = mesh.TriangleCount > 0 };
-        if (e.Drawable) e.Gpu = Upload(mesh);
-        Entries[mesh] = e;
         gpu = e.Gpu;
         return e.Drawable;
     }

@@ -5,7 +5,7 @@ namespace Reef.Desktop;
 
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use, uploaded again when the texture's version changes,
-/// released when the texture is destroyed (swept every few seconds). Rows go up as stored (row 0 at the bottom),
+/// released when the texture is destroyed or no longer drawn (swept every few seconds). Rows go up as stored (row 0 at the bottom),
 /// so uv (0, 0) samples the bottom left as the engine expects.
 /// </summary>
 internal sealed class GpuTextures : GpuCache<Texture2D, GpuTextures.Entry>
@@ -13,7 +13,8 @@ internal sealed class GpuTextures : GpuCache<Texture2D, GpuTextures.Entry>
     /// <summary>The GPU texture of <paramref name="texture"/>, uploaded if new or changed.</summary>
     public unsafe RTexture Get(Texture2D texture)
     {
-        if (Entries.TryGetValue(texture, out var e))
+        ref var e = ref Use(texture, out bool exists);
+        if (exists)
         {
             if (e.Version == texture.Version && e.Smooth == texture.Smooth) return e.Gpu;
             if (e.Version != texture.Version)
@@ -29,7 +30,6 @@ internal sealed class GpuTextures : GpuCache<Texture2D, GpuTextures.Entry>
         Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         e.Version = texture.Version;
         e.Smooth = texture.Smooth;
-        Entries[texture] = e;
         return e.Gpu;
     }
 

@@ -7,8 +7,11 @@ namespace Reef;
 /// </summary>
 public sealed class AnimationClip : DataAsset
 {
+    /// <summary>The curves, each driving one property of one object (by its path below the animator).</summary>
     public List<ClipCurve> Curves = [];
+    /// <summary>The events, called when playback passes their time.</summary>
     public List<AnimationEvent> Events = [];
+    /// <summary>Playback starts over after <see cref="Length"/> instead of holding the last pose.</summary>
     public bool IsLooping;
     [SerializeField] private float _length = -1f;
 
@@ -35,6 +38,7 @@ public sealed class AnimationClip : DataAsset
         set => _length = value;
     }
 
+    /// <summary>Sets the curve driving <paramref name="property"/> of the object at <paramref name="path"/> below the animator ("Arm/Hand"), replacing one set before; returns the clip for chaining.</summary>
     public AnimationClip SetCurve(string path, AnimatedProperty property, AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -48,6 +52,7 @@ public sealed class AnimationClip : DataAsset
     public AnimationClip AddEvent(float time, string functionName)
         => AddEvent(new AnimationEvent(time, functionName));
 
+    /// <summary>Adds an event; returns the clip for chaining.</summary>
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);

@@ -13,14 +13,17 @@ public sealed class AnimationCurve
     /// <summary>An empty curve (evaluates to 0).</summary>
     public AnimationCurve() => _keys = [];
 
+    /// <summary>A curve through <paramref name="keys"/>, sorted by time.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = [.. keys];
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The number of keys.</summary>
     public int Length => _keys.Length;
 
+    /// <summary>The key at <paramref name="index"/>, in time order.</summary>
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>A copy of the keys, sorted by time.</summary>
@@ -56,6 +59,7 @@ public sealed class AnimationCurve
         return at;
     }
 
+    /// <summary>Adds a key of <paramref name="value"/> at <paramref name="time"/>; returns its index in time order.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>The value at <paramref name="time"/>.</summary>

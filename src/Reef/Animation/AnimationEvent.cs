@@ -6,9 +6,12 @@ namespace Reef;
 /// </summary>
 public sealed record AnimationEvent(float Time, string FunctionName)
 {
+    /// <summary>The text passed to a method that takes a string.</summary>
     public string StringParameter { get; init; } = string.Empty;
 
+    /// <summary>The number passed to a method that takes a float.</summary>
     public float FloatParameter { get; init; }
 
+    /// <summary>The number passed to a method that takes an int.</summary>
     public int IntParameter { get; init; }
 }

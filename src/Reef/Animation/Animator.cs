@@ -11,6 +11,7 @@ namespace Reef;
 public sealed partial class Animator : Behaviour
 {
     [SerializeField] private AnimatorController? _controller;
+    /// <summary>The clock the animator plays on: scaled game time by default.</summary>
     public AnimatorUpdateMode UpdateMode;
 
     /// <summary>Multiplies the speed of every state.</summary>
@@ -43,36 +44,52 @@ public sealed partial class Animator : Behaviour
         return unchecked((int)hash);
     }
 
+    /// <summary>Sets the trigger named <paramref name="name"/>; the first transition that tests it consumes it.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
+    /// <summary>Sets the trigger with hash <paramref name="id"/>.</summary>
     public void SetTrigger(int id) => Write(id, AnimatorParameterType.Trigger, 1f);
 
+    /// <summary>Clears the trigger named <paramref name="name"/> without consuming it.</summary>
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
+    /// <summary>Clears the trigger with hash <paramref name="id"/>.</summary>
     public void ResetTrigger(int id) => Write(id, AnimatorParameterType.Trigger, 0f);
 
+    /// <summary>Sets the bool parameter named <paramref name="name"/>.</summary>
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
+    /// <summary>Sets the bool parameter with hash <paramref name="id"/>.</summary>
     public void SetBool(int id, bool value) => Write(id, AnimatorParameterType.Bool, value ? 1f : 0f);
 
+    /// <summary>The bool parameter named <paramref name="name"/>.</summary>
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
+    /// <summary>The bool parameter with hash <paramref name="id"/>.</summary>
     public bool GetBool(int id) => Read(id) != 0f;
 
+    /// <summary>Sets the int parameter named <paramref name="name"/>.</summary>
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
 
+    /// <summary>Sets the int parameter with hash <paramref name="id"/>.</summary>
     public void SetInteger(int id, int value) => Write(id, AnimatorParameterType.Int, value);
 
+    /// <summary>The int parameter named <paramref name="name"/>.</summary>
     public int GetInteger(string name) => GetInteger(StringToHash(name));
 
+    /// <summary>The int parameter with hash <paramref name="id"/>.</summary>
     public int GetInteger(int id) => (int)Read(id);
 
+    /// <summary>Sets the float parameter named <paramref name="name"/>.</summary>
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
+    /// <summary>Sets the float parameter with hash <paramref name="id"/>.</summary>
     public void SetFloat(int id, float value) => Write(id, AnimatorParameterType.Float, value);
 
+    /// <summary>The float parameter named <paramref name="name"/>.</summary>
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
+    /// <summary>The float parameter with hash <paramref name="id"/>.</summary>
     public float GetFloat(int id) => Read(id);
 
     /// <summary>True when the controller declares a parameter with this hash.</summary>

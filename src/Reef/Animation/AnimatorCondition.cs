@@ -4,5 +4,6 @@ namespace Reef;
 [Serializable]
 public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
 {
+    /// <summary>The parameter's name hash.</summary>
     public int Hash { get; } = Animator.StringToHash(Parameter);
 }

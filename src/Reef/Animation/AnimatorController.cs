@@ -18,10 +18,13 @@ public sealed class AnimatorController : DataAsset
     private readonly List<AnimatorState> _states = [];
     private readonly List<AnimatorTransition> _anyState = [];
 
+    /// <summary>A new controller named <paramref name="name"/>, with no parameters and no states.</summary>
     public static AnimatorController Create(string name) => Create<AnimatorController>(name);
 
+    /// <summary>The parameters, in the order added.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The states, in the order added.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>Transitions from whatever state is playing (never to the state already playing).</summary>
@@ -30,6 +33,7 @@ public sealed class AnimatorController : DataAsset
     /// <summary>Index in <see cref="States"/> of the state an animator starts in.</summary>
     public int DefaultState { get; private set; }
 
+    /// <summary>Adds a parameter with its default; returns the controller for chaining.</summary>
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -38,12 +42,16 @@ public sealed class AnimatorController : DataAsset
         return this;
     }
 
+    /// <summary>Adds a trigger parameter.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger);
 
+    /// <summary>Adds a bool parameter.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Adds an int parameter.</summary>
     public AnimatorController AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
+    /// <summary>Adds a float parameter.</summary>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
     /// <summary>Adds a state playing <paramref name="clip"/> (none: it drives nothing) at <paramref name="speed"/> times its rate.</summary>
@@ -55,6 +63,7 @@ public sealed class AnimatorController : DataAsset
         return this;
     }
 
+    /// <summary>Makes the state named <paramref name="name"/> the one an animator starts in.</summary>
     public AnimatorController SetDefaultState(string name)
     {
         DefaultState = RequireState(name);
@@ -80,12 +89,14 @@ public sealed class AnimatorController : DataAsset
         return transition;
     }
 
+    /// <summary>The position of the state with name hash <paramref name="hash"/>, or -1.</summary>
     public int IndexOfState(int hash)
     {
         for (int i = 0; i < _states.Count; i++) if (_states[i].Hash == hash) return i;
         return -1;
     }
 
+    /// <summary>The position of the parameter with name hash <paramref name="hash"/>, or -1.</summary>
     public int IndexOfParameter(int hash)
     {
         for (int i = 0; i < _parameters.Count; i++) if (_parameters[i].Hash == hash) return i;

@@ -6,14 +6,17 @@ public sealed class AnimatorSystem : WorldSystem
     private readonly List<Animator> _animators = [];
     private readonly List<Animator> _stepping = [];
 
+    /// <inheritdoc/>
     public override int Order => TweenRunner.RunOrder + 10;
 
+    /// <summary>The number of animators stepped.</summary>
     public int Count => _animators.Count;
 
     internal void Add(Animator animator) => ReferenceList.AddOnce(_animators, animator);
 
     internal void Remove(Animator animator) => ReferenceList.Remove(_animators, animator);
 
+    /// <inheritdoc/>
     protected internal override void AfterRoutines()
     {
         float scaled = World.Time.ScaledFrameDelta;

@@ -42,6 +42,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>Duration in seconds at pitch 1.</summary>
     public float Length { get; }
 
+    /// <summary>Channels per frame of samples: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Samples per second per channel.</summary>

@@ -17,8 +17,10 @@ public sealed class AudioSource : Behaviour
     private float _time;
     private float _oneShotsLeft;
 
+    /// <summary>The clip <see cref="Play"/> plays.</summary>
     [field: SerializeField] public AudioClip? Clip { get; set; }
 
+    /// <summary>Play the clip when the source wakes.</summary>
     [field: SerializeField] public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>0 plays flat (2D); 1 is fully positional (3D) from this transform.</summary>
@@ -52,6 +54,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Play the clip over and over; writing it tells the backend at once.</summary>
     public bool Loop
     {
         get => _loop;
@@ -62,6 +65,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Silence the source without stopping it (it keeps its place in the clip).</summary>
     public bool Mute
     {
         get => _mute;
@@ -75,6 +79,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playing the clip or a one-shot, and not paused.</summary>
     public bool IsPlaying => !_paused && (_playing || _oneShotsLeft > 0f);
 
+    /// <summary>True while paused (by <see cref="Pause"/>), until <see cref="UnPause"/> or <see cref="Stop"/>.</summary>
     public bool IsPaused => _paused;
 
     /// <summary>Seconds into the clip; setting it seeks (clamped to the clip).</summary>
@@ -109,6 +114,7 @@ public sealed class AudioSource : Behaviour
         Backend?.PlayOneShot(this, clip, GameMath.Clamp01(EffectiveVolume * volumeScale));
     }
 
+    /// <summary>Stops the clip and the one-shots and rewinds to the start; nothing is sent to the backend when nothing sounded.</summary>
     public void Stop()
     {
         bool wasSounding = _playing || _oneShotsLeft > 0f;
@@ -119,6 +125,7 @@ public sealed class AudioSource : Behaviour
         if (wasSounding) Backend?.Stop(this);
     }
 
+    /// <summary>Pauses the clip and the one-shots where they are; does nothing when nothing sounds or it is paused already.</summary>
     public void Pause()
     {
         if (_paused || !(_playing || _oneShotsLeft > 0f)) return;
@@ -126,6 +133,7 @@ public sealed class AudioSource : Behaviour
         Backend?.Pause(this);
     }
 
+    /// <summary>Plays on from where it was paused; does nothing when not paused.</summary>
     public void UnPause()
     {
         if (!_paused) return;

@@ -47,6 +47,7 @@ public sealed class AudioSystem : WorldSystem
         }
     }
 
+    /// <summary>Every enabled audio source of the world, in the order they were enabled.</summary>
     public ReadOnlySpan<AudioSource> Sources => CollectionsMarshal.AsSpan(_sources);
 
     /// <summary>The first live listener, or null.</summary>
@@ -60,6 +61,7 @@ public sealed class AudioSystem : WorldSystem
 
     internal void Remove(AudioListener listener) => ReferenceList.Remove(_listeners, listener);
 
+    /// <inheritdoc/>
     protected internal override void FrameEnd()
     {
         if (_paused) return;

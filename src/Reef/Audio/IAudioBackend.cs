@@ -17,13 +17,18 @@ public interface IAudioBackend
     /// <summary>Stops the voice and the source's one-shots.</summary>
     void Stop(AudioSource source);
 
+    /// <summary>Holds the voice and the source's one-shots where they are.</summary>
     void Pause(AudioSource source);
 
+    /// <summary>Plays the held voice and one-shots on.</summary>
     void Resume(AudioSource source);
 
+    /// <summary>Sets the voice's effective volume, 0..1.</summary>
     void SetVolume(AudioSource source, float volume);
 
+    /// <summary>Sets the voice's pitch (1 is the clip's own).</summary>
     void SetPitch(AudioSource source, float pitch);
 
+    /// <summary>Sets whether the voice loops.</summary>
     void SetLoop(AudioSource source, bool loop);
 }

@@ -15,8 +15,10 @@ public sealed class CameraBlend
     /// <summary>The camera blended from, or null when the blend started from the middle of another blend.</summary>
     public VirtualCamera? From { get; private set; }
 
+    /// <summary>The camera blended to.</summary>
     public VirtualCamera To { get; private set; } = null!;
 
+    /// <summary>The style and length the blend was started with.</summary>
     public CameraBlendDefinition Definition { get; private set; }
 
     /// <summary>Seconds since the blend started.</summary>
@@ -25,6 +27,7 @@ public sealed class CameraBlend
     /// <summary>Seconds the blend lasts.</summary>
     public float Duration { get; set; }
 
+    /// <summary>True once the time in the blend reached its duration.</summary>
     public bool IsComplete => TimeInBlend >= Duration;
 
     /// <summary>How far the view is toward <see cref="To"/>, 0..1.</summary>

@@ -9,6 +9,7 @@ public readonly record struct CameraBlendDefinition(CameraBlendStyle Style, floa
     /// <summary>Ease in-out over 2 seconds.</summary>
     public static CameraBlendDefinition Default => new(CameraBlendStyle.EaseInOut, 2f);
 
+    /// <summary>No blend: the view jumps to the new camera in one frame.</summary>
     public static CameraBlendDefinition Cut => new(CameraBlendStyle.Cut, 0f);
 
     /// <summary>A custom-curve blend.</summary>

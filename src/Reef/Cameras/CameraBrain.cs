@@ -25,6 +25,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The live virtual camera this brain shows (or blends to).</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
+    /// <summary>True while a blend between two cameras is playing.</summary>
     public bool IsBlending => _blending;
 
     /// <summary>The blend being played, or null; its time and duration may be changed.</summary>
@@ -53,6 +54,7 @@ public sealed class CameraBrain : Behaviour
         _customBlends.Add((from, to, blend));
     }
 
+    /// <summary>Forgets every blend set for a pair of cameras; the default blend is used again.</summary>
     public void ClearCustomBlends() => _customBlends.Clear();
 
     /// <summary>The blend used from <paramref name="from"/> to <paramref name="to"/>.</summary>

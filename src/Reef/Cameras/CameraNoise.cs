@@ -14,10 +14,13 @@ public sealed class CameraNoise : Behaviour
     private readonly float[] _axisOffsets = new float[6];
     private float _noiseTime;
 
+    /// <summary>The channels of noise; none leaves the pose as it is.</summary>
     [field: SerializeField] public NoiseSettings? Profile { get; set; }
 
+    /// <summary>Factor on every channel's amplitude; 0 leaves the pose exactly as it was.</summary>
     [field: SerializeField] public float AmplitudeGain { get; set; } = 1f;
 
+    /// <summary>Factor on every channel's frequency (how fast the noise time runs).</summary>
     [field: SerializeField] public float FrequencyGain { get; set; } = 1f;
 
     /// <summary>Advance noise time on real time rather than scaled time.</summary>

@@ -6,11 +6,17 @@ namespace Reef;
 /// </summary>
 public sealed class NoiseSettings : DataAsset
 {
+    /// <summary>Channels summed into the x offset, world units.</summary>
     public NoiseChannel[] PositionX = [];
+    /// <summary>Channels summed into the y offset, world units.</summary>
     public NoiseChannel[] PositionY = [];
+    /// <summary>Channels summed into the z offset, world units.</summary>
     public NoiseChannel[] PositionZ = [];
+    /// <summary>Channels summed into the turn about x, degrees.</summary>
     public NoiseChannel[] RotationX = [];
+    /// <summary>Channels summed into the turn about y, degrees.</summary>
     public NoiseChannel[] RotationY = [];
+    /// <summary>Channels summed into the turn about z, degrees.</summary>
     public NoiseChannel[] RotationZ = [];
 
     /// <summary>A profile with the same channels on every rotation axis and none on position: a handheld-style shake.</summary>

@@ -19,6 +19,7 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>When set, the camera stands at this target's position plus <see cref="FollowOffset"/> (world units, world axes).</summary>
     [field: SerializeField] public Transform? Follow { get; set; }
 
+    /// <summary>The offset from <see cref="Follow"/>'s position, world units on the world axes.</summary>
     [field: SerializeField] public Vector3 FollowOffset { get; set; }
 
     /// <summary>When set, the camera turns so that its forward axis points at this target.</summary>

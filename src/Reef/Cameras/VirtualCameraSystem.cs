@@ -43,6 +43,7 @@ public sealed class VirtualCameraSystem : WorldSystem
 
     internal void Remove(CameraBrain brain) => ReferenceList.Remove(_brains, brain);
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate()
     {
         float dt = World.Time.ScaledFrameDelta;

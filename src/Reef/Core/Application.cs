@@ -8,12 +8,16 @@ public static class Application
     /// <summary>The per-user folder where the game keeps its files (created on first use).</summary>
     public static string PersistentDataPath => DataFolder.Resolve(W.Options);
 
+    /// <summary>The application's version, from the world's options.</summary>
     public static string Version => W.Options.Version;
 
+    /// <summary>The application's name, from the world's options (it names the default data folder).</summary>
     public static string ProductName => W.Options.ApplicationName;
 
+    /// <summary>False while the window has lost the focus.</summary>
     public static bool IsFocused => W.IsFocused;
 
+    /// <summary>True while a world is current on this thread.</summary>
     public static bool IsPlaying => World.HasCurrent;
 
     /// <summary>Frames per second the host aims for; -1 lets it choose. Kept per world, like every other fact here.</summary>
@@ -30,6 +34,7 @@ public static class Application
         set => W.GetSystem<Settings>().IsDevelopmentBuild = value;
     }
 
+    /// <summary>Asks the host to stop after this frame; the quit steps run then.</summary>
     public static void Quit() => W.RequestQuit();
 
     private sealed class Settings : WorldSystem

@@ -45,19 +45,32 @@ public abstract class Behaviour : Component
 
     internal void SetEnabledSilently(bool value) => _enabled = value;
 
+    /// <summary>True when the behaviour is enabled, not destroyed and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>Called once when the component is created on an active object, or when its object is first activated.</summary>
     protected virtual void Awake() { }
+    /// <summary>Called each time the behaviour becomes enabled on an object active in the hierarchy.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Called once, at the start of the first frame after its creation, before its first <see cref="Update"/>.</summary>
     protected virtual void Start() { }
+    /// <summary>Called every frame while enabled and active.</summary>
     protected virtual void Update() { }
+    /// <summary>Called at every fixed step (0 or more per frame) while enabled and active.</summary>
     protected virtual void FixedUpdate() { }
+    /// <summary>Called every frame after every <see cref="Update"/> and the routines.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Called when the behaviour is disabled or its object deactivated; its routines stop.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>Called when the behaviour is destroyed, at the end of the frame of the request.</summary>
     protected virtual void OnDestroy() { }
+    /// <summary>Called when the window gains (true) or loses (false) the focus.</summary>
     protected virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>Called once when the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
+    /// <summary>Called in the fixed step in which a trigger collider starts to overlap <paramref name="other"/>.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Called in the fixed step in which a trigger collider stops overlapping <paramref name="other"/>.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
 
     internal void CallAwake() => Awake();
@@ -87,11 +100,13 @@ public abstract class Behaviour : Component
         return GameObject.World.Routines.Start(this, routine);
     }
 
+    /// <summary>Stops <paramref name="routine"/> if this behaviour started it; nothing otherwise.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
+    /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllCoroutines() => GameObject.World.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time, as a routine of this behaviour.</summary>

@@ -19,10 +19,13 @@ public abstract class EngineObject
     /// <summary>True from the call to Destroy until the end-of-frame destruction.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The object's name.</summary>
     public virtual string Name { get; set; } = string.Empty;
 
+    /// <summary>The name and the class.</summary>
     public override string ToString() => $"{Name} ({GetType().Name})";
 
+    /// <summary>True for the same object, or when both sides are null or destroyed.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNone = a is null || a.IsDestroyed;
@@ -31,12 +34,16 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of ==: a destroyed object equals null.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True for a live object; false for null and for a destroyed one.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
 
+    /// <summary>Equal to the same object, and a destroyed object equal to null.</summary>
     public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
 
+    /// <summary>The instance id.</summary>
     public override int GetHashCode() => InstanceId;
 
     /// <summary>Destroys a scene object, a component or a data asset at the end of the current frame.</summary>

@@ -7,5 +7,6 @@ namespace Reef;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute, IExecutionOrder
 {
+    /// <summary>The order: lower runs first; 0 for ordinary components.</summary>
     public int Order { get; } = order;
 }

@@ -13,6 +13,7 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>An active object named <paramref name="name"/> at the root of the current world's active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, World.Current, template: false)
     {
     }
@@ -37,15 +38,19 @@ public sealed class GameObject : EngineObject
     /// <summary>A dormant object outside every scene, used as a template for copies.</summary>
     public static GameObject CreateTemplate(string name) => new(name, World.Current, template: true);
 
+    /// <summary>The world the object lives in.</summary>
     public World World { get; }
 
+    /// <summary>The object's transform (every object has one).</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object belongs to (null for templates).</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>True for a template: it never runs and lives outside every scene.</summary>
     public bool IsTemplate { get; }
 
+    /// <summary>A label used to find objects; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer 0..31.</summary>
@@ -62,13 +67,16 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The object's own active switch, whatever its ancestors are.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active (and not a template).</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
+    /// <summary>The components in the order they were added (the transform first).</summary>
     public IReadOnlyList<Component> Components => ComponentList;
 
+    /// <summary>True when the tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates; behaviours below get enable/disable steps, and deactivation stops their routines.</summary>
@@ -93,14 +101,17 @@ public sealed class GameObject : EngineObject
         return child;
     }
 
+    /// <summary>Adds a new <typeparamref name="T"/>; it awakens at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)World.Lifecycle.Add(this, new T());
 
+    /// <summary>Adds a new component of <paramref name="type"/> (a component class with a parameterless constructor).</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component", nameof(type));
         return World.Lifecycle.Add(this, (Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>The first component that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         var list = ComponentList;
@@ -109,12 +120,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component that is a <typeparamref name="T"/>; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>The first component that is a <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in ComponentList)
@@ -122,6 +135,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component that is a <typeparamref name="T"/>, in the order they were added.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
@@ -151,6 +165,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Every <typeparamref name="T"/> on this object and below it, depth first; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
@@ -158,6 +173,7 @@ public sealed class GameObject : EngineObject
         return result.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every <typeparamref name="T"/> on this object and below it, depth first, without allocating a new list.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
@@ -172,6 +188,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or an ancestor, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

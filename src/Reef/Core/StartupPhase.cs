@@ -39,6 +39,7 @@ public sealed class StartupPhase
         if (HasRun) Invoke(entry);
     }
 
+    /// <summary>True when a hook named <paramref name="name"/> was added.</summary>
     public bool Contains(string name)
     {
         foreach (var h in _hooks)

@@ -25,8 +25,10 @@ public sealed class Transform : Component
     /// <summary>The colliders of this object that a physics world has registered, in component order (kept by that world).</summary>
     internal List<Collider>? RegisteredColliders;
 
+    /// <summary>The parent, or null at the root.</summary>
     public Transform? Parent => _parent;
 
+    /// <summary>The topmost ancestor (this transform at the root).</summary>
     public Transform Root
     {
         get
@@ -37,24 +39,30 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The number of children.</summary>
     public int ChildCount => ChildList.Count;
 
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => ChildList;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => ChildList[index];
 
+    /// <summary>Position relative to the parent, in the parent's units.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -68,12 +76,14 @@ public sealed class Transform : Component
         set => LocalRotation = Rotations.Euler(value);
     }
 
+    /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
         get { Refresh(); return _position; }
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
         get { Refresh(); return _rotation; }
@@ -93,14 +103,17 @@ public sealed class Transform : Component
         get { Refresh(); return _lossyScale; }
     }
 
+    /// <summary>The world-space forward axis (+z turned by the rotation); setting it turns the transform to face along it.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The world-space right axis (+x turned by the rotation).</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world-space up axis (+y turned by the rotation).</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (row vectors, System.Numerics convention).</summary>
@@ -113,12 +126,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>A point in this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();
         return _position + Vector3.Transform(local * _lossyScale, _rotation);
     }
 
+    /// <summary>A world-space point to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
@@ -129,11 +144,13 @@ public sealed class Transform : Component
     /// <summary>Rotates a direction from local to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world-space direction turned into local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Transforms a vector from local to world space, with scale.</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation);
 
+    /// <summary>Sets the world position and rotation in one change.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Rotation = rotation;
@@ -160,10 +177,13 @@ public sealed class Transform : Component
         Rotation = Rotations.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns the transform to face <paramref name="target"/>, with y up.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns the transform to face <paramref name="target"/>'s position, with y up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
+    /// <summary>Moves under <paramref name="parent"/> (null: the root), keeping the world pose.</summary>
     public void SetParent(Transform? parent) => SetParent(parent, true);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
@@ -202,6 +222,7 @@ public sealed class Transform : Component
         if (!go.IsTemplate) world.Lifecycle.RefreshActive(go);
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -209,6 +230,7 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>The position among the parent's children (or the scene's roots).</summary>
     public int GetSiblingIndex()
     {
         if (_parent is not null) return _parent.ChildList.IndexOf(this);
@@ -228,8 +250,10 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Moves to the first place among its siblings (drawn first in the interface).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves to the last place among its siblings (drawn last, on top, in the interface).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>The direct child with this name, or a path "a/b/c" of names below this transform.</summary>

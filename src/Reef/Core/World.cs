@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     private static readonly Action<Behaviour> CallFixedUpdate = static b => b.CallFixedUpdate();
     private static readonly Action<Behaviour> CallLateUpdate = static b => b.CallLateUpdate();
 
+    /// <summary>A world with <paramref name="options"/> (defaults when null); it becomes the current world.</summary>
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
@@ -43,20 +44,28 @@ public sealed class World : IDisposable
     /// <summary>The world the engine's static facades use on this thread.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world is running on this thread; create a World first.");
 
+    /// <summary>True when a world is current on this thread.</summary>
     public static bool HasCurrent => s_current is not null;
 
+    /// <summary>The options the world was made with.</summary>
     public WorldOptions Options { get; }
 
+    /// <summary>The world's clocks: frame time, scaled and unscaled time, the fixed step.</summary>
     public FrameTime Time { get; } = new();
 
+    /// <summary>The world's log.</summary>
     public Log Log { get; }
 
+    /// <summary>The world's seeded random generator (seed from the options).</summary>
     public Rng Random { get; }
 
+    /// <summary>This frame's input, filled from the input source at the start of every frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>The screen's size in pixels and its safe area.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>The date and time the world reads (the machine's clock unless the options give one).</summary>
     public IWallClock WallClock { get; set; }
 
     /// <summary>Where the frame's input comes from; null means no input.</summary>
@@ -68,11 +77,13 @@ public sealed class World : IDisposable
     /// <summary>The scenes of the build.</summary>
     public SceneList Build => Scenes.Build;
 
+    /// <summary>False while the window has lost the focus.</summary>
     public bool IsFocused { get; private set; } = true;
 
     /// <summary>True once something asked the application to quit; the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True once the quit steps ran.</summary>
     public bool HasQuit { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -89,6 +100,7 @@ public sealed class World : IDisposable
     /// <summary>Number of routines running.</summary>
     public int RoutineCount => Routines.Count;
 
+    /// <summary>Makes this the world the static facades (<see cref="Time"/>, <see cref="Input"/>, ...) use on this thread.</summary>
     public void MakeCurrent() => s_current = this;
 
     /// <summary>The world's system of type T, made and attached on first use.</summary>
@@ -304,6 +316,7 @@ public sealed class World : IDisposable
     /// <summary>Every live scene object, templates excluded (for hosts and debug tools).</summary>
     public IEnumerable<GameObject> AllObjects() => _objects;
 
+    /// <summary>Stops being the current world; the world is not used after this.</summary>
     public void Dispose()
     {
         if (ReferenceEquals(s_current, this)) s_current = null;

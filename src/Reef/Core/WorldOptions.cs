@@ -21,6 +21,7 @@ public sealed record WorldOptions
     /// <summary>Application name, used for the default data folder.</summary>
     public string ApplicationName { get; init; } = "BlastBay";
 
+    /// <summary>The application's version (reported to analytics and the build settings).</summary>
     public string Version { get; init; } = "1.0.0";
 
     /// <summary>The calendar clock; null means the machine's (tests pass a <see cref="ManualWallClock"/>).</summary>

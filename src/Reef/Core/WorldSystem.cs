@@ -7,6 +7,7 @@ namespace Reef;
 /// </summary>
 public abstract class WorldSystem
 {
+    /// <summary>The world the system belongs to.</summary>
     public World World { get; internal set; } = null!;
 
     /// <summary>Sorts systems within each phase; lower first.</summary>

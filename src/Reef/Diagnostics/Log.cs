@@ -22,20 +22,28 @@ public sealed class Log
     /// <summary>Lowest level printed to the console (from <see cref="WorldOptions.ConsoleLevel"/>; warnings by default).</summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>False stops printing to the console; listeners still get every entry.</summary>
     public bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>Errors logged since the world was made (exceptions included).</summary>
     public int ErrorCount { get; private set; }
 
+    /// <summary>Warnings logged since the world was made.</summary>
     public int WarningCount { get; private set; }
 
+    /// <summary>Logs <paramref name="message"/> at debug level (printed only when the console level is debug).</summary>
     public void Debug(string message, EngineObject? context = null) => Write(LogLevel.Debug, message, context, null);
 
+    /// <summary>Logs <paramref name="message"/> at info level.</summary>
     public void Info(string message, EngineObject? context = null) => Write(LogLevel.Info, message, context, null);
 
+    /// <summary>Logs <paramref name="message"/> at warning level.</summary>
     public void Warning(string message, EngineObject? context = null) => Write(LogLevel.Warning, message, context, null);
 
+    /// <summary>Logs <paramref name="message"/> at error level.</summary>
     public void Error(string message, EngineObject? context = null) => Write(LogLevel.Error, message, context, null);
 
+    /// <summary>Logs the exception's type and message at error level; the entry keeps the exception.</summary>
     public void Exception(Exception e, EngineObject? context = null) => Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message}", context, e);
 
     private void Write(LogLevel level, string message, EngineObject? context, Exception? e)

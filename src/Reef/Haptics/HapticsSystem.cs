@@ -15,6 +15,7 @@ public sealed class HapticsSystem : WorldSystem
     /// <summary>False mutes every pulse (a player setting); pulses are then not passed to the back-end.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Plays <paramref name="pulse"/> on the back-end while <see cref="Enabled"/>.</summary>
     public void Play(HapticPulse pulse)
     {
         if (Enabled) Backend.Play(pulse);

@@ -5,9 +5,12 @@ public sealed class RecordingHaptics : IHapticsBackend
 {
     private readonly List<HapticPulse> _pulses = [];
 
+    /// <summary>Every pulse played, in order.</summary>
     public IReadOnlyList<HapticPulse> Pulses => _pulses;
 
+    /// <inheritdoc/>
     public void Play(HapticPulse pulse) => _pulses.Add(pulse);
 
+    /// <summary>Forgets the pulses played.</summary>
     public void Clear() => _pulses.Clear();
 }

@@ -21,8 +21,11 @@ public sealed class InputState
     private readonly bool[] _padAtStart = new bool[PadButtons];
     private const int PadButtons = 5;
 
+    /// <summary>True while the pointer is held.</summary>
     public bool PointerHeld => _held;
+    /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerPressed { get; private set; }
+    /// <summary>True in the frame the pointer was released.</summary>
     public bool PointerReleased { get; private set; }
 
     /// <summary>Screen pixels from the bottom left.</summary>
@@ -34,11 +37,13 @@ public sealed class InputState
     /// <summary>Mouse wheel movement this frame (lines, positive away from the user).</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>This frame's touches.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Text typed this frame (for input fields).</summary>
     public string TextTyped => _text.Length == 0 ? string.Empty : _text.ToString();
 
+    /// <summary>The frame the state was last filled for.</summary>
     public int Frame { get; private set; }
 
     /// <summary>The first gamepad's left stick, x right and y up, each -1..1 (zero without a gamepad).</summary>
@@ -76,14 +81,19 @@ public sealed class InputState
     /// <summary>Sets whether a button of the first gamepad is held this frame.</summary>
     public void SetGamepadButton(GamepadButton button, bool held) => _padHeld[(int)button] = held;
 
+    /// <summary>True while the gamepad button is held.</summary>
     public bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
 
+    /// <summary>True in the frame the gamepad button went down.</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => _padHeld[(int)button] && !_padAtStart[(int)button];
 
+    /// <summary>True in the frame the gamepad button was released.</summary>
     public bool GetGamepadButtonUp(GamepadButton button) => !_padHeld[(int)button] && _padAtStart[(int)button];
 
+    /// <summary>Adds a touch to this frame (input sources call it while polling).</summary>
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
+    /// <summary>Sets <paramref name="key"/> held or not from this frame on (input sources call it while polling).</summary>
     public void SetKey(Key key, bool held)
     {
         bool was = _keysHeld.Contains(key);
@@ -91,9 +101,13 @@ public sealed class InputState
         else if (!held && was) { _keysHeld.Remove(key); _keysUp.Add(key); }
     }
 
+    /// <summary>Adds typed characters to this frame.</summary>
     public void AddText(string text) => _text.Append(text);
 
+    /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool GetKey(Key key) => _keysHeld.Contains(key);
+    /// <summary>True in the frame <paramref name="key"/> went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    /// <summary>True in the frame <paramref name="key"/> was released.</summary>
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
 }

@@ -6,8 +6,10 @@ public sealed class ScreenInfo(int width, int height, float dpi)
     private Rect? _safeArea;
     private int _nativeWidth;
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; } = width;
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; } = height;
 
     /// <summary>Dots per inch.</summary>
@@ -33,6 +35,7 @@ public sealed class ScreenInfo(int width, int height, float dpi)
     /// <summary>How long the screen may stay on without input; -1 never sleeps, -2 follows the system.</summary>
     public int SleepTimeout { get; set; } = -2;
 
+    /// <summary>Sets the size in pixels, at least 1 each way.</summary>
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

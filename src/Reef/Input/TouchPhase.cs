@@ -1,10 +1,16 @@
 namespace Reef;
 
+/// <summary>Where a touch is in its life.</summary>
 public enum TouchPhase
 {
+    /// <summary>The finger went down this frame.</summary>
     Began,
+    /// <summary>The finger moved since the last frame.</summary>
     Moved,
+    /// <summary>The finger is down and did not move.</summary>
     Stationary,
+    /// <summary>The finger lifted this frame.</summary>
     Ended,
+    /// <summary>The system took the touch away (it never ends normally).</summary>
     Canceled,
 }

@@ -10,8 +10,10 @@ public sealed class Rng
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>: the same seed gives the same numbers on every machine.</summary>
     public Rng(int seed) => Reseed(seed);
 
+    /// <summary>Starts the sequence of <paramref name="seed"/> again.</summary>
     public void Reseed(int seed)
     {
         ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
@@ -30,6 +32,7 @@ public sealed class Rng
         return r ^ (r >> 31);
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
@@ -67,6 +70,7 @@ public sealed class Rng
         }
     }
 
+    /// <summary>A point inside the unit circle, uniformly.</summary>
     public Vector2 InsideUnitCircle
     {
         get
@@ -79,6 +83,7 @@ public sealed class Rng
         }
     }
 
+    /// <summary>A point on the unit sphere, uniformly.</summary>
     public Vector3 OnUnitSphere
     {
         get

@@ -8,12 +8,16 @@ namespace Reef;
 /// </summary>
 public static class Rotations
 {
+    /// <summary>Radians per degree.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Degrees per radian.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The rotation of <paramref name="z"/> degrees about z, then <paramref name="x"/> about x, then <paramref name="y"/> about y.</summary>
     public static Quaternion Euler(float x, float y, float z)
         => Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
+    /// <summary>As <see cref="Euler(float, float, float)"/>, with the three angles in a vector.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in 0..360, of a rotation (inverse of <see cref="Euler(float,float,float)"/>).</summary>
@@ -60,8 +64,10 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation whose forward axis points along <paramref name="forward"/>, with y up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>The rotation of <paramref name="degrees"/> about <paramref name="axis"/> (any length).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
     /// <summary>The angle in degrees between two rotations.</summary>

@@ -5,10 +5,13 @@ namespace Reef;
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
+    /// <summary>The box from corner <paramref name="min"/> to corner <paramref name="max"/>.</summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>Full edge lengths (twice the extents).</summary>

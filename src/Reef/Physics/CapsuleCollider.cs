@@ -14,6 +14,7 @@ public sealed class CapsuleCollider : Collider
     [SerializeField] private float _height = 2f;
     [SerializeField] private int _direction = 1;
 
+    /// <summary>The capsule's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;

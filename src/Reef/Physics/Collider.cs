@@ -24,6 +24,7 @@ public abstract class Collider : Behaviour
     internal int ContactCount;
     internal Rigidbody? Body;
 
+    /// <summary>A trigger reports overlaps (enter and exit) and never blocks a body.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;

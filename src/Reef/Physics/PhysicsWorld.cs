@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly string?[] _layerNames = new string?[32];
     private SpatialGrid _grid = new(DefaultCellSize);
 
+    /// <summary>An empty physics world with layer 0 named "Default".</summary>
     public PhysicsWorld()
     {
         _onPoseChanged = OnPoseChanged;
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Colliders taking part (enabled on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The number of rigid bodies simulated.</summary>
     public int BodyCount => _bodies.Count;
 
     /// <summary>Trigger contacts touching now.</summary>
@@ -81,6 +83,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         _layerNames[layer] = string.IsNullOrEmpty(name) ? null : name;
     }
 
+    /// <inheritdoc/>
     protected internal override void FixedStep(float fixedDeltaTime)
     {
         Integrate(fixedDeltaTime);

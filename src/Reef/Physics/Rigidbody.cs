@@ -21,12 +21,14 @@ public sealed class Rigidbody : Component
     internal bool HasMoveTarget;
     internal Vector3 MoveTarget;
 
+    /// <summary>A kinematic body is moved by code only: no forces, no gravity, no push from collisions.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
         set => _isKinematic = value;
     }
 
+    /// <summary>Gravity accelerates the body each fixed step.</summary>
     public bool UseGravity
     {
         get => _useGravity;

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
     [SerializeField] private Vector3 _center;
     [SerializeField] private float _radius = 0.5f;
 
+    /// <summary>The sphere's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;

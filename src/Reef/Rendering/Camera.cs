@@ -26,11 +26,13 @@ public sealed class Camera : Behaviour
     /// <summary>Layers drawn by this camera: bit k is layer k; all layers by default.</summary>
     [field: SerializeField] public int CullingMask { get; set; } = -1;
 
+    /// <summary>The colour the view is cleared to before drawing.</summary>
     [field: SerializeField] public Color ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>Draw order among cameras; lower draws first.</summary>
     [field: SerializeField] public float Depth { get; set; }
 
+    /// <summary>Parallel projection (no perspective); the view's half height is then <see cref="OrthographicSize"/>.</summary>
     [field: SerializeField] public bool Orthographic { get; set; }
 
     /// <summary>Half the view height in world units, for orthographic cameras.</summary>

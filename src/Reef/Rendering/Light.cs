@@ -3,8 +3,10 @@ namespace Reef;
 /// <summary>A light for the host's simple shading; a directional light shines along its transform's forward axis.</summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>Directional (the sun) or point.</summary>
     [field: SerializeField] public LightType Type { get; set; } = LightType.Directional;
 
+    /// <summary>The light's colour, multiplied by its intensity.</summary>
     [field: SerializeField] public Color Color { get; set; } = Color.White;
 
     /// <summary>Brightness multiplier; 1 is the colour as it is.</summary>

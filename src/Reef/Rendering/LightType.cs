@@ -1,5 +1,6 @@
 namespace Reef;
 
+/// <summary>The kinds of light the host draws.</summary>
 public enum LightType
 {
     /// <summary>Parallel rays along the transform's forward axis (the sun).</summary>

@@ -15,12 +15,16 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width at the first point, in world units.</summary>
     [field: SerializeField] public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>Width at the last point, in world units.</summary>
     [field: SerializeField] public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>Colour at the first point.</summary>
     [field: SerializeField] public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at the last point.</summary>
     [field: SerializeField] public Color EndColor { get; set; } = Color.White;
 
+    /// <summary>The points are in world space; off, they are local to the transform.</summary>
     [field: SerializeField] public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Draws dashes of <see cref="DashLength"/> separated by gaps of <see cref="GapLength"/> instead of a solid strip.</summary>
@@ -52,12 +56,14 @@ public sealed class LineRenderer : Renderer
     /// <summary>The current points, for the host to read.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _positionCount);
 
+    /// <summary>The point at <paramref name="index"/>; throws outside the points.</summary>
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index));
         return _positions[index];
     }
 
+    /// <summary>Moves the point at <paramref name="index"/>; throws outside the points.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {_positionCount} points");

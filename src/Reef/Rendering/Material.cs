@@ -8,7 +8,9 @@ namespace Reef;
 /// </summary>
 public sealed class Material : EngineObject, IColored
 {
+    /// <summary>The name of the base colour property every shader understands.</summary>
     public const string BaseColorName = "_BaseColor";
+    /// <summary>The name of the base texture property every shader understands.</summary>
     public const string BaseMapName = "_BaseMap";
 
     // Declared before the ids below: static initialisers run in text order.
@@ -26,6 +28,7 @@ public sealed class Material : EngineObject, IColored
     private readonly PropertyTable<float> _floats = new();
     private readonly PropertyTable<Texture2D?> _textures = new();
 
+    /// <summary>A material of <paramref name="shader"/> with a white base colour.</summary>
     public Material(ShaderKind shader = ShaderKind.Lit, string name = "")
     {
         Shader = shader;
@@ -46,6 +49,7 @@ public sealed class Material : EngineObject, IColored
         _textures.CopyFrom(source._textures);
     }
 
+    /// <summary>How the host shades surfaces with this material.</summary>
     public ShaderKind Shader { get; set; }
 
     /// <summary>Sorts draws among materials of the same kind; lower first.</summary>
@@ -88,12 +92,16 @@ public sealed class Material : EngineObject, IColored
         lock (IdLock) return (uint)id < (uint)Names.Count ? Names[id] : string.Empty;
     }
 
+    /// <summary>True when a colour, float or texture is set under <paramref name="name"/>.</summary>
     public bool HasProperty(string name) => HasProperty(PropertyToId(name));
 
+    /// <summary>True when a colour, float or texture is set under the property id.</summary>
     public bool HasProperty(int id) => _colors.Has(id) || _floats.Has(id) || _textures.Has(id);
 
+    /// <summary>Sets a colour property.</summary>
     public void SetColor(string name, Color value) => SetColor(PropertyToId(name), value);
 
+    /// <summary>Sets a colour property by id.</summary>
     public void SetColor(int id, Color value)
     {
         _colors.Set(id, value);
@@ -103,10 +111,13 @@ public sealed class Material : EngineObject, IColored
     /// <summary>The colour property, or black when the material has none.</summary>
     public Color GetColor(string name) => GetColor(PropertyToId(name));
 
+    /// <summary>The colour property with this id; black when not set.</summary>
     public Color GetColor(int id) => _colors.TryGet(id, out var c) ? c : Color.Black;
 
+    /// <summary>Sets a float property.</summary>
     public void SetFloat(string name, float value) => SetFloat(PropertyToId(name), value);
 
+    /// <summary>Sets a float property by id.</summary>
     public void SetFloat(int id, float value)
     {
         _floats.Set(id, value);
@@ -116,26 +127,32 @@ public sealed class Material : EngineObject, IColored
     /// <summary>The float property, or 0 when the material has none.</summary>
     public float GetFloat(string name) => GetFloat(PropertyToId(name));
 
+    /// <summary>The float property with this id; 0 when not set.</summary>
     public float GetFloat(int id) => _floats.TryGet(id, out float f) ? f : 0f;
 
     /// <summary>Sets a texture property; null clears the texture (the shader then uses white).</summary>
     public void SetTexture(string name, Texture2D? value) => SetTexture(PropertyToId(name), value);
 
+    /// <summary>Sets a texture property by id; null clears it.</summary>
     public void SetTexture(int id, Texture2D? value)
     {
         _textures.Set(id, value);
         Version++;
     }
 
+    /// <summary>The texture property named <paramref name="name"/>, or null.</summary>
     public Texture2D? GetTexture(string name) => GetTexture(PropertyToId(name));
 
+    /// <summary>The texture property with this id, or null (also for a destroyed texture).</summary>
     public Texture2D? GetTexture(int id) => _textures.TryGet(id, out var t) && t != null ? t : null;
 
     /// <summary>The colour properties, for the host to upload (id = <see cref="PropertyName"/>).</summary>
     public ReadOnlySpan<(int Id, Color Value)> Colors => _colors.Entries;
 
+    /// <summary>Every float property set, for the host.</summary>
     public ReadOnlySpan<(int Id, float Value)> Floats => _floats.Entries;
 
+    /// <summary>Every texture property set, for the host.</summary>
     public ReadOnlySpan<(int Id, Texture2D? Value)> Textures => _textures.Entries;
 
     /// <summary>A small id → value table; materials hold a handful of properties, so a linear scan beats hashing.</summary>

@@ -17,12 +17,16 @@ public sealed class Mesh : EngineObject
     private Color[] _colors = [];
     private int[] _triangles = [];
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "") => Name = name;
 
+    /// <summary>Bumped on every change, so the host uploads the mesh again only then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The number of vertices.</summary>
     public int VertexCount => _vertices.Length;
 
+    /// <summary>The number of triangles.</summary>
     public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>Local positions in world units. Setting one clears arrays whose length no longer matches.</summary>

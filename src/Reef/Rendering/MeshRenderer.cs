@@ -6,5 +6,6 @@ namespace Reef;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>The mesh drawn; none draws nothing.</summary>
     [field: SerializeField] public Mesh? Mesh { get; set; }
 }

@@ -19,19 +19,25 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly List<ParticleSystem> _stopped = [];
 
+    /// <summary>Every live enabled cameras of the world, for the host to draw.</summary>
     public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
 
+    /// <summary>Every live mesh renderers of the world, for the host to draw.</summary>
     public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
 
+    /// <summary>Every live line renderers of the world, for the host to draw.</summary>
     public ReadOnlySpan<LineRenderer> LineRenderers => CollectionsMarshal.AsSpan(_lineRenderers);
 
+    /// <summary>Every live world texts of the world, for the host to draw.</summary>
     public ReadOnlySpan<WorldText> Texts => CollectionsMarshal.AsSpan(_texts);
 
     /// <summary>Renderers of kinds the registry does not sort out (a host may ignore them).</summary>
     public ReadOnlySpan<Renderer> OtherRenderers => CollectionsMarshal.AsSpan(_otherRenderers);
 
+    /// <summary>Every live lights of the world, for the host to draw.</summary>
     public ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(_lights);
 
+    /// <summary>Every live particle systems of the world, for the host to draw.</summary>
     public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
 
     /// <summary>The first live camera tagged "MainCamera", else the first live camera, else null.</summary>
@@ -90,6 +96,7 @@ public sealed class RenderRegistry : WorldSystem
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate()
     {
         float dt = World.Time.ScaledFrameDelta;

@@ -39,6 +39,7 @@ public abstract class Renderer : Behaviour, IColored
     /// <summary>Ignored by the host's simple lighting; kept for authored scenes.</summary>
     [field: SerializeField] public bool CastShadows { get; set; } = true;
 
+    /// <summary>Ignored by the host's simple lighting; kept for authored scenes.</summary>
     [field: SerializeField] public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Draw order among transparent renderers; lower first.</summary>
@@ -55,5 +56,6 @@ public abstract class Renderer : Behaviour, IColored
 
     internal override void OnEngineDisable() => GameObject.World.GetSystem<RenderRegistry>().Remove(this);
 
+    /// <summary>A copy shares its original's material until it changes it.</summary>
     protected internal override void OnCopied(Component original) => _ownsMaterial = false;
 }

@@ -8,6 +8,7 @@ namespace Reef;
 /// </summary>
 public sealed class Sprite : EngineObject
 {
+    /// <summary>A sprite of <paramref name="texture"/>'s region <paramref name="rect"/> (the whole texture when null) with nine-slice <paramref name="border"/> (left, bottom, right, top pixels).</summary>
     public Sprite(Texture2D texture, Rect? rect = null, Vector4 border = default, string name = "")
     {
         Texture = texture;
@@ -16,11 +17,13 @@ public sealed class Sprite : EngineObject
         Name = name.Length > 0 ? name : texture.Name;
     }
 
+    /// <summary>The texture the sprite cuts from.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>The region in texture pixels (from the bottom left).</summary>
     public Rect Rect { get; }
 
+    /// <summary>The nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
     /// <summary>Size in pixels.</summary>

@@ -6,6 +6,7 @@ namespace Reef;
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> pixels, all transparent black.</summary>
     public Texture2D(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
@@ -15,8 +16,10 @@ public sealed class Texture2D : EngineObject
         Name = name;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>RGBA bytes, row-major, row 0 at the bottom.</summary>
@@ -28,6 +31,7 @@ public sealed class Texture2D : EngineObject
     /// <summary>Smooth (bilinear) or crisp (nearest) sampling.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Sets the pixel at (<paramref name="x"/>, <paramref name="y"/>) from the bottom left.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -38,6 +42,7 @@ public sealed class Texture2D : EngineObject
         Pixels[i + 3] = ToByte(c.A);
     }
 
+    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>) from the bottom left.</summary>
     public Color GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);

@@ -32,6 +32,7 @@ public sealed class ResourceRegistry : WorldSystem
         _factories[name] = factory;
     }
 
+    /// <summary>True when an asset or a factory is registered under <paramref name="name"/>.</summary>
     public bool Contains(string name) => _assets.ContainsKey(name) || _factories.ContainsKey(name);
 
     /// <summary>The asset named <paramref name="name"/> if there is one of type T; null when missing, destroyed or of another type.</summary>

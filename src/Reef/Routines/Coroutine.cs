@@ -22,6 +22,7 @@ public sealed class Coroutine
         IsDone = routine is null;
     }
 
+    /// <summary>The behaviour that started the routine; it stops when the behaviour is disabled or destroyed. Null for a world routine.</summary>
     public Behaviour? Owner { get; }
 
     /// <summary>True when the routine ran to its end or was stopped.</summary>

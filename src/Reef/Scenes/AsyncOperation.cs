@@ -12,6 +12,7 @@ public sealed class AsyncOperation
     /// <summary>0 when started, up to 0.9 while waiting, 1 when done.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the load or unload finished.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>Raised once when the operation completes.</summary>

@@ -11,15 +11,19 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's name, as in the build list.</summary>
     public string Name { get; }
 
     /// <summary>Index in the build list, or -1 for scenes made at run time.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>True from the end of its load until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The root objects in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => RootList;
 
+    /// <summary>The number of root objects.</summary>
     public int RootCount => RootList.Count;
 
     /// <summary>
@@ -29,5 +33,6 @@ public sealed class Scene
     /// </summary>
     public bool RoutinesPaused { get; set; }
 
+    /// <summary>The name and the build index.</summary>
     public override string ToString() => $"{Name} [{BuildIndex}]";
 }

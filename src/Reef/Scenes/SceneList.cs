@@ -5,6 +5,7 @@ public sealed class SceneList
 {
     private readonly List<(string Name, Action<Scene> Build, int LoadFrames)> _scenes = [];
 
+    /// <summary>The number of scenes in the build list.</summary>
     public int Count => _scenes.Count;
 
     /// <summary>
@@ -19,8 +20,10 @@ public sealed class SceneList
         return this;
     }
 
+    /// <summary>The build index of the scene named <paramref name="name"/>, or -1.</summary>
     public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
 
+    /// <summary>The name of the scene at build index <paramref name="index"/>.</summary>
     public string NameOf(int index) => _scenes[index].Name;
 
     /// <summary>Ends of frame an asynchronous load of scene <paramref name="index"/> waits before building it.</summary>

@@ -68,21 +68,28 @@ public sealed class PreferenceStore : WorldSystem
     /// <summary>Runs after the other systems so that changes they make at the end of the frame are in the same write.</summary>
     public override int Order => 1000;
 
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0)
         => TryGet(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
         => TryGet(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
     public string GetString(string key, string defaultValue = "")
         => TryGet(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
 
+    /// <summary>Stores an int under <paramref name="key"/>; written at the end of the frame.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
 
+    /// <summary>Stores a float under <paramref name="key"/>; written at the end of the frame.</summary>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
 
+    /// <summary>Stores a string under <paramref name="key"/> (null as empty); written at the end of the frame.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.OfString(value ?? string.Empty));
 
+    /// <summary>True when an entry is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => TryGet(key, out _);
 
     /// <summary>What the entry under <paramref name="key"/> holds, an entry this version cannot read included.</summary>
@@ -143,6 +150,7 @@ public sealed class PreferenceStore : WorldSystem
     /// <inheritdoc cref="ReplaceDamagedInt"/>
     public void ReplaceDamagedFloat(string key, float safeValue, string rule) => ReplaceDamaged(key, PreferenceValue.OfFloat(safeValue), rule);
 
+    /// <summary>Removes the entry under <paramref name="key"/>, if any.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -166,6 +174,7 @@ public sealed class PreferenceStore : WorldSystem
         if (HasUnsavedChanges) Write();
     }
 
+    /// <summary>Writes pending changes at the end of the frame (after a failed write, again only once the retry time came).</summary>
     protected internal override void FrameEnd()
     {
         if (_unreadKeys is not null) ReportUnreadable();
@@ -173,6 +182,7 @@ public sealed class PreferenceStore : WorldSystem
         if (HasUnsavedChanges && (SaveProblem is null || World.Time.UnscaledTimeAsDouble >= _retryAt)) Write();
     }
 
+    /// <summary>Writes pending changes when the game quits.</summary>
     protected internal override void Quit()
     {
         if (_unreadKeys is not null) ReportUnreadable();

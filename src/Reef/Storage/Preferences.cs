@@ -8,18 +8,25 @@ public static class Preferences
 {
     private static PreferenceStore S => World.Current.GetSystem<PreferenceStore>();
 
+    /// <summary>The int stored under <paramref name="key"/> in the current world's preferences, or <paramref name="defaultValue"/>.</summary>
     public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
 
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
 
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
 
+    /// <summary>Stores an int under <paramref name="key"/>.</summary>
     public static void SetInt(string key, int value) => S.SetInt(key, value);
 
+    /// <summary>Stores a float under <paramref name="key"/>.</summary>
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
 
+    /// <summary>Stores a string under <paramref name="key"/>.</summary>
     public static void SetString(string key, string value) => S.SetString(key, value);
 
+    /// <summary>True when an entry is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key) => S.HasKey(key);
 
     /// <summary>What the entry under <paramref name="key"/> holds, an entry this version cannot read included.</summary>
@@ -37,8 +44,10 @@ public static class Preferences
     /// <inheritdoc cref="PreferenceStore.RecoveredDamagedFile"/>
     public static bool RecoveredDamagedFile => S.RecoveredDamagedFile;
 
+    /// <summary>Removes the entry under <paramref name="key"/>, if any.</summary>
     public static void DeleteKey(string key) => S.DeleteKey(key);
 
+    /// <summary>Removes every entry.</summary>
     public static void DeleteAll() => S.DeleteAll();
 
     /// <summary>Writes pending changes now (they are also written at the end of the frame and on quit).</summary>

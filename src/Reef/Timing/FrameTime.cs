@@ -33,23 +33,28 @@ public sealed class FrameTime
     /// <summary>The most fixed steps one frame may run; the backlog beyond this is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
+    /// <summary>Frames stepped since the world started.</summary>
     public int FrameCount { get; private set; }
 
     /// <summary>Scaled seconds since the world started (at the start of this frame).</summary>
     public float Time => (float)TimeAsDouble;
 
+    /// <summary>Seconds of scaled time since the world started, as a double.</summary>
     public double TimeAsDouble { get; private set; }
 
     /// <summary>Real seconds since the world started.</summary>
     public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
+    /// <summary>Seconds of unscaled time since the world started, as a double.</summary>
     public double UnscaledTimeAsDouble { get; private set; }
 
+    /// <summary>Seconds of unscaled time since the world started.</summary>
     public float RealtimeSinceStartup => (float)UnscaledTimeAsDouble;
 
     /// <summary>Scaled time of the fixed-step clock.</summary>
     public double FixedTimeAsDouble { get; private set; }
 
+    /// <summary>True while the fixed steps of a frame run.</summary>
     public bool InFixedStep { get; internal set; }
 
     internal double FixedAccumulator;

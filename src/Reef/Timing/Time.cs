@@ -17,6 +17,7 @@ public static class Time
     /// <summary>Seconds of scaled time per fixed step.</summary>
     public static float FixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
 
+    /// <summary>Frames stepped since the current world started.</summary>
     public static int FrameCount => T.FrameCount;
 
     /// <summary>Scaled seconds since the world started.</summary>

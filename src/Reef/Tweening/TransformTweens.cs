@@ -24,6 +24,7 @@ public static class TransformTweens
         return new Tween(core);
     }
 
+    /// <summary>Moves the local position to <paramref name="end"/> over <paramref name="duration"/> seconds; with <paramref name="snapping"/> every value is rounded to whole units.</summary>
     public static Tween LocalMoveTo(this Transform transform, Vector3 end, float duration, bool snapping = false)
         => Vector(transform, TweenKind.LocalPosition, end, duration, snapping);
 
@@ -64,6 +65,7 @@ public static class TransformTweens
     public static Tween RotateTo(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
         => Rotate(transform, TweenKind.Rotation, endEuler, duration, mode);
 
+    /// <summary>Turns the local rotation to the Euler angles <paramref name="endEuler"/> (degrees), per axis as <paramref name="mode"/> says.</summary>
     public static Tween LocalRotateTo(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
         => Rotate(transform, TweenKind.LocalRotation, endEuler, duration, mode);
 

@@ -53,5 +53,6 @@ public static class Tweens
     /// <summary>Kills every running tween of the current world.</summary>
     public static int KillAll(bool complete = false) => Runner.KillAll(complete);
 
+    /// <summary>True while a live tween has <paramref name="target"/> as its target.</summary>
     public static bool IsTweening(object target) => Runner.IsTweening(target);
 }

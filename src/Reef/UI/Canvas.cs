@@ -15,6 +15,7 @@ public sealed class Canvas : UIBehaviour
     [SerializeField] private int _sortingOrder;
     [SerializeField] private bool _overrideSorting;
 
+    /// <summary>How the canvas is placed: over the screen, or in the world.</summary>
     public RenderMode RenderMode { get => _renderMode; set => _renderMode = value; }
 
     /// <summary>Higher draws later and is hit first.</summary>

@@ -20,6 +20,7 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>When false, graphics below are transparent to the pointer.</summary>
     public bool BlocksRaycasts { get => _blocksRaycasts; set => _blocksRaycasts = value; }
 
+    /// <summary>Start afresh here: the groups above do not affect this one and its children.</summary>
     public bool IgnoreParentGroups { get => _ignoreParentGroups; set => _ignoreParentGroups = value; }
 
     /// <summary>The combined state of every enabled group on <paramref name="transform"/> and above it.</summary>

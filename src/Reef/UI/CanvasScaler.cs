@@ -11,9 +11,12 @@ public sealed class CanvasScaler : Behaviour
     [SerializeField] private float _constantScaleFactor = 1f;
     [SerializeField] private ScreenMatchMode _screenMatch = ScreenMatchMode.MatchWidthOrHeight;
 
+    /// <summary>How the canvas's scale factor is chosen.</summary>
     public enum ScaleMode
     {
+        /// <summary>One canvas unit is <see cref="ConstantScaleFactor"/> pixels, whatever the screen.</summary>
         ConstantPixelSize,
+        /// <summary>The reference layout is scaled to the screen as <see cref="ScreenMatch"/> says.</summary>
         ScaleWithScreenSize,
     }
 
@@ -30,8 +33,10 @@ public sealed class CanvasScaler : Behaviour
         Shrink,
     }
 
+    /// <summary>How the scale factor is chosen.</summary>
     public ScaleMode UiScaleMode { get => _mode; set => _mode = value; }
 
+    /// <summary>How a screen of another shape than the reference is met.</summary>
     public ScreenMatchMode ScreenMatch { get => _screenMatch; set => _screenMatch = value; }
 
     /// <summary>The resolution the layout is authored for, in canvas units (1080 x 1920 by default).</summary>

@@ -15,10 +15,13 @@ public sealed class Image : Graphic, ILayoutElement
     [SerializeField] private bool _preserveAspect;
     [SerializeField] private float _cornerRadius;
 
+    /// <summary>The picture; none draws a plain (or rounded) rectangle of the colour.</summary>
     public Sprite? Sprite { get => _sprite; set => _sprite = value; }
 
+    /// <summary>How the sprite covers the rectangle: stretched, nine-sliced, tiled or filled.</summary>
     public ImageType Type { get => _type; set => _type = value; }
 
+    /// <summary>How a filled image shows its fraction.</summary>
     public FillMethod FillMethod { get => _fillMethod; set => _fillMethod = value; }
 
     /// <summary>
@@ -27,6 +30,7 @@ public sealed class Image : Graphic, ILayoutElement
     /// </summary>
     public int FillOrigin { get => _fillOrigin; set => _fillOrigin = Math.Clamp(value, 0, 3); }
 
+    /// <summary>Radial fills sweep clockwise.</summary>
     public bool FillClockwise { get => _fillClockwise; set => _fillClockwise = value; }
 
     /// <summary>The filled fraction, always kept within 0..1 (a write of 1.3 stores 1).</summary>
@@ -45,6 +49,7 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>The sprite's width in pixels; -1 (no preference) without a sprite.</summary>
     public float PreferredWidth => _sprite?.Size.X ?? -1f;
 
+    /// <summary>The sprite's height in pixels, or -1 without one.</summary>
     public float PreferredHeight => _sprite?.Size.Y ?? -1f;
 
     /// <summary>Sizes the rectangle to the sprite's size in pixels.</summary>

@@ -30,8 +30,10 @@ public sealed class RectTransform : Component
     /// <summary>Set while a root canvas drives this rectangle and its transform.</summary>
     internal Canvas? DrivenBy { get; set; }
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle (0..1 on each axis).</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { Adopt(); _anchorMin = value; Changed(); } }
 
+    /// <summary>The upper-right anchor as a fraction of the parent's rectangle (0..1 on each axis).</summary>
     public Vector2 AnchorMax { get => _anchorMax; set { Adopt(); _anchorMax = value; Changed(); } }
 
     /// <summary>The point the rectangle scales and rotates about, as a fraction of its size (0.5, 0.5 is the centre).</summary>
@@ -71,6 +73,7 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The parent's rectangle transform, or null at a canvas root.</summary>
     public RectTransform? Parent => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>The rectangle in its own space (relative to the pivot), in canvas units.</summary>

@@ -38,12 +38,14 @@ public sealed partial class UISystem : WorldSystem
 
     internal void RemoveCanvas(Canvas canvas) => ReferenceList.Remove(_canvases, canvas);
 
+    /// <inheritdoc/>
     protected internal override void FrameStart()
     {
         LayoutAll();
         ProcessInput();
     }
 
+    /// <inheritdoc/>
     protected internal override void AfterLateUpdate() => LayoutAll();
 
     /// <summary>Resolves every root canvas now (also run by the engine twice a frame).</summary>

@@ -10,18 +10,22 @@ public sealed class Gradient
     [SerializeField] private GradientColorKey[] _colorKeys = [];
     [SerializeField] private GradientAlphaKey[] _alphaKeys = [];
 
+    /// <summary>A gradient of opaque white.</summary>
     public Gradient()
     {
     }
 
+    /// <summary>A gradient through the colour and alpha keys.</summary>
     public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys) => SetKeys(colorKeys, alphaKeys);
 
     /// <summary>A two-key gradient from <paramref name="start"/> to <paramref name="end"/>, alpha included.</summary>
     public static Gradient Between(Color start, Color end)
         => new([new(start, 0), new(end, 1)], [new(start.A, 0), new(end.A, 1)]);
 
+    /// <summary>The colour keys, by time.</summary>
     public ReadOnlySpan<GradientColorKey> ColorKeys => _colorKeys;
 
+    /// <summary>The alpha keys, by time.</summary>
     public ReadOnlySpan<GradientAlphaKey> AlphaKeys => _alphaKeys;
 
     /// <summary>Replaces the keys (copied and sorted by time).</summary>

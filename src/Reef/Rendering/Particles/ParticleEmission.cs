@@ -4,10 +4,12 @@ namespace Reef;
 [Serializable]
 public sealed class ParticleEmission
 {
+    /// <summary>Emit at all.</summary>
     public bool Enabled = true;
 
     /// <summary>Particles per second of scaled time.</summary>
     public float RateOverTime = 10f;
 
+    /// <summary>Bursts at set times of each cycle.</summary>
     public ParticleBurst[] Bursts = [];
 }

@@ -4,6 +4,7 @@ namespace Reef;
 [Serializable]
 public sealed class ParticleShape
 {
+    /// <summary>The shape particles are emitted from.</summary>
     public ParticleShapeKind Kind = ParticleShapeKind.Cone;
 
     /// <summary>World units.</summary>

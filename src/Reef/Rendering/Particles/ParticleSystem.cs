@@ -13,10 +13,15 @@ public sealed class ParticleSystem : Behaviour
 {
     private const float Gravity = -9.81f;
 
+    /// <summary>Duration, looping, particle life, speed, size, colour, gravity, space.</summary>
     public ParticleMainSettings Main = new();
+    /// <summary>The rate and the bursts.</summary>
     public ParticleEmission Emission = new();
+    /// <summary>Where particles are born and which way they fly.</summary>
     public ParticleShape Shape = new();
+    /// <summary>Size over each particle's life.</summary>
     public ParticleSizeOverLifetime SizeOverLifetime = new();
+    /// <summary>Colour over each particle's life.</summary>
     public ParticleColorOverLifetime ColorOverLifetime = new();
 
     private Particle[] _particles = [];
@@ -37,6 +42,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive => IsPlaying || _count > 0;
 
+    /// <summary>The number of live particles.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Seconds into the current cycle.</summary>

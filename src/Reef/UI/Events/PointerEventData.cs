@@ -34,8 +34,10 @@ public sealed class PointerEventData
     /// <summary>The object the pointer hovers (for enter and exit), or null.</summary>
     public GameObject? PointerEnter { get; internal set; }
 
+    /// <summary>True while the pointer is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True once the held pointer moved past the drag threshold.</summary>
     public bool Dragging { get; internal set; }
 
     /// <summary>Whether a release may still count as a click (a drag of another object cancels it).</summary>

@@ -5,14 +5,19 @@ public sealed class UIEvent<T>
 {
     private ListenerList<Action<T>> _listeners;
 
+    /// <summary>How many listeners are added.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds <paramref name="listener"/>; it runs at every invoke until removed.</summary>
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
+    /// <summary>Removes one registration of <paramref name="listener"/>, if any.</summary>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Runs every listener with <paramref name="value"/> in the order added.</summary>
     public void Invoke(T value)
     {
         var items = _listeners.Snapshot;

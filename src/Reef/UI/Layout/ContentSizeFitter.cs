@@ -8,8 +8,10 @@ public sealed class ContentSizeFitter : UIBehaviour
     [SerializeField] private FitMode _horizontalFit;
     [SerializeField] private FitMode _verticalFit;
 
+    /// <summary>What the fitter does to the width.</summary>
     public FitMode HorizontalFit { get => _horizontalFit; set => _horizontalFit = value; }
 
+    /// <summary>What the fitter does to the height.</summary>
     public FitMode VerticalFit { get => _verticalFit; set => _verticalFit = value; }
 
     internal void Fit(RectTransform rt, Vector2 parentSize)

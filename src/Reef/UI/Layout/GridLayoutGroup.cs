@@ -13,6 +13,7 @@ public sealed class GridLayoutGroup : UIBehaviour, ILayoutElement
     [SerializeField] private Vector2 _cellSize = new(100, 100);
     [SerializeField] private Vector2 _spacing;
 
+    /// <summary>Space kept clear inside the edges, canvas units.</summary>
     public Padding Padding { get => _padding; set => _padding = value; }
 
     /// <summary>Size of every cell, canvas units.</summary>
@@ -21,8 +22,10 @@ public sealed class GridLayoutGroup : UIBehaviour, ILayoutElement
     /// <summary>Gaps between columns (x) and rows (y), canvas units.</summary>
     public Vector2 Spacing { get => _spacing; set => _spacing = value; }
 
+    /// <summary>The width all cells in one row take with padding and spacing.</summary>
     public float PreferredWidth => _padding.Left + _padding.Right + Columns(float.MaxValue) * (_cellSize.X + _spacing.X) - _spacing.X;
 
+    /// <summary>The height the rows of cells take with padding and spacing.</summary>
     public float PreferredHeight
     {
         get

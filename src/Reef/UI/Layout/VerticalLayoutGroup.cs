@@ -16,19 +16,25 @@ public sealed class VerticalLayoutGroup : UIBehaviour, ILayoutElement
     [SerializeField] private bool _controlChildHeight;
     [SerializeField] private bool _childForceExpandWidth = true;
 
+    /// <summary>Space kept clear inside the edges, canvas units.</summary>
     public Padding Padding { get => _padding; set => _padding = value; }
 
     /// <summary>Gap between children, in canvas units.</summary>
     public float Spacing { get => _spacing; set => _spacing = value; }
 
+    /// <summary>Where the column of children sits when it is smaller than the group.</summary>
     public Alignment ChildAlignment { get => _childAlignment; set => _childAlignment = value; }
 
+    /// <summary>Set each child's width (to its preferred width, or the group's with force-expand).</summary>
     public bool ControlChildWidth { get => _controlChildWidth; set => _controlChildWidth = value; }
 
+    /// <summary>Set each child's height to its preferred height.</summary>
     public bool ControlChildHeight { get => _controlChildHeight; set => _controlChildHeight = value; }
 
+    /// <summary>Children take the group's whole width (with <see cref="ControlChildWidth"/>).</summary>
     public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => _childForceExpandWidth = value; }
 
+    /// <summary>The widest child's preferred width plus padding.</summary>
     public float PreferredWidth
     {
         get
@@ -41,6 +47,7 @@ public sealed class VerticalLayoutGroup : UIBehaviour, ILayoutElement
         }
     }
 
+    /// <summary>The children's preferred heights with spacing and padding.</summary>
     public float PreferredHeight
     {
         get

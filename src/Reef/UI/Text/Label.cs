@@ -32,6 +32,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float _preferredWidth, _preferredHeight;
     private float _effectiveSize;
 
+    /// <summary>The text shown; rich-text tags are read unless <see cref="RichTextEnabled"/> is off.</summary>
     public string Text
     {
         get => _text;
@@ -47,20 +48,25 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The base font size in canvas units (tags may set others).</summary>
     public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(0f, value); Invalidate(); } } }
 
+    /// <summary>Where the text block sits in the rectangle.</summary>
     public Alignment Alignment { get => _alignment; set => _alignment = value; }
 
+    /// <summary>Break lines at word boundaries to fit the width.</summary>
     public bool WordWrap { get => _wordWrap; set => _wordWrap = value; }
 
     /// <summary>Base style; tags add to it.</summary>
     public TextStyle FontStyle { get => _style; set { if (_style != value) { _style = value; Invalidate(); } } }
 
+    /// <summary>Draw in the bold face.</summary>
     public bool Bold { get => (_style & TextStyle.Bold) != 0; set => FontStyle = value ? _style | TextStyle.Bold : _style & ~TextStyle.Bold; }
 
+    /// <summary>Draw slanted.</summary>
     public bool Italic { get => (_style & TextStyle.Italic) != 0; set => FontStyle = value ? _style | TextStyle.Italic : _style & ~TextStyle.Italic; }
 
     /// <summary>When false, tags are shown as typed.</summary>
     public bool RichTextEnabled { get => _richText; set { if (_richText != value) { _richText = value; Invalidate(); } } }
 
+    /// <summary>The outline's colour.</summary>
     public Color OutlineColor { get => _outlineColor; set => _outlineColor = value; }
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
@@ -69,8 +75,10 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Shrinks or grows the text (tag sizes in proportion) to the largest size within min..max that fits the rectangle.</summary>
     public bool AutoSize { get => _autoSize; set => _autoSize = value; }
 
+    /// <summary>The smallest size auto-size may choose.</summary>
     public float AutoSizeMin { get => _autoSizeMin; set => _autoSizeMin = Math.Max(0f, value); }
 
+    /// <summary>The largest size auto-size may choose.</summary>
     public float AutoSizeMax { get => _autoSizeMax; set => _autoSizeMax = Math.Max(0f, value); }
 
     /// <summary>Where &lt;sprite name=N&gt; tags find their icons; none shows them as blank space.</summary>

@@ -8,6 +8,7 @@ public sealed class TextSpriteAsset : DataAsset
 {
     private readonly List<(string Name, Sprite Sprite)> _sprites = [];
 
+    /// <summary>The number of icons.</summary>
     public int Count => _sprites.Count;
 
     /// <summary>Adds (or replaces) the icon shown for <paramref name="name"/>.</summary>

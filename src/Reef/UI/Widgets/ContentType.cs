@@ -3,6 +3,7 @@ namespace Reef;
 /// <summary>What an input field accepts as typed.</summary>
 public enum ContentType
 {
+    /// <summary>Any text.</summary>
     Standard,
 
     /// <summary>Digits, with one leading minus sign.</summary>

@@ -19,25 +19,31 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private RectTransform? _list;
     private RectTransform? _blocker;
 
+    /// <summary>Raised with the new index when the choice changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public UIEvent<int> OnValueChanged { get; } = new();
 
     /// <summary>The entries; call <see cref="RefreshShownValue"/> after editing them.</summary>
     public List<DropdownOption> Options => _options;
 
+    /// <summary>The index of the chosen option; setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public int Value { get => _value; set => Set(value, notify: true); }
 
+    /// <summary>The label that shows the chosen option.</summary>
     public Label? CaptionText { get => _captionText; set { _captionText = value; RefreshShownValue(); } }
 
     /// <summary>Height of one row of the open list, in canvas units.</summary>
     public float ItemHeight { get => _itemHeight; set => _itemHeight = Math.Max(1f, value); }
 
+    /// <summary>True while the list of options is open.</summary>
     public bool IsExpanded => _list != null;
 
     /// <summary>The open list's rectangle, or null.</summary>
     public RectTransform? List => _list;
 
+    /// <summary>Sets the choice without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
+    /// <summary>Adds options with these captions, after the existing ones.</summary>
     public void AddOptions(IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
@@ -45,6 +51,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Removes every option.</summary>
     public void ClearOptions()
     {
         _options.Clear();
@@ -52,12 +59,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>Shows the chosen option's caption in <see cref="CaptionText"/>.</summary>
     public void RefreshShownValue()
     {
         if (_captionText == null) return;
         _captionText.Text = _value >= 0 && _value < _options.Count ? _options[_value].Text : string.Empty;
     }
 
+    /// <summary>Opens the list, or closes it when open.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;

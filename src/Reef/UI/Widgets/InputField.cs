@@ -15,6 +15,7 @@ public sealed class InputField : Selectable
     private string _original = string.Empty;
     private int _caret;
 
+    /// <summary>Raised with the text after every change by typing or by <see cref="Text"/>.</summary>
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Fired with the final text when an edit ends.</summary>
@@ -23,8 +24,10 @@ public sealed class InputField : Selectable
     /// <summary>Fired with the text when Enter ends an edit (before <see cref="OnEndEdit"/>).</summary>
     public UIEvent<string> OnSubmit { get; } = new();
 
+    /// <summary>The text; setting it raises <see cref="OnValueChanged"/>.</summary>
     public string Text { get => _text; set => SetText(value ?? string.Empty, notify: true); }
 
+    /// <summary>What the field accepts as typed.</summary>
     public ContentType ContentType { get => _contentType; set => _contentType = value; }
 
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
@@ -36,19 +39,23 @@ public sealed class InputField : Selectable
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? Placeholder { get => _placeholder; set { _placeholder = value; Show(); } }
 
+    /// <summary>True while the field has the keyboard.</summary>
     public bool IsFocused { get; private set; }
 
     /// <summary>Caret index into <see cref="Text"/> (0..length).</summary>
     public int CaretPosition { get => _caret; set => _caret = Math.Clamp(value, 0, _text.Length); }
 
+    /// <summary>Sets the text without raising <see cref="OnValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
 
+    /// <summary>Takes the keyboard and puts the caret where the pointer went down.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (IsInteractable() && !IsFocused) Select();
     }
 
+    /// <inheritdoc/>
     protected override void OnSelected()
     {
         IsFocused = true;
@@ -56,6 +63,7 @@ public sealed class InputField : Selectable
         _caret = _text.Length;
     }
 
+    /// <inheritdoc/>
     protected override void OnDeselected()
     {
         if (!IsFocused) return;
@@ -63,6 +71,7 @@ public sealed class InputField : Selectable
         OnEndEdit.Invoke(_text);
     }
 
+    /// <summary>Applies this frame's typed text and editing keys.</summary>
     protected override void OnUpdateSelected(InputState input)
     {
         if (!IsInteractable()) { Deselect(); return; }

@@ -29,8 +29,10 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     private Vector2 _knob;
     private (Vector2 Screen, Vector2 Area, float Scale) _layout;
 
+    /// <summary>The base the knob moves over.</summary>
     public RectTransform? Background { get => _background; set => _background = value; }
 
+    /// <summary>The knob, anchored at the base's centre.</summary>
     public RectTransform? Handle { get => _handle; set => _handle = value; }
 
     /// <summary>How far the handle travels, in base radii (1 = to the base's edge).</summary>
@@ -39,8 +41,10 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     /// <summary>Deflections of this length or less read as 0.</summary>
     public float DeadZone { get => _deadZone; set => _deadZone = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>The axes reported; the other reads 0.</summary>
     public AxisOptions AxisOptions { get => _axisOptions; set => _axisOptions = value; }
 
+    /// <summary>Where the base stands: fixed, where the finger goes down, or dragged along; a fixed base is always shown.</summary>
     public JoystickMode Mode
     {
         get => _mode;
@@ -54,15 +58,19 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     /// <summary>The deflection, each axis in -1..1, length at most 1.</summary>
     public Vector2 Direction => _input;
 
+    /// <summary>The x deflection, -1..1.</summary>
     public float Horizontal => _input.X;
 
+    /// <summary>The y deflection, -1..1.</summary>
     public float Vertical => _input.Y;
 
+    /// <summary>True while a pointer holds the joystick.</summary>
     public bool IsHeld => _pointerId != NoPointer;
 
     /// <summary>A floating or dynamic base that appears near an edge is moved in so that all of it stays inside its parent's rectangle.</summary>
     public bool KeepBaseInside { get => _keepBaseInside; set => _keepBaseInside = value; }
 
+    /// <summary>Takes the pointer (one at a time), places a floating base under it and starts deflecting.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_pointerId != NoPointer || _background == null) return;
@@ -82,6 +90,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         OnDrag(eventData);
     }
 
+    /// <summary>Deflects toward the pointer (a dynamic base follows past the handle range).</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (eventData.PointerId != _pointerId || _background == null) return;
@@ -128,6 +137,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         return (new Vector2(Screen.Width, Screen.Height), area, canvas is null ? 1f : canvas.RootCanvas.ScaleFactor);
     }
 
+    /// <summary>Lets the pointer go: the knob recentres and the deflection is 0.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.PointerId == _pointerId) Release();
@@ -157,6 +167,7 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
         if (_background != null) _background.GameObject.SetActive(visible);
     }
 
+    /// <summary>Remembers the base's rest place and hides a floating or dynamic base.</summary>
     protected override void Start()
     {
         RememberRest();

@@ -23,15 +23,19 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
     private Vector2 _lastPosition;
     private bool _dragging;
 
+    /// <summary>The rectangle moved inside the viewport.</summary>
     public RectTransform? Content { get => _content; set => _content = value; }
 
     /// <summary>The visible area (this object's rectangle unless set).</summary>
     public RectTransform Viewport { get => _viewport ?? RectTransform; set => _viewport = value; }
 
+    /// <summary>Scroll along x.</summary>
     public bool Horizontal { get => _horizontal; set => _horizontal = value; }
 
+    /// <summary>Scroll along y.</summary>
     public bool Vertical { get => _vertical; set => _vertical = value; }
 
+    /// <summary>A released drag glides on and slows down.</summary>
     public bool Inertia { get => _inertia; set => _inertia = value; }
 
     /// <summary>Fraction of the glide speed kept after one second.</summary>
@@ -62,6 +66,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         }
     }
 
+    /// <summary>Starts following the drag (stops a glide).</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (_content == null) return;
@@ -72,6 +77,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         _lastPosition = _contentStart;
     }
 
+    /// <summary>Moves the content with the pointer, clamped.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || _content == null) return;
@@ -79,8 +85,10 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         MoveTo(_contentStart + Restrict(delta));
     }
 
+    /// <summary>Ends the drag; with inertia the content glides on.</summary>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    /// <summary>Moves the content by the wheel's turn, clamped.</summary>
     public void OnScroll(PointerEventData eventData)
     {
         if (_content == null) return;
@@ -90,6 +98,7 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         MoveTo(_content.AnchoredPosition + Restrict(delta));
     }
 
+    /// <summary>Glides and clamps the content (unscaled time).</summary>
     protected override void LateUpdate()
     {
         if (_content == null) return;

@@ -14,10 +14,13 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     private bool _hovered;
     private bool _pressed;
 
+    /// <summary>Whether the control reacts to the pointer and the keyboard.</summary>
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
+    /// <summary>How the control shows its state.</summary>
     public Transition Transition { get => _transition; set => _transition = value; }
 
+    /// <summary>The tints of the colour-tint transition.</summary>
     public ColorBlock Colors { get => _colors; set => _colors = value; }
 
     /// <summary>The graphic tinted by the state (the graphic on this object unless set).</summary>
@@ -32,15 +35,19 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         }
     }
 
+    /// <summary>True while the pointer is over the control.</summary>
     public bool IsHovered => _hovered;
 
+    /// <summary>True while the pointer that went down on it is held.</summary>
     public bool IsPressed => _pressed;
 
+    /// <summary>True while the control has the focus.</summary>
     public bool IsSelected => ReferenceEquals(GameObject.World.FindSystem<UISystem>()?.Selected, this);
 
     /// <summary>Own flag and every canvas group above allow interaction.</summary>
     public bool IsInteractable() => _interactable && CanvasGroup.Resolve(Transform).Interactable;
 
+    /// <summary>The state shown: disabled, pressed, selected, highlighted or normal, in that order of priority.</summary>
     public SelectionState CurrentState
     {
         get
@@ -62,12 +69,16 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         _ => _colors.Normal,
     };
 
+    /// <summary>Marks the control pressed.</summary>
     public virtual void OnPointerDown(PointerEventData eventData) => _pressed = true;
 
+    /// <summary>Marks the control no longer pressed.</summary>
     public virtual void OnPointerUp(PointerEventData eventData) => _pressed = false;
 
+    /// <summary>Marks the control hovered.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData) => _hovered = true;
 
+    /// <summary>Marks the control no longer hovered.</summary>
     public virtual void OnPointerExit(PointerEventData eventData) => _hovered = false;
 
     /// <summary>Called when this selectable gains focus.</summary>

@@ -16,18 +16,25 @@ public sealed class Slider : Selectable, IDragHandler
     [SerializeField] private RectTransform? _fillRect;
     [SerializeField] private RectTransform? _handleRect;
 
+    /// <summary>Raised with the new value when it changes by the pointer or by <see cref="Value"/>.</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>The value at the start of the track; the value is clamped again when it changes.</summary>
     public float MinValue { get => _minValue; set { _minValue = value; Set(_value, true); } }
 
+    /// <summary>The value at the end of the track; the value is clamped again when it changes.</summary>
     public float MaxValue { get => _maxValue; set { _maxValue = value; Set(_value, true); } }
 
+    /// <summary>Round the value to whole numbers.</summary>
     public bool WholeNumbers { get => _wholeNumbers; set { _wholeNumbers = value; Set(_value, true); } }
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
+    /// <summary>The fill stretched from the start to the value.</summary>
     public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
 
+    /// <summary>The handle placed at the value.</summary>
     public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
     /// <summary>The value, kept within the range (and whole when <see cref="WholeNumbers"/>).</summary>
@@ -40,14 +47,17 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = GameMath.LerpUnclamped(_minValue, _maxValue, GameMath.Clamp01(value));
     }
 
+    /// <summary>Sets the value (clamped) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
+    /// <summary>Jumps the value to the pointer.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (IsInteractable()) SetFromPointer(eventData.Position);
     }
 
+    /// <summary>Follows the pointer along the track.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.Position);

@@ -7,8 +7,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     [SerializeField] private Graphic? _graphic;
     [SerializeField] private ToggleGroup? _group;
 
+    /// <summary>Raised with the new state when it changes by a click or by <see cref="IsOn"/>.</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Whether the toggle is on; setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public bool IsOn { get => _isOn; set => Set(value, notify: true); }
 
     /// <summary>The check mark, enabled while on.</summary>
@@ -30,8 +32,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Sets the state without raising <see cref="OnValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
+    /// <summary>Flips the state when interactable (in a group, an on toggle stays on unless the group allows switching off).</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;

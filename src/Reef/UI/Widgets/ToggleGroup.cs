@@ -9,8 +9,10 @@ public sealed class ToggleGroup : Behaviour
     /// <summary>Whether clicking the toggle that is on turns it off.</summary>
     public bool AllowSwitchOff { get => _allowSwitchOff; set => _allowSwitchOff = value; }
 
+    /// <summary>The toggles of the group.</summary>
     public IReadOnlyList<Toggle> Toggles => _toggles;
 
+    /// <summary>True when any toggle of the group is on.</summary>
     public bool AnyTogglesOn()
     {
         foreach (var t in _toggles)
