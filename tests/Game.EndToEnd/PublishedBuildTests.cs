@@ -9,8 +9,10 @@ namespace Game.EndToEnd;
 
 /// <summary>
 /// build/publish.sh makes the player archives of every system; the Linux one is started from an empty folder, the
-/// others are checked for the executable and window library of their system. One test: publishing takes a minute.
+/// others are checked for the executable and window library of their system. One test: publishing takes a minute
+/// of every core, so it runs alone, where it slows no timed run of the other tests.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-publish-" + Guid.NewGuid().ToString("N"))).FullName;
