@@ -26,16 +26,18 @@ internal static class PauseMenu
         UiKit.Panel(card, UiPalette.PanelLight, 60);
         UiKit.FittedText(UiKit.Rect("Title", card, Anchors.Top, new Vector2(0, -110), new Vector2(680, 130)), "PAUSED", 96, UiPalette.Gold, outline: 6);
 
-        var frames = new[] { -280f, -460f, -640f, -820f }
-            .Select(y => UiKit.FocusFrame(card, Anchors.Top, new Vector2(0, y), new Vector2(560, 150), 30)).ToArray();
+        // The sound and analytics switches share the second row, half a button each.
+        var frames = new[] { (0f, -280f, 560f), (-142f, -460f, 276f), (142f, -460f, 276f), (0f, -640f, 560f), (0f, -820f, 560f) }
+            .Select(f => UiKit.FocusFrame(card, Anchors.Top, new Vector2(f.Item1, f.Item2), new Vector2(f.Item3, 150), 30)).ToArray();
         var resume = MenuButton(card, art.GreenButton, "RESUME", -280);
-        var sound = SoundToggle.Build(card, art, Anchors.Top, new Vector2(0, -460), new Vector2(560, 150), 64);
+        var sound = SoundToggle.Build(card, art, Anchors.Top, new Vector2(-142, -460), new Vector2(276, 150), 56);
+        var analytics = AnalyticsToggle.Build(card, art, Anchors.Top, new Vector2(142, -460), new Vector2(276, 150), 56);
         var restart = MenuButton(card, art.OrangeButton, "RESTART LEVEL", -640);
         var quit = MenuButton(card, art.GreyButton, "QUIT", -820);
 
         var controller = canvas.GameObject.AddComponent<PauseController>();
         controller.Panel = panel.GameObject;
-        controller.Buttons = [resume, sound.GameObject.GetComponent<Button>()!, restart, quit];
+        controller.Buttons = [resume, sound.GameObject.GetComponent<Button>()!, analytics.GameObject.GetComponent<Button>()!, restart, quit];
         controller.Restarter = restart.GameObject.AddComponent<RestartLevelSystem>();
         controller.RestartButton = restart.GameObject;
         resume.OnClick.AddListener(controller.Resume);

@@ -29,6 +29,7 @@ internal static class StartMenu
         UiKit.Text(hintRect, "hold to aim, release to throw", 40, UiPalette.Text with { A = 0.85f }, outline: 3);
 
         var sound = SoundToggle.Build(safe, art);
+        AnalyticsToggle.BuildUnder(sound, art);
 
         return new Parts(title, start, [titleRect.GameObject, shop.GameObject, startFocus, startRect.GameObject, hintRect.GameObject, sound.GameObject],
             titleRect, shop, startRect, hintRect, sound, buttons, frames, startFocus.GetComponent<RectTransform>()!);

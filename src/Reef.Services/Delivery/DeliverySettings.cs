@@ -5,9 +5,13 @@ namespace Reef.Services.Delivery;
 /// <summary>Where one service's events go, and whether they go at all.</summary>
 public sealed record ServiceEndpoint(Uri Endpoint, bool Enabled = true)
 {
+    /// <summary>GameAnalytics' production collector.</summary>
     public static readonly Uri GameAnalyticsProduction = new("https://api.gameanalytics.com");
+    /// <summary>GameAnalytics' sandbox collector, for trying keys without touching the game's figures.</summary>
     public static readonly Uri GameAnalyticsSandbox = new("https://sandbox-api.gameanalytics.com");
+    /// <summary>AppsFlyer's server-to-server endpoint.</summary>
     public static readonly Uri AppsFlyerProduction = new("https://api2.appsflyer.com");
+    /// <summary>Facebook's Graph API (the app events endpoint's version included).</summary>
     public static readonly Uri FacebookProduction = new("https://graph.facebook.com/v19.0");
 }
 
@@ -17,26 +21,40 @@ public sealed record ServiceEndpoint(Uri Endpoint, bool Enabled = true)
 /// </summary>
 public sealed class ServiceKeys
 {
+    /// <summary>The GameAnalytics game key.</summary>
     public string GameAnalyticsGameKey { get; init; } = string.Empty;
+    /// <summary>The GameAnalytics secret key that signs every request.</summary>
     public string GameAnalyticsSecretKey { get; init; } = string.Empty;
+    /// <summary>The AppsFlyer dev key.</summary>
     public string AppsFlyerDevKey { get; init; } = string.Empty;
+    /// <summary>The app's id at AppsFlyer.</summary>
     public string AppsFlyerAppId { get; init; } = string.Empty;
+    /// <summary>The Facebook app id.</summary>
     public string FacebookAppId { get; init; } = string.Empty;
+    /// <summary>The Facebook client token.</summary>
     public string FacebookClientToken { get; init; } = string.Empty;
 
+    /// <summary>True when both GameAnalytics keys are set.</summary>
     public bool HasGameAnalytics => GameAnalyticsGameKey.Length > 0 && GameAnalyticsSecretKey.Length > 0;
+    /// <summary>True when both AppsFlyer keys are set.</summary>
     public bool HasAppsFlyer => AppsFlyerDevKey.Length > 0 && AppsFlyerAppId.Length > 0;
+    /// <summary>True when both Facebook keys are set.</summary>
     public bool HasFacebook => FacebookAppId.Length > 0 && FacebookClientToken.Length > 0;
 
+    /// <summary>Which services have their keys, never the keys themselves.</summary>
     public override string ToString() => $"GameAnalytics keys {(HasGameAnalytics ? "set" : "missing")}, AppsFlyer keys {(HasAppsFlyer ? "set" : "missing")}, Facebook keys {(HasFacebook ? "set" : "missing")}";
 }
 
 /// <summary>How the delivery runs: endpoints, keys and the sender's timing. The defaults are the shipping ones.</summary>
 public sealed record DeliverySettings
 {
+    /// <summary>The services' keys.</summary>
     public ServiceKeys Keys { get; init; } = new();
+    /// <summary>Where GameAnalytics events go, and whether they go at all.</summary>
     public ServiceEndpoint GameAnalytics { get; init; } = new(ServiceEndpoint.GameAnalyticsProduction);
+    /// <summary>Where AppsFlyer events go, and whether they go at all.</summary>
     public ServiceEndpoint AppsFlyer { get; init; } = new(ServiceEndpoint.AppsFlyerProduction);
+    /// <summary>Where Facebook events go, and whether they go at all.</summary>
     public ServiceEndpoint Facebook { get; init; } = new(ServiceEndpoint.FacebookProduction);
 
     /// <summary>Everything stays in the outbox; nothing is sent.</summary>
@@ -60,10 +78,14 @@ public sealed record DeliverySettings
     /// <summary>First wait after a failed try; it doubles (with jitter) up to <see cref="MaxBackOff"/>.</summary>
     public TimeSpan FirstBackOff { get; init; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>The longest wait between two tries of a failing service.</summary>
     public TimeSpan MaxBackOff { get; init; } = TimeSpan.FromMinutes(5);
 
     /// <summary>How long quitting waits for the last sends; what is not sent stays for the next run.</summary>
     public TimeSpan QuitDeadline { get; init; } = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>A game that comes back after longer than this in the background (without focus) starts a new session.</summary>
+    public TimeSpan SessionTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Largest number of waiting events per service; past it the oldest go.</summary>
     public int MaxEventsPerService { get; init; } = 10_000;

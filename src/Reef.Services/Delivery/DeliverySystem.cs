@@ -27,6 +27,9 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     private bool _sessionStarted;
     private DeliverySettings? _settings;
     private int _handOverRefused;
+    private Session? _session;
+    private DateTimeOffset _sessionBegan;
+    private DateTimeOffset? _unfocusedSince;
     private int _handOverRefusedSaid;
 
     /// <summary>True once <see cref="Start"/> found a service to deliver to.</summary>
@@ -107,18 +110,39 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         public override DateTimeOffset GetUtcNow() => wallClock.UtcNow;
     }
 
-    /// <summary>The session begins at the first frame's end, when the SDK's start-up has counted it.</summary>
+    /// <summary>
+    /// The session begins at the first frame's end, when the SDK's start-up has counted it. A game that comes back
+    /// after more than <see cref="DeliverySettings.SessionTimeout"/> without focus ends that session (its length
+    /// up to the moment focus went) and begins the next.
+    /// </summary>
     protected override void FrameEnd()
     {
         if (_sender is not { } sender) return;
         if (!_sessionStarted)
         {
             _sessionStarted = true;
-            sender.Start(NewSession());
+            _sessionBegan = World.WallClock.UtcNow;
+            sender.Start(_session = NewSession());
+        }
+        else if (!World.IsFocused)
+        {
+            _unfocusedSince ??= World.WallClock.UtcNow;
+        }
+        else if (_unfocusedSince is { } since)
+        {
+            _unfocusedSince = null;
+            var now = World.WallClock.UtcNow;
+            if (now - since > _settings!.SessionTimeout)
+            {
+                var next = _session! with { SessionId = Guid.NewGuid().ToString("D"), SessionNumber = _session.SessionNumber + 1, FirstInstall = false };
+                sender.NewSession(next, since - _sessionBegan);
+                (_session, _sessionBegan) = (next, now);
+            }
         }
         WriteNotes(sender);
     }
 
+    /// <summary>Stops the sender (its last sends wait at most the settings' quit time), writes the status notes and closes the outbox; what is not sent stays there for the next run.</summary>
     protected override void Quit()
     {
         if (_sender is not { } sender) return;

@@ -11,6 +11,7 @@ public sealed class ServiceStatus(string service)
     private volatile string _state = "waiting";
     private int _waiting, _sent, _rejected, _dropped;
 
+    /// <summary>The service's name ("gameanalytics", "appsflyer", "facebook").</summary>
     public string Service { get; } = service;
 
     /// <summary>"waiting", "sending", "sent", "retrying", "offline", "off", "disabled by the service" or "keys rejected".</summary>
@@ -32,6 +33,7 @@ public sealed class ServiceStatus(string service)
     /// <summary>Events that left the outbox unsent to keep its bound, this run.</summary>
     public int Dropped => Volatile.Read(ref _dropped);
 
+    /// <summary>The last failure's reason in one line (never a key), or null.</summary>
     public string? LastError
     {
         get => _lastError;

@@ -20,10 +20,13 @@ public sealed record Session
     /// <summary>True on the first run of the installation (Facebook's install is sent then, once).</summary>
     public bool FirstInstall { get; init; }
 
+    /// <summary>The game's version.</summary>
     public string Build { get; init; } = string.Empty;
 
+    /// <summary>The platform's name, as GameAnalytics names them.</summary>
     public string Platform { get; init; } = CurrentPlatformName;
 
+    /// <summary>The operating system's version.</summary>
     public string OsVersion { get; init; } = CurrentOsVersion;
 
     /// <summary>This machine's platform as GameAnalytics names them.</summary>

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Reef;
 using Reef.Services;
+using Reef.Services.Delivery;
 using Vornic.Internal;
 
 namespace VornicTools.BrioManager.IntegrationCheckers;
 
 /// <summary>
 /// The integration checker panel: while open it lists the game's identity from the SDK configuration and whether
-/// Facebook, GameAnalytics and AppsFlyer are set up, one row per fact, built afresh each time it opens. Secret
-/// values are shown only as "Yes" or "No".
+/// Facebook, GameAnalytics and AppsFlyer are set up, one row per fact, built afresh each time it opens, and while
+/// analytics are delivered each service's delivery state. Secret values are shown only as "Yes" or "No".
 /// </summary>
 public sealed class Panel : Behaviour
 {
@@ -73,7 +74,26 @@ public sealed class Panel : Behaviour
         defaultInfo.AddInfo("Initialized", YesNo(!appsFlyer.IsStopped));
         defaultInfo.AddInfo("App Key", YesNo(!string.IsNullOrEmpty(c?.AppsflyerApiKey)));
         defaultInfo.AddInfo("App ID", c?.AppsFlyerAppid ?? string.Empty);
+        AddDelivery(world);
     }
+
+    /// <summary>While analytics are delivered, one line per service: its state, waiting and sent events, last error and next try.</summary>
+    private void AddDelivery(World world)
+    {
+        if (world.FindSystem<DeliverySystem>() is not { IsRunning: true } delivery) return;
+        defaultTitle!.AddTitle("DELIVERY");
+        var now = world.WallClock.UtcNow;
+        foreach (var status in delivery.Statuses) defaultInfo!.AddInfo(ServiceLabel(status.Service), status.Describe(now));
+        if (!delivery.Consent) defaultInfo!.AddInfo("Consent", "analytics off");
+    }
+
+    private static string ServiceLabel(string service) => service switch
+    {
+        "gameanalytics" => "GameAnalytics",
+        "appsflyer" => "AppsFlyer",
+        "facebook" => "Facebook",
+        _ => service,
+    };
 
     private void DeinitializePanel()
     {

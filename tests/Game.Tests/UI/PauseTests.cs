@@ -173,9 +173,9 @@ public sealed class PauseTests
         Assert.True(ui.Find<RectTransform>("PausePanel").GameObject.ActiveSelf);
         Assert.False(ui.Find<Button>("RESTART LEVEL").GameObject.ActiveSelf);
 
-        // Down from the sound switch lands on QUIT's frame, not on the hidden RESTART LEVEL.
+        // Down from the analytics switch (after the sound switch) lands on QUIT's frame, not on the hidden RESTART LEVEL.
         var frames = ui.Find<Build.PauseController>().Buttons;
-        foreach (var _ in new[] { 1, 2 })
+        foreach (var _ in new[] { 1, 2, 3 })
         {
             ui.Test.Input.Key(Key.Down, true);
             ui.Test.Frame();
@@ -185,12 +185,38 @@ public sealed class PauseTests
         var shown = EngineObject.FindObjectsByType<RectTransform>(includeInactive: true)
             .Where(r => r.GameObject.Name == "Focus" && r.GameObject.ActiveSelf && r.Transform.Parent!.GameObject.Name == "PauseCard")
             .Select(r => r.AnchoredPosition.Y).ToList();
-        Assert.Equal([frames[3]!.GetComponent<RectTransform>()!.AnchoredPosition.Y], shown);
+        Assert.Equal([frames[4]!.GetComponent<RectTransform>()!.AnchoredPosition.Y], shown);
 
         ui.Click(ui.Find<Button>("RESUME"));
         ui.Test.RunSeconds(1f);
         Assert.Equal(level, Preferences.GetInt(DataKeyHolder.LEVEL_ID));
         Assert.True(ui.Find<RectTransform>("WinPanel").GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_analytics_switch_of_either_menu_flips_the_stored_consent_and_both_show_it()
+    {
+        using var ui = new BootedInterface();
+        var toggles = EngineObject.FindObjectsByType<Build.AnalyticsToggle>(includeInactive: true);
+        Assert.Equal(2, toggles.Length);
+        var inMenu = toggles.Single(t => t.GameObject.ActiveInHierarchy);
+        ui.Test.Frame();
+        Assert.Equal("ANALYTICS ON", inMenu.label!.Text);
+
+        ui.Click(inMenu.GetComponent<Button>()!);
+        ui.Test.Frame();
+        Assert.Equal(0, Preferences.GetInt(Reef.Services.Delivery.DeliverySystem.ConsentKey, 1));
+        Assert.False(ui.Game.World.GetSystem<Reef.Services.Delivery.DeliverySystem>().Consent);
+
+        ui.Click(ui.Find<Button>("StartButton"));
+        ui.Test.RunSeconds(0.5f);
+        ui.Click(ui.Find<Button>("PauseButton"));
+        ui.Test.Frame();
+        var inPause = toggles.Single(t => t != inMenu);
+        Assert.Equal("ANALYTICS OFF", inPause.label!.Text);
+        ui.Click(inPause.GetComponent<Button>()!);
+        ui.Test.Frame();
+        Assert.Equal(1, Preferences.GetInt(Reef.Services.Delivery.DeliverySystem.ConsentKey, 1));
     }
 
     [Fact]

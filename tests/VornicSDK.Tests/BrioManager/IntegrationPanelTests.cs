@@ -67,6 +67,26 @@ public sealed class IntegrationPanelTests : IDisposable
     }
 
     [Fact]
+    public void While_analytics_are_delivered_a_last_section_shows_each_services_state()
+    {
+        var delivery = _w.Test.World.GetSystem<Reef.Services.Delivery.DeliverySystem>();
+        delivery.Start(new Reef.Services.Delivery.DeliverySettings
+        {
+            Keys = new Reef.Services.Delivery.ServiceKeys { GameAnalyticsGameKey = "g", GameAnalyticsSecretKey = "s" },
+            GameAnalytics = new Reef.Services.Delivery.ServiceEndpoint(new Uri("http://127.0.0.1:9")),
+            Offline = true,
+            ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback,
+        });
+        _w.Test.Frame();
+        delivery.Consent = false;
+        _panel.SetActive(true);
+        _w.Test.Frame();
+        Assert.Equal(["-- DELIVERY --", "GameAnalytics: waiting: 0 waiting, 0 sent", "Consent: analytics off"], Rows()[15..]);
+        _w.Test.World.RequestQuit();
+        _w.Test.Frame();
+    }
+
+    [Fact]
     public void The_default_look_backs_its_rows_with_an_opaque_card_so_nothing_behind_shows_through()
     {
         var panel = PanelView.Create();
