@@ -6,11 +6,24 @@ public static class HeadlessHost
     /// <summary>Seconds every headless frame counts (60 frames a second), also the fixed step of reproducible screenshots.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Loads scene <paramref name="firstScene"/> and runs <paramref name="frames"/> frames (0: until the game quits), then the quit steps.</summary>
-    public static void Run(World world, int firstScene, int frames)
+    /// <summary>
+    /// Loads scene <paramref name="firstScene"/> and runs <paramref name="frames"/> frames (0: until the game quits),
+    /// then the quit steps; <paramref name="stats"/>, when given, records every frame's step.
+    /// </summary>
+    public static void Run(World world, int firstScene, int frames, FrameStats? stats = null)
     {
         world.LoadFirstScene(firstScene);
-        for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit; i++) world.Step(FrameSeconds);
+        for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit; i++)
+        {
+            if (stats is null)
+            {
+                world.Step(FrameSeconds);
+                continue;
+            }
+            stats.BeginFrame();
+            world.Step(FrameSeconds);
+            stats.EndFrame(stats.SinceBegin(), 0, 0);
+        }
         world.RunQuit();
     }
 }

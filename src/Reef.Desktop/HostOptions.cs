@@ -45,6 +45,9 @@ public sealed class HostOptions
     /// <summary>Wraps the window's input source before the first frame (a bot that plays through the same input path); null keeps it as it is.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 
+    /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
+    public FrameStats? FrameStats { get; init; }
+
     /// <summary>Longest real frame time handed to the world, in seconds (a stall in the window system is cut to this).</summary>
     public double MaxFrameSeconds { get; init; } = 0.25;
 }

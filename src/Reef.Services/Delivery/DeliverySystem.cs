@@ -165,7 +165,8 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         if (userId.Length == 0) prefs.SetString(UserIdKey, userId = Guid.NewGuid().ToString("D"));
         string appsFlyerId = prefs.GetString(AppsFlyerIdKey);
         if (appsFlyerId.Length == 0) prefs.SetString(AppsFlyerIdKey, appsFlyerId = Session.NewAppsFlyerId(World.WallClock.UtcNow));
-        bool firstInstall = prefs.GetInt(FacebookInstallKey) != 1;
+        // Marked only where Facebook is delivered to: keys added later still send the install once.
+        bool firstInstall = _clients[2]?.Transport == this && prefs.GetInt(FacebookInstallKey) != 1;
         if (firstInstall) prefs.SetInt(FacebookInstallKey, 1);
         return new Session
         {
