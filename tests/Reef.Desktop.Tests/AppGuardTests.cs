@@ -117,7 +117,7 @@ public sealed class AppGuardTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Reef.Testing.SpecialFiles.MakeNamedPipe(path);
                 break;
             case "link to a file":
                 File.WriteAllText(target, "keep me");
