@@ -97,6 +97,7 @@ public sealed class DeliveryTests
         Assert.Equal(["user", "design before", "session_end", "user", "design after", "session_end"], events.Select(e => e.Summary));
         Assert.Equal([1, 1, 1, 2, 2, 2], events.Select(e => e.Event.GetProperty("session_num").GetInt32()));
         Assert.Equal(2, events.Select(e => e.Event.GetProperty("session_id").GetString()).Distinct().Count());
+        Assert.Equal(2, rig.T.World.GetSystem<PreferenceStore>().GetInt(DeliverySystem.SessionCountKey));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     /// <summary>String preferences holding the installation's ids, made on the first run.</summary>
     public const string UserIdKey = "AnalyticsUserId", AppsFlyerIdKey = "AppsFlyerId";
 
+    /// <summary>Integer preference: the number of the installation's last session (the SDK's start-up counts it; a return from a long time in the background counts one more).</summary>
+    public const string SessionCountKey = "SessionCount";
+
     /// <summary>Integer preference: 1 once the install was queued for Facebook.</summary>
     public const string FacebookInstallKey = "FacebookInstallQueued";
 
@@ -135,6 +138,8 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
             if (now - since > _settings!.SessionTimeout)
             {
                 var next = _session! with { SessionId = Guid.NewGuid().ToString("D"), SessionNumber = _session.SessionNumber + 1, FirstInstall = false };
+                // Stored so the next run's session number follows this one.
+                World.GetSystem<PreferenceStore>().SetInt(SessionCountKey, next.SessionNumber);
                 sender.NewSession(next, since - _sessionBegan);
                 (_session, _sessionBegan) = (next, now);
             }
@@ -172,7 +177,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         {
             UserId = userId,
             AppsFlyerId = appsFlyerId,
-            SessionNumber = Math.Max(1, prefs.GetInt("SessionCount")),
+            SessionNumber = Math.Max(1, prefs.GetInt(SessionCountKey)),
             FirstInstall = firstInstall,
             Build = _settings!.Build.Length > 0 ? _settings.Build : World.Options.Version,
         };
