@@ -126,6 +126,9 @@ internal static class App
         }
 
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
+        // Headless runs always time their steps (for the summary line); the file only with --frame-stats.
+        using var frameStats = OpenFrameStats(options, stderr, out bool noStatsFile);
+        if (noStatsFile) return 2;
         using var terminate = QuitOnTerminate(world);
         if (options.Headless)
         {
@@ -141,10 +144,9 @@ internal static class App
             if (recorder is not null) world.InputSource = recorder.Wrap(world.InputSource);
             // --safe-area works without a window too, so safe areas can be checked headless.
             options.SafeArea.ApplyTo(world.Screen);
-            if (replay is not null) HeadlessHost.Run(world, first, replay, options.Frames);
-            else HeadlessHost.Run(world, first, options.Frames);
+            HeadlessHost.Run(world, first, options.Frames, frameStats, replay);
             ForcedCrash(environment);
-            return Finish(autoplay, Saved(world, 0, stderr), stdout, stderr);
+            return Finish(autoplay, frameStats, Saved(world, 0, stderr), stdout, stderr);
         }
 
         using var host = new DesktopHost(new HostOptions
@@ -161,10 +163,11 @@ internal static class App
             FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
             WrapInput = WrapInput(autoplay, recorder),
             Replay = replay,
+            FrameStats = frameStats,
         });
         int exitCode = host.Run(world, first);
         ForcedCrash(environment);
-        return Finish(autoplay, Saved(world, exitCode, stderr), stdout, stderr);
+        return Finish(autoplay, null, Saved(world, exitCode, stderr), stdout, stderr);
     }
 
     /// <summary>The window's input under the bot, if it plays, and the recorder over both, if recording; null keeps the window's own.</summary>
@@ -245,6 +248,23 @@ internal static class App
         return exitCode == 0 ? 1 : exitCode;
     }
 
+    /// <summary>The frame recorder of a headless run or of a run with --frame-stats; <paramref name="refused"/> (said in one line) when its file cannot be made.</summary>
+    private static FrameStats? OpenFrameStats(LaunchOptions options, TextWriter stderr, out bool refused)
+    {
+        refused = false;
+        if (!options.Headless && options.FrameStatsPath is null) return null;
+        try
+        {
+            return new FrameStats(options.FrameStatsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"BlastBay: --frame-stats cannot write {options.FrameStatsPath}: {e.Message}");
+            refused = true;
+            return null;
+        }
+    }
+
     /// <summary>Takes the data folder for this run; <paramref name="refused"/> (said in one line) when it cannot be locked, another instance holding it or not. A folder that cannot be made is left to the preferences store to report.</summary>
     private static DataFolderLock? LockDataFolder(World world, TextWriter stderr, out bool refused)
     {
@@ -265,11 +285,14 @@ internal static class App
         return null;
     }
 
-    /// <summary>The exit code of a finished run; an autoplay run prints its summary and fails when it did not win the levels asked for.</summary>
-    private static int Finish(AutoplaySession? autoplay, int exitCode, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// The exit code of a finished run; an autoplay run prints its summary (headless: with the step's p50, p99 and
+    /// max from <paramref name="steps"/>) and fails when it did not win the levels asked for.
+    /// </summary>
+    private static int Finish(AutoplaySession? autoplay, FrameStats? steps, int exitCode, TextWriter stdout, TextWriter stderr)
     {
         if (autoplay is null) return exitCode;
-        stdout.WriteLine(autoplay.Summary());
+        stdout.WriteLine(steps is { Frames: > 0 } ? $"{autoplay.Summary()}, {steps.StepSummary()}" : autoplay.Summary());
         if (autoplay.Succeeded || Launch.Options.ScreenshotPath is not null) return exitCode;
         int levels = Launch.Options.Levels;
         stderr.WriteLine($"BlastBay: autoplay stopped before winning {levels} {(levels == 1 ? "level" : "levels")}: {autoplay.Failure ?? "the run ended first"}");

@@ -117,6 +117,10 @@ internal static class CommandLine
             """, args, Named("needs a file"), (o, v) => o with { SdkConfigPath = v }),
         Switch(Sdk, "--offline", "send no analytics this run: they wait in the outbox for a later run", o => o with { Offline = true }),
 
+        Value(Other, "--frame-stats", "FILE", """
+            write one line per frame to FILE: the step, draw and present times (ms),
+            the bytes the frame allocated and the collections so far per generation
+            """, args, Named("needs a file"), (o, v) => o with { FrameStatsPath = v }),
         Switch(Other, "--verbose", "print every log line (default: only warnings and errors)", o => o with { Verbose = true }),
         Value(Other, "--completion", "bash", "print the shell completion script for bash and exit 0",
             args, ReadShell, (o, _) => o with { Reply = BashCompletion }, "bash"),

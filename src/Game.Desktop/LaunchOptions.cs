@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Where <c>--frame-stats</c> writes one line per frame; null writes none.</summary>
+    public string? FrameStatsPath { get; init; }
+
     /// <summary>JSON file with the SDK's configuration ("VornicSettings"); null runs with an empty one.</summary>
     public string? SdkConfigPath { get; init; }
 

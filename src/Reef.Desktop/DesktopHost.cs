@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
                 seconds = _options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds);
             }
             _overlay.Record(real);
+            _options.FrameStats?.BeginFrame();
             _meter.Begin();
             int loadsBefore = world.Scenes.LoadCount;
             int collectionsBefore = GC.CollectionCount(0);
@@ -131,6 +132,7 @@ public sealed class DesktopHost : IDisposable
             }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
+            _options.FrameStats?.EndFrame(stepMs, drawMs, _meter.Elapsed() - stepMs - drawMs);
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
         ReportScreenshots(world, wait: true);

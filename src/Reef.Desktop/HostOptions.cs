@@ -48,6 +48,9 @@ public sealed class HostOptions
     /// <summary>A recording to play in place of the window's input, focus and clock (its frame times, its end); null plays live.</summary>
     public SessionReplay? Replay { get; init; }
 
+    /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
+    public FrameStats? FrameStats { get; init; }
+
     /// <summary>Longest real frame time handed to the world, in seconds (a stall in the window system is cut to this).</summary>
     public double MaxFrameSeconds { get; init; } = 0.25;
 }

@@ -16,7 +16,7 @@ public sealed class AppAutoplayTests
             var summary = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Where(l => l.StartsWith("autoplay:", StringComparison.Ordinal)).ToList();
             Assert.Single(summary);
-            Assert.Matches(@"^autoplay: 3 levels won, money \d+, \d+ frames$", summary[0]);
+            Assert.Matches(@"^autoplay: 3 levels won, money \d+, \d+ frames, step p50 \d+\.\d{3} ms, p99 \d+\.\d{3} ms, max \d+\.\d{3} ms$", summary[0]);
             var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "preferences.json"))).RootElement;
             Assert.Equal(3, prefs.GetProperty("Level_Number").GetProperty("int").GetInt32());
         }
@@ -69,6 +69,33 @@ public sealed class AppAutoplayTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Frame_stats_write_one_line_of_times_bytes_and_collections_per_frame()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"frame-stats-{Guid.NewGuid():N}.txt");
+        var (code, _, stderr, dir) = RunApp("--headless", "--frames", "40", "--frame-stats", file);
+        try
+        {
+            Assert.True(code == 0, $"exit {code}\n{stderr}");
+            var lines = File.ReadAllLines(file);
+            Assert.Equal("frame step_ms draw_ms present_ms bytes gen0 gen1 gen2", lines[0]);
+            Assert.Equal(41, lines.Length);
+            for (int i = 1; i < lines.Length; i++)
+            {
+                var columns = lines[i].Split(' ');
+                Assert.Equal(8, columns.Length);
+                Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), columns[0]);
+                Assert.True(double.Parse(columns[1], System.Globalization.CultureInfo.InvariantCulture) > 0, lines[i]);
+                Assert.True(long.Parse(columns[4], System.Globalization.CultureInfo.InvariantCulture) >= 0, lines[i]);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+            File.Delete(file);
         }
     }
 

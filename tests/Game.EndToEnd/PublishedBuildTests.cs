@@ -9,8 +9,10 @@ namespace Game.EndToEnd;
 
 /// <summary>
 /// build/publish.sh makes the player archives of every system; the Linux one is started from an empty folder, the
-/// others are checked for the executable and window library of their system. One test: publishing takes a minute.
+/// others are checked for the executable and window library of their system. One test: publishing takes a minute
+/// of every core, so it runs alone, where it slows no timed run of the other tests.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "blastbay-publish-" + Guid.NewGuid().ToString("N"))).FullName;
@@ -78,7 +80,7 @@ public sealed class PublishedBuildTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((0, version + "\n"), Run(Game([game, "--version"])));
         var (played, said) = Run(Game([game, "--headless", "--autoplay", "--levels", "2"]));
         Assert.True(played == 0, said);
-        Assert.Matches(@"(?m)^autoplay: 2 levels won, money \d+, \d+ frames$", said);
+        Assert.Matches(@"(?m)^autoplay: 2 levels won, money \d+, \d+ frames, step p50 .+ ms$", said);
         Assert.True(File.Exists(Path.Combine(home, ".config", "BlastBay", "preferences.json")));
         // A few frames in a window: the window library and the font come from the archive too.
         if (File.Exists("/usr/bin/xvfb-run"))

@@ -110,7 +110,7 @@ public sealed class SdkRunTests : IDisposable
                 File.WriteAllText(path, "{\"SECRET-AF-K\\u001b]0;owned\\u0007\\u001b[31m\\n[error] fake line SECRET-AF-KEY-8812\": \"SECRET-AF-APP-3141\"}");
                 break;
             case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Reef.Testing.SpecialFiles.MakeNamedPipe(path);
                 break;
             case "zeros":
                 File.CreateSymbolicLink(path, "/dev/zero");

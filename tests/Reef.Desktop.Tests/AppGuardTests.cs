@@ -117,7 +117,7 @@ public sealed class AppGuardTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Reef.Testing.SpecialFiles.MakeNamedPipe(path);
                 break;
             case "link to a file":
                 File.WriteAllText(target, "keep me");
@@ -179,6 +179,23 @@ public sealed class AppGuardTests : IDisposable
         Assert.Equal($"BlastBay: the progress file \"{prefs}\" cannot be read: permission denied; it was left as it is", stderr.Trim().Split('\n')[^1]);
         Assert.Equal("""{"Level_Number": {"int": 40}}""", File.ReadAllText(prefs));
         Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_lock_file_of_another_user_is_named_and_the_run_exits_2_instead_of_playing_unguarded()
+    {
+        // Root opens any file: the run is made by user nobody, for whom root's lock file cannot be opened.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
+        string path = Path.Combine(_dir, DataFolderLock.FileName);
+        File.WriteAllText(path, "1\n");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(_dir, (UnixFileMode)0b111_111_111);
+
+        var (code, stderr) = RunAsNobody("--headless", "--frames", "30");
+
+        Assert.Equal(2, code);
+        Assert.Equal($"BlastBay: the data folder \"{_dir}\" cannot be locked against a second instance: \"instance.lock\" cannot be opened (permission denied); remove it or choose another folder with --data-dir", stderr.Trim());
+        Assert.False(File.Exists(Path.Combine(_dir, Reef.PreferenceStore.FileName)), "the run played without the lock");
     }
 
     /// <summary>Runs the app as user nobody in a process of its own, with this test's data folder; its stderr is returned.</summary>

@@ -67,6 +67,7 @@ public class CommandLineTests
         { "--capture-hand", null, nameof(LaunchOptions.CaptureHand), true, "--capture-hand=on", "--capture-hand takes no value (got '--capture-hand=on')" },
         { "--sdk-config", "studio.json", nameof(LaunchOptions.SdkConfigPath), "studio.json", "--sdk-config=", "--sdk-config needs a file" },
         { "--offline", null, nameof(LaunchOptions.Offline), true, "--offline=1", "--offline takes no value (got '--offline=1')" },
+        { "--frame-stats", "frames.txt", nameof(LaunchOptions.FrameStatsPath), "frames.txt", "--frame-stats=", "--frame-stats needs a file" },
         { "--verbose", null, nameof(LaunchOptions.Verbose), true, "--verbose=2", "--verbose takes no value (got '--verbose=2')" },
         { "--completion", "bash", nameof(LaunchOptions.Reply), CommandLine.BashCompletion, "--completion=zsh", "--completion expects bash (got 'zsh')" },
         { "--version", null, nameof(LaunchOptions.Reply), ProductVersion.Text, "--version=2", "--version takes no value (got '--version=2')" },
@@ -129,7 +130,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("BlastBay --fr", "--frames")]
+    [InlineData("BlastBay --fr", "--frame-stats\n--frames")]
     [InlineData("BlastBay --ads pr", "preview")]
     [InlineData("BlastBay --build-type soft", "softlaunch")]
     [InlineData("BlastBay --comp", "--completion")]

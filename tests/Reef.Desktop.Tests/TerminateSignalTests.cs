@@ -62,7 +62,7 @@ public sealed class TerminateSignalTests : IDisposable
         string text = string.Join('\n', lines);
         int code = Regex.Match(text, @"app exit (\d+)") is { Success: true } exit ? int.Parse(exit.Groups[1].Value, CultureInfo.InvariantCulture) : p.ExitCode;
         Assert.True(code == 0, $"exit {code}\n{text}");
-        Assert.Matches(@"(?m)^autoplay: \d+ levels? won, money \d+, \d+ frames$", text);
+        Assert.Matches(@"(?m)^autoplay: \d+ levels? won, money \d+, \d+ frames(, step p50 .+ ms)?$", text);
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dir, PreferenceStore.FileName)));
         Assert.True(doc.RootElement.GetProperty("Money_key").GetProperty("int").GetInt32() >= 0);
     }

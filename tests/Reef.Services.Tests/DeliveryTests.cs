@@ -81,6 +81,26 @@ public sealed class DeliveryTests
     }
 
     [Fact]
+    public async Task A_long_time_in_the_background_ends_the_session_and_the_return_begins_the_next()
+    {
+        await using var rig = await DeliveryRig.StartAsync(s => s with { SessionTimeout = TimeSpan.FromMilliseconds(100) });
+        rig.GameAnalytics.AddDesignEvent("before");
+        rig.T.World.SetFocus(false);
+        rig.T.Frame();
+        Thread.Sleep(250);
+        rig.T.World.SetFocus(true);
+        rig.T.Frame();
+        rig.GameAnalytics.AddDesignEvent("after");
+        rig.Quit();
+
+        var events = rig.Events("gameanalytics");
+        Assert.Equal(["user", "design before", "session_end", "user", "design after", "session_end"], events.Select(e => e.Summary));
+        Assert.Equal([1, 1, 1, 2, 2, 2], events.Select(e => e.Event.GetProperty("session_num").GetInt32()));
+        Assert.Equal(2, events.Select(e => e.Event.GetProperty("session_id").GetString()).Distinct().Count());
+        Assert.Equal(2, rig.T.World.GetSystem<PreferenceStore>().GetInt(DeliverySystem.SessionCountKey));
+    }
+
+    [Fact]
     public async Task Rejected_keys_stop_the_service_with_one_warning_and_keep_its_events()
     {
         await using var rig = await DeliveryRig.StartAsync(collector: new CollectorOptions { GameAnalyticsSecretKey = "another secret" });

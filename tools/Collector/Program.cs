@@ -28,6 +28,11 @@ try
         e.Cancel = true;
         stopped.TrySetResult();
     };
+    using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+    {
+        signal.Cancel = true;
+        stopped.TrySetResult();
+    });
     await stopped.Task;
     return 0;
 }

@@ -84,6 +84,9 @@ public sealed record DeliverySettings
     /// <summary>How long quitting waits for the last sends; what is not sent stays for the next run.</summary>
     public TimeSpan QuitDeadline { get; init; } = TimeSpan.FromSeconds(1.5);
 
+    /// <summary>A game that comes back after longer than this in the background (without focus) starts a new session.</summary>
+    public TimeSpan SessionTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Largest number of waiting events per service; past it the oldest go.</summary>
     public int MaxEventsPerService { get; init; } = 10_000;
 

@@ -17,6 +17,9 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     /// <summary>String preferences holding the installation's ids, made on the first run.</summary>
     public const string UserIdKey = "AnalyticsUserId", AppsFlyerIdKey = "AppsFlyerId";
 
+    /// <summary>Integer preference: the number of the installation's last session (the SDK's start-up counts it; a return from a long time in the background counts one more).</summary>
+    public const string SessionCountKey = "SessionCount";
+
     /// <summary>Integer preference: 1 once the install was queued for Facebook.</summary>
     public const string FacebookInstallKey = "FacebookInstallQueued";
 
@@ -27,6 +30,9 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
     private bool _sessionStarted;
     private DeliverySettings? _settings;
     private int _handOverRefused;
+    private Session? _session;
+    private DateTimeOffset _sessionBegan;
+    private DateTimeOffset? _unfocusedSince;
     private int _handOverRefusedSaid;
 
     /// <summary>True once <see cref="Start"/> found a service to deliver to.</summary>
@@ -107,14 +113,36 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         public override DateTimeOffset GetUtcNow() => wallClock.UtcNow;
     }
 
-    /// <summary>The session begins at the first frame's end, when the SDK's start-up has counted it.</summary>
+    /// <summary>
+    /// The session begins at the first frame's end, when the SDK's start-up has counted it. A game that comes back
+    /// after more than <see cref="DeliverySettings.SessionTimeout"/> without focus ends that session (its length
+    /// up to the moment focus went) and begins the next.
+    /// </summary>
     protected override void FrameEnd()
     {
         if (_sender is not { } sender) return;
         if (!_sessionStarted)
         {
             _sessionStarted = true;
-            sender.Start(NewSession());
+            _sessionBegan = World.WallClock.UtcNow;
+            sender.Start(_session = NewSession());
+        }
+        else if (!World.IsFocused)
+        {
+            _unfocusedSince ??= World.WallClock.UtcNow;
+        }
+        else if (_unfocusedSince is { } since)
+        {
+            _unfocusedSince = null;
+            var now = World.WallClock.UtcNow;
+            if (now - since > _settings!.SessionTimeout)
+            {
+                var next = _session! with { SessionId = Guid.NewGuid().ToString("D"), SessionNumber = _session.SessionNumber + 1, FirstInstall = false };
+                // Stored so the next run's session number follows this one.
+                World.GetSystem<PreferenceStore>().SetInt(SessionCountKey, next.SessionNumber);
+                sender.NewSession(next, since - _sessionBegan);
+                (_session, _sessionBegan) = (next, now);
+            }
         }
         WriteNotes(sender);
     }
@@ -142,13 +170,14 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
         if (userId.Length == 0) prefs.SetString(UserIdKey, userId = Guid.NewGuid().ToString("D"));
         string appsFlyerId = prefs.GetString(AppsFlyerIdKey);
         if (appsFlyerId.Length == 0) prefs.SetString(AppsFlyerIdKey, appsFlyerId = Session.NewAppsFlyerId(World.WallClock.UtcNow));
-        bool firstInstall = prefs.GetInt(FacebookInstallKey) != 1;
+        // Marked only where Facebook is delivered to: keys added later still send the install once.
+        bool firstInstall = _clients[2]?.Transport == this && prefs.GetInt(FacebookInstallKey) != 1;
         if (firstInstall) prefs.SetInt(FacebookInstallKey, 1);
         return new Session
         {
             UserId = userId,
             AppsFlyerId = appsFlyerId,
-            SessionNumber = Math.Max(1, prefs.GetInt("SessionCount")),
+            SessionNumber = Math.Max(1, prefs.GetInt(SessionCountKey)),
             FirstInstall = firstInstall,
             Build = _settings!.Build.Length > 0 ? _settings.Build : World.Options.Version,
         };

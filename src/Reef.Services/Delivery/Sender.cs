@@ -26,7 +26,7 @@ internal sealed class Sender : IDisposable
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<Task> _loops = [];
-    private readonly DateTimeOffset _started;
+    private DateTimeOffset _started;
     private readonly Rng _jitter;
     private Session? _session;
     private volatile bool _consent = true;
@@ -89,6 +89,26 @@ internal sealed class Sender : IDisposable
         {
             int index = i;
             if (_channels[index] is not null) _loops.Add(Task.Run(() => SendLoopAsync(index)));
+        }
+    }
+
+    /// <summary>
+    /// Ends the session after <paramref name="length"/> and begins <paramref name="next"/> (the game came back from a
+    /// long time in the background). Records handed over until now still count for the old session.
+    /// </summary>
+    public void NewSession(Session next, TimeSpan length)
+    {
+        lock (_persistLock)
+        {
+            Persist();
+            if (_session is { } ended && _consent)
+            {
+                var now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
+                AddToOutbox(_channels.OfType<ServiceChannel>()
+                    .SelectMany(c => c.SessionEnd(ended, length).Concat(c.SessionStart(next)).Select(b => (c.Service, now, b))).ToList());
+            }
+            _session = next;
+            _started = _clock.GetUtcNow();
         }
     }
 

@@ -3,42 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Reef;
 
-/// <summary>Why a file given by the user or found in the data folder could not be used.</summary>
-public enum FileFault
-{
-    /// <summary>No fault: the file was read.</summary>
-    None,
-    /// <summary>Nothing is at the path.</summary>
-    Missing,
-    /// <summary>A folder is at the path.</summary>
-    Folder,
-
-    /// <summary>A named pipe, a device, a socket, or (when links are not followed) a symbolic link.</summary>
-    NotRegular,
-    /// <summary>Larger than the read allows.</summary>
-    TooLarge,
-
-    /// <summary>It exists but cannot be opened or read (permissions, an input/output error).</summary>
-    Unreadable,
-}
-
-/// <summary>The content of a file read by <see cref="RegularFile.Read"/>, or why there is none. <see cref="Reason"/> never holds the file's content.</summary>
-public readonly record struct FileRead(byte[]? Bytes, FileFault Fault, string? Reason)
-{
-    /// <summary>True when the content was read.</summary>
-    public bool Succeeded => Bytes is not null;
-
-    /// <summary>The reason worded to follow the file's name ("cannot be read: permission denied").</summary>
-    public string? ReasonAfterName => Reason is { } r && r.StartsWith("it ", StringComparison.Ordinal) ? r[3..] : Reason;
-}
-
-/// <summary>An open that found something other than a regular file at the path.</summary>
-public sealed class NotRegularFileException(string message, FileFault fault) : IOException(message)
-{
-    /// <summary>What was found at the path.</summary>
-    public FileFault Fault { get; } = fault;
-}
-
 /// <summary>
 /// Opens and reads files that come from outside the program (the data folder, a file named on the command line) so
 /// that no such file can hang or flood the process: only regular files are used, a named pipe is never waited on,

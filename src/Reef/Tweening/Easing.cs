@@ -15,40 +15,75 @@ public static class Easing
     /// <summary>The eased progress of <paramref name="ease"/> at <paramref name="t"/> (0..1).</summary>
     public static float Evaluate(Ease ease, float t) => ease switch
     {
-        Ease.Linear => t,
-        Ease.InSine => 1f - MathF.Cos(t * HalfPi),
-        Ease.OutSine => MathF.Sin(t * HalfPi),
-        Ease.InOutSine => (1f - MathF.Cos(MathF.PI * t)) / 2f,
-        Ease.InQuad => t * t,
-        Ease.OutQuad => 1f - (1f - t) * (1f - t),
-        Ease.InOutQuad => InOutPower(t, 2),
-        Ease.InCubic => t * t * t,
-        Ease.OutCubic => OutPower(t, 3),
-        Ease.InOutCubic => InOutPower(t, 3),
-        Ease.InQuart => Pow(t, 4),
-        Ease.OutQuart => OutPower(t, 4),
-        Ease.InOutQuart => InOutPower(t, 4),
-        Ease.InQuint => Pow(t, 5),
-        Ease.OutQuint => OutPower(t, 5),
-        Ease.InOutQuint => InOutPower(t, 5),
-        Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f)),
-        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
-        Ease.InOutExpo => InOutExpo(t),
-        Ease.InCirc => 1f - MathF.Sqrt(MathF.Max(0f, 1f - t * t)),
-        Ease.OutCirc => MathF.Sqrt(MathF.Max(0f, 1f - (t - 1f) * (t - 1f))),
-        Ease.InOutCirc => t < 0.5f
-            ? (1f - MathF.Sqrt(MathF.Max(0f, 1f - 4f * t * t))) / 2f
-            : (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f) / 2f,
-        Ease.InBack => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
-        Ease.OutBack => OutBack(t, BackOvershoot),
-        Ease.InOutBack => InOutBack(t),
-        Ease.InElastic => InElastic(t),
-        Ease.OutElastic => OutElastic(t),
-        Ease.InOutElastic => InOutElastic(t),
-        Ease.InBounce => 1f - OutBounce(1f - t),
-        Ease.OutBounce => OutBounce(t),
-        Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
+        Ease.Linear => LinearEase.At(t),
+        Ease.InSine => InSineEase.At(t),
+        Ease.OutSine => OutSineEase.At(t),
+        Ease.InOutSine => InOutSineEase.At(t),
+        Ease.InQuad => InQuadEase.At(t),
+        Ease.OutQuad => OutQuadEase.At(t),
+        Ease.InOutQuad => InOutQuadEase.At(t),
+        Ease.InCubic => InCubicEase.At(t),
+        Ease.OutCubic => OutCubicEase.At(t),
+        Ease.InOutCubic => InOutCubicEase.At(t),
+        Ease.InQuart => InQuartEase.At(t),
+        Ease.OutQuart => OutQuartEase.At(t),
+        Ease.InOutQuart => InOutQuartEase.At(t),
+        Ease.InQuint => InQuintEase.At(t),
+        Ease.OutQuint => OutQuintEase.At(t),
+        Ease.InOutQuint => InOutQuintEase.At(t),
+        Ease.InExpo => InExpoEase.At(t),
+        Ease.OutExpo => OutExpoEase.At(t),
+        Ease.InOutExpo => InOutExpoEase.At(t),
+        Ease.InCirc => InCircEase.At(t),
+        Ease.OutCirc => OutCircEase.At(t),
+        Ease.InOutCirc => InOutCircEase.At(t),
+        Ease.InBack => InBackEase.At(t),
+        Ease.OutBack => OutBackEase.At(t),
+        Ease.InOutBack => InOutBackEase.At(t),
+        Ease.InElastic => InElasticEase.At(t),
+        Ease.OutElastic => OutElasticEase.At(t),
+        Ease.InOutElastic => InOutElasticEase.At(t),
+        Ease.InBounce => InBounceEase.At(t),
+        Ease.OutBounce => OutBounceEase.At(t),
+        Ease.InOutBounce => InOutBounceEase.At(t),
         _ => t,
+    };
+
+    /// <summary>What <paramref name="maker"/> makes for <paramref name="ease"/>, with the ease as a type argument, so the code made calls it directly.</summary>
+    internal static T Specialise<T, TMaker>(Ease ease, TMaker maker) where TMaker : IEaseSpecialiser<T> => ease switch
+    {
+        Ease.Linear => maker.Make<LinearEase>(),
+        Ease.InSine => maker.Make<InSineEase>(),
+        Ease.OutSine => maker.Make<OutSineEase>(),
+        Ease.InOutSine => maker.Make<InOutSineEase>(),
+        Ease.InQuad => maker.Make<InQuadEase>(),
+        Ease.OutQuad => maker.Make<OutQuadEase>(),
+        Ease.InOutQuad => maker.Make<InOutQuadEase>(),
+        Ease.InCubic => maker.Make<InCubicEase>(),
+        Ease.OutCubic => maker.Make<OutCubicEase>(),
+        Ease.InOutCubic => maker.Make<InOutCubicEase>(),
+        Ease.InQuart => maker.Make<InQuartEase>(),
+        Ease.OutQuart => maker.Make<OutQuartEase>(),
+        Ease.InOutQuart => maker.Make<InOutQuartEase>(),
+        Ease.InQuint => maker.Make<InQuintEase>(),
+        Ease.OutQuint => maker.Make<OutQuintEase>(),
+        Ease.InOutQuint => maker.Make<InOutQuintEase>(),
+        Ease.InExpo => maker.Make<InExpoEase>(),
+        Ease.OutExpo => maker.Make<OutExpoEase>(),
+        Ease.InOutExpo => maker.Make<InOutExpoEase>(),
+        Ease.InCirc => maker.Make<InCircEase>(),
+        Ease.OutCirc => maker.Make<OutCircEase>(),
+        Ease.InOutCirc => maker.Make<InOutCircEase>(),
+        Ease.InBack => maker.Make<InBackEase>(),
+        Ease.OutBack => maker.Make<OutBackEase>(),
+        Ease.InOutBack => maker.Make<InOutBackEase>(),
+        Ease.InElastic => maker.Make<InElasticEase>(),
+        Ease.OutElastic => maker.Make<OutElasticEase>(),
+        Ease.InOutElastic => maker.Make<InOutElasticEase>(),
+        Ease.InBounce => maker.Make<InBounceEase>(),
+        Ease.OutBounce => maker.Make<OutBounceEase>(),
+        Ease.InOutBounce => maker.Make<InOutBounceEase>(),
+        _ => maker.Make<LinearEase>(),
     };
 
     private static float Pow(float t, int power)
@@ -120,4 +155,49 @@ public static class Easing
         t -= 2.625f / d;
         return n * t * t + 0.984375f;
     }
+
+    // One type per ease, so that a loop generic over the ease compiles to straight code with no switch.
+    internal readonly struct LinearEase : IEaseFunction { public static float At(float t) => t; }
+    internal readonly struct InSineEase : IEaseFunction { public static float At(float t) => 1f - MathF.Cos(t * HalfPi); }
+    internal readonly struct OutSineEase : IEaseFunction { public static float At(float t) => MathF.Sin(t * HalfPi); }
+    internal readonly struct InOutSineEase : IEaseFunction { public static float At(float t) => (1f - MathF.Cos(MathF.PI * t)) / 2f; }
+    internal readonly struct InQuadEase : IEaseFunction { public static float At(float t) => t * t; }
+    internal readonly struct OutQuadEase : IEaseFunction { public static float At(float t) => 1f - (1f - t) * (1f - t); }
+    internal readonly struct InOutQuadEase : IEaseFunction { public static float At(float t) => InOutPower(t, 2); }
+    internal readonly struct InCubicEase : IEaseFunction { public static float At(float t) => t * t * t; }
+    internal readonly struct OutCubicEase : IEaseFunction { public static float At(float t) => OutPower(t, 3); }
+    internal readonly struct InOutCubicEase : IEaseFunction { public static float At(float t) => InOutPower(t, 3); }
+    internal readonly struct InQuartEase : IEaseFunction { public static float At(float t) => Pow(t, 4); }
+    internal readonly struct OutQuartEase : IEaseFunction { public static float At(float t) => OutPower(t, 4); }
+    internal readonly struct InOutQuartEase : IEaseFunction { public static float At(float t) => InOutPower(t, 4); }
+    internal readonly struct InQuintEase : IEaseFunction { public static float At(float t) => Pow(t, 5); }
+    internal readonly struct OutQuintEase : IEaseFunction { public static float At(float t) => OutPower(t, 5); }
+    internal readonly struct InOutQuintEase : IEaseFunction { public static float At(float t) => InOutPower(t, 5); }
+    internal readonly struct InExpoEase : IEaseFunction { public static float At(float t) => t <= 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f)); }
+    internal readonly struct OutExpoEase : IEaseFunction { public static float At(float t) => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t); }
+    internal readonly struct InOutExpoEase : IEaseFunction { public static float At(float t) => InOutExpo(t); }
+    internal readonly struct InCircEase : IEaseFunction { public static float At(float t) => 1f - MathF.Sqrt(MathF.Max(0f, 1f - t * t)); }
+    internal readonly struct OutCircEase : IEaseFunction { public static float At(float t) => MathF.Sqrt(MathF.Max(0f, 1f - (t - 1f) * (t - 1f))); }
+    internal readonly struct InOutCircEase : IEaseFunction { public static float At(float t) => t < 0.5f ? (1f - MathF.Sqrt(MathF.Max(0f, 1f - 4f * t * t))) / 2f : (MathF.Sqrt(MathF.Max(0f, 1f - (2f * t - 2f) * (2f * t - 2f))) + 1f) / 2f; }
+    internal readonly struct InBackEase : IEaseFunction { public static float At(float t) => t * t * ((BackOvershoot + 1f) * t - BackOvershoot); }
+    internal readonly struct OutBackEase : IEaseFunction { public static float At(float t) => OutBack(t, BackOvershoot); }
+    internal readonly struct InOutBackEase : IEaseFunction { public static float At(float t) => InOutBack(t); }
+    internal readonly struct InElasticEase : IEaseFunction { public static float At(float t) => InElastic(t); }
+    internal readonly struct OutElasticEase : IEaseFunction { public static float At(float t) => OutElastic(t); }
+    internal readonly struct InOutElasticEase : IEaseFunction { public static float At(float t) => InOutElastic(t); }
+    internal readonly struct InBounceEase : IEaseFunction { public static float At(float t) => 1f - OutBounce(1f - t); }
+    internal readonly struct OutBounceEase : IEaseFunction { public static float At(float t) => OutBounce(t); }
+    internal readonly struct InOutBounceEase : IEaseFunction { public static float At(float t) => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f; }
+}
+
+/// <summary>An ease as a type: a loop generic over it calls <see cref="At"/> with no switch and no indirect call.</summary>
+internal interface IEaseFunction
+{
+    static abstract float At(float t);
+}
+
+/// <summary>Makes something specialised for one ease (see <see cref="Easing.Specialise"/>).</summary>
+internal interface IEaseSpecialiser<out T>
+{
+    T Make<TEase>() where TEase : struct, IEaseFunction;
 }

@@ -34,7 +34,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>The ease of each loop (out-quad by default; linear for sequences).</summary>
     public Tween SetEase(Ease ease)
     {
-        if (Live is { } c) { c.Ease = ease; c.Curve = null; }
+        if (Live is { } c) { c.LeaveLane(); c.Ease = ease; c.Curve = null; }
         return this;
     }
 
@@ -42,7 +42,7 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetEase(AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(curve);
-        if (Live is { } c) c.Curve = curve;
+        if (Live is { } c) { c.LeaveLane(); c.Curve = curve; }
         return this;
     }
 
@@ -56,21 +56,21 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Plays <paramref name="loops"/> times (0 means once, -1 forever).</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
-        Live?.SetLoops(loops, type);
+        if (Live is { } c) { c.LeaveLane(); c.SetLoops(loops, type); }
         return this;
     }
 
     /// <summary>With true, runs on real time, unaffected by the time scale (pauses included).</summary>
     public Tween SetUpdate(bool ignoreTimeScale)
     {
-        if (Live is { } c) c.IgnoreTimeScale = ignoreTimeScale;
+        if (Live is { } c) { c.LeaveLane(); c.IgnoreTimeScale = ignoreTimeScale; }
         return this;
     }
 
     /// <summary>Its own speed factor on top of the frame time (2 plays twice as fast).</summary>
     public Tween SetTimeScale(float scale)
     {
-        if (Live is { } c) c.TimeScale = scale > 0f ? scale : 0f;
+        if (Live is { } c) { c.LeaveLane(); c.TimeScale = scale > 0f ? scale : 0f; }
         return this;
     }
 
@@ -86,6 +86,7 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Live is { } c)
         {
+            c.LeaveLane();
             c.Target = target;
             c.TargetObject = target as EngineObject;
         }
@@ -95,7 +96,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Stops quietly once <paramref name="owner"/> is destroyed (for value tweens that write into an object).</summary>
     public Tween SetLink(EngineObject owner)
     {
-        if (Live is { } c) c.Link = owner;
+        if (Live is { } c) { c.LeaveLane(); c.Link = owner; }
         return this;
     }
 
@@ -109,7 +110,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Called after every update that wrote values.</summary>
     public Tween OnUpdate(Action callback)
     {
-        if (Live is { } c) c.OnUpdate = callback;
+        if (Live is { } c) { c.LeaveLane(); c.OnUpdate = callback; }
         return this;
     }
 
@@ -134,7 +135,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Holds the tween where it is; nothing for a finished one.</summary>
     public void Pause()
     {
-        if (Live is { } c) c.Paused = true;
+        if (Live is { } c) { c.LeaveLane(); c.Paused = true; }
     }
 
     /// <summary>Plays a held tween on; nothing for a finished one.</summary>

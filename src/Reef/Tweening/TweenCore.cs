@@ -169,6 +169,7 @@ internal sealed partial class TweenCore
     public void Kill()
     {
         if (!Alive) return;
+        LeaveLane();
         Alive = false;
         Version++;
         Runner.NoteRemoval();

@@ -28,6 +28,20 @@ public sealed class TweenRunner : WorldSystem
     /// <summary>Whether the update loop asks for cores and targets ahead of use (on by default; off only to measure).</summary>
     internal bool UseCacheHints = true;
 
+    // Running value and position tweens move into lanes by kind, ease and time (see TweenLane), indexed by the ease,
+    // then the real-time lanes after the scaled-time ones.
+    private static readonly int EaseCount = Enum.GetValues<Ease>().Length;
+    private readonly TweenLane?[] _floatLanes = new TweenLane?[EaseCount * 2];
+    private readonly TweenLane?[] _positionLanes = new TweenLane?[EaseCount * 2];
+    private readonly List<TweenLane> _lanes = [];
+
+    /// <summary>Whether running value and position tweens move into lanes (on by default; off only to measure the general loop).</summary>
+    internal bool UseLanes = true;
+
+    /// <summary>Whether the lanes ask for setters (value tweens) and transforms (position tweens) ahead of use.</summary>
+    internal bool FloatLaneHints;
+    internal bool PositionLaneHints = true;
+
     /// <inheritdoc/>
     public override int Order => RunOrder;
 
@@ -39,6 +53,8 @@ public sealed class TweenRunner : WorldSystem
             int n = 0;
             for (int i = 0; i < _active.Count; i++) if (_active[i].Alive && _active[i].Parent is null) n++;
             for (int i = 0; i < _added.Count; i++) if (_added[i].Alive && _added[i].Parent is null) n++;
+            foreach (var lane in _lanes)
+                for (int i = 0; i < lane.Count; i++) if (lane.CoreAt(i) is not null) n++;
             return n;
         }
     }
@@ -64,6 +80,8 @@ public sealed class TweenRunner : WorldSystem
     {
         for (int i = 0; i < _active.Count; i++) if (IsRootOf(_active[i], target)) return true;
         for (int i = 0; i < _added.Count; i++) if (IsRootOf(_added[i], target)) return true;
+        foreach (var lane in _lanes)
+            for (int i = 0; i < lane.Count; i++) if (lane.CoreAt(i) is { } core && IsRootOf(core, target)) return true;
         return false;
     }
 
@@ -86,6 +104,19 @@ public sealed class TweenRunner : WorldSystem
         core.Kill();
         core.Reset();
         _pool.Push(core);
+    }
+
+    /// <summary>Takes a core that left its lane back into the general loop (from the next update on, if one runs now).</summary>
+    internal void Adopt(TweenCore core)
+    {
+        (_stepping ? _added : _active).Add(core);
+        _removals++;
+    }
+
+    internal void LeaveLane(TweenCore core)
+    {
+        core.Lane!.Remove(core);
+        Adopt(core);
     }
 
     /// <summary>A core died or joined a sequence: the active list is compacted at the end of the update.</summary>
@@ -130,12 +161,20 @@ public sealed class TweenRunner : WorldSystem
                     World.Log.Exception(e);
                     core.Kill();
                 }
+                // Ready for a lane: the compaction moves it there.
+                if (UseLanes && core.LaneReady) _removals++;
+            }
+            for (int i = 0; i < _lanes.Count; i++)
+            {
+                var lane = _lanes[i];
+                lane.Step(this, scaledDelta, unscaledDelta, lane.Kind == TweenKind.Float ? FloatLaneHints : PositionLaneHints);
             }
         }
         finally
         {
             _stepping = false;
         }
+        for (int i = 0; i < _lanes.Count; i++) _lanes[i].Compact();
         if (_removals > 0)
         {
             _removals = 0;
@@ -161,14 +200,37 @@ public sealed class TweenRunner : WorldSystem
             var core = active[r];
             if (core.Pooled || core.Parent is not null) continue;
             if (!core.Alive) { Recycle(core); continue; }
+            if (UseLanes && core.LaneReady) { LaneFor(core).Add(core); continue; }
             active[w++] = core;
         }
         active.RemoveRange(w, active.Count - w);
     }
 
+    private TweenLane LaneFor(TweenCore core)
+    {
+        var lanes = core.Kind == TweenKind.Float ? _floatLanes : _positionLanes;
+        int index = ((uint)core.Ease < (uint)EaseCount ? (int)core.Ease : 0) + (core.IgnoreTimeScale ? EaseCount : 0);
+        if (lanes[index] is { } lane) return lane;
+        lane = Easing.Specialise<TweenLane, LaneMaker>(core.Ease, new LaneMaker(core.Kind, core.IgnoreTimeScale));
+        lanes[index] = lane;
+        _lanes.Add(lane);
+        return lane;
+    }
+
     private int KillWhere(object? target, bool complete)
     {
         int killed = KillIn(_active, target, complete);
+        // A tween killed in a lane goes back to the active list, past the part already walked.
+        foreach (var lane in _lanes)
+        {
+            for (int i = 0; i < lane.Count; i++)
+            {
+                if (lane.CoreAt(i) is not { } core || !IsTargetOf(core, target)) continue;
+                if (complete) core.CompleteNow();
+                else core.Kill();
+                killed++;
+            }
+        }
         return killed + KillIn(_added, target, complete);
     }
 
@@ -179,14 +241,15 @@ public sealed class TweenRunner : WorldSystem
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var core = list[i];
-            if (!core.Alive || core.Parent is not null) continue;
-            if (target is not null && !ReferenceEquals(core.Target, target)) continue;
+            if (!core.Alive || core.Parent is not null || !IsTargetOf(core, target)) continue;
             if (complete) core.CompleteNow();
             else core.Kill();
             killed++;
         }
         return killed;
     }
+
+    private static bool IsTargetOf(TweenCore core, object? target) => target is null || ReferenceEquals(core.Target, target);
 
     private static bool IsRootOf(TweenCore core, object target)
         => core.Alive && core.Parent is null && ReferenceEquals(core.Target, target);

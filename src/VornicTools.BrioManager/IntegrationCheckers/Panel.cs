@@ -9,7 +9,8 @@ namespace VornicTools.BrioManager.IntegrationCheckers;
 /// <summary>
 /// The integration checker panel: while open it lists the game's identity from the SDK configuration and whether
 /// Facebook, GameAnalytics and AppsFlyer are set up, one row per fact, built afresh each time it opens, and while
-/// analytics are delivered each service's delivery state. Secret values are shown only as "Yes" or "No".
+/// analytics are delivered each service's delivery state, whose texts are brought up to date about once a second
+/// while the panel stays open. Secret values are shown only as "Yes" or "No".
 /// </summary>
 public sealed class Panel : Behaviour
 {
@@ -19,6 +20,14 @@ public sealed class Panel : Behaviour
     public Info? defaultInfo;
 
     [SerializeField] private bool isActivated;
+
+    /// <summary>Seconds between two refreshes of the delivery rows while the panel is open.</summary>
+    public const double DeliveryRefreshSeconds = 1;
+
+    private readonly List<(ServiceStatus Status, Info Row)> _deliveryRows = [];
+    private DeliverySystem? _delivery;
+    private Info? _consentRow;
+    private double _nextDeliveryRefresh;
 
     /// <summary>True while the panel is open.</summary>
     public bool IsActivated => isActivated;
@@ -81,10 +90,42 @@ public sealed class Panel : Behaviour
     private void AddDelivery(World world)
     {
         if (world.FindSystem<DeliverySystem>() is not { IsRunning: true } delivery) return;
+        _delivery = delivery;
         defaultTitle!.AddTitle("DELIVERY");
         var now = world.WallClock.UtcNow;
-        foreach (var status in delivery.Statuses) defaultInfo!.AddInfo(ServiceLabel(status.Service), status.Describe(now));
-        if (!delivery.Consent) defaultInfo!.AddInfo("Consent", "analytics off");
+        foreach (var status in delivery.Statuses) _deliveryRows.Add((status, defaultInfo!.AddInfo(ServiceLabel(status.Service), status.Describe(now))));
+        ShowConsent(delivery.Consent);
+        _nextDeliveryRefresh = world.Time.UnscaledTimeAsDouble + DeliveryRefreshSeconds;
+    }
+
+    /// <summary>About once a second while open, the delivery rows take the services' current state; a text that did not change is left as it is.</summary>
+    protected override void Update()
+    {
+        if (!isActivated || _delivery is null) return;
+        var world = GameObject.World;
+        double time = world.Time.UnscaledTimeAsDouble;
+        if (time < _nextDeliveryRefresh) return;
+        _nextDeliveryRefresh = time + DeliveryRefreshSeconds;
+        var now = world.WallClock.UtcNow;
+        foreach (var (status, row) in _deliveryRows)
+        {
+            if (row.valueText.OrNull() is not { } value) continue;
+            string text = status.Describe(now);
+            if (text != value.Text) value.Text = text;
+        }
+        ShowConsent(_delivery.Consent);
+    }
+
+    /// <summary>A last row "Consent: analytics off" while the player has analytics off, none otherwise.</summary>
+    private void ShowConsent(bool consent)
+    {
+        if (!consent && _consentRow == null) _consentRow = defaultInfo!.AddInfo("Consent", "analytics off");
+        else if (consent && _consentRow.OrNull() is { } row)
+        {
+            Info.infos.Remove(row);
+            row.Unclone();
+            _consentRow = null;
+        }
     }
 
     private static string ServiceLabel(string service) => service switch
@@ -97,6 +138,9 @@ public sealed class Panel : Behaviour
 
     private void DeinitializePanel()
     {
+        _deliveryRows.Clear();
+        _delivery = null;
+        _consentRow = null;
         defaultTitle.OrNull()?.UncloneAll();
         defaultInfo.OrNull()?.UncloneAll();
     }

@@ -25,7 +25,8 @@ public static class PanelView
         var root = canvas.RectTransform;
         UIObject.AddImage(root, Backdrop, blocks: true);
 
-        var card = UIObject.Create("Card", root, new Vector2(960, 1500));
+        // Tall enough for the fifteen rows and the delivery section (four more) on a 1080 x 1920 reference screen.
+        var card = UIObject.Create("Card", root, new Vector2(960, 1840));
         UIObject.AddImage(card, Card, 36, blocks: true);
 
         Text(UIObject.Place("Heading", card, new Vector2(0, 1), new Vector2(60 + 380, -80), new Vector2(760, 100)), "Integration checker", 58, Accent, Alignment.Left);

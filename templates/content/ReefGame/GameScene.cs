@@ -51,29 +51,29 @@ public static class GameScene
 
         var home = UiKit.Menu(HomeMenu, safe, new Fade { _duration = 0.25f }, new Fade { _duration = 0.2f, _fromAlpha = 1f, _toAlpha = 0f }, showAtInit: true);
         var homeBody = home.Body!.RectTransform;
-        UiKit.Fill(UiKit.Rect("Panel", homeBody, UiKit.Centre, new Vector2(0, -560), new Vector2(900, 640)), UiKit.Panel);
-        UiKit.Label(UiKit.Rect("Title", homeBody, UiKit.Centre, new Vector2(0, -340), new Vector2(860, 160)), "ReefGame", 110, bold: true);
-        UiKit.Label(UiKit.Rect("Hint", homeBody, UiKit.Centre, new Vector2(0, -450), new Vector2(860, 80)), "tap a gem, or swipe through a row", 44);
-        flow.homeLabel = UiKit.Label(UiKit.Rect("Progress", homeBody, UiKit.Centre, new Vector2(0, -540), new Vector2(860, 80)), "-", 48);
-        UiKit.Button(UiKit.Rect(PlayButton, homeBody, UiKit.Centre, new Vector2(0, -720), new Vector2(520, 170)), "PLAY", flow.Play);
+        UIObject.AddImage(UIObject.Place("Panel", homeBody, Anchors.Centre, new Vector2(0, -560), new Vector2(900, 640)), UiKit.Panel, 36f);
+        UiKit.Label(UIObject.Place("Title", homeBody, Anchors.Centre, new Vector2(0, -340), new Vector2(860, 160)), "ReefGame", 110, bold: true);
+        UiKit.Label(UIObject.Place("Hint", homeBody, Anchors.Centre, new Vector2(0, -450), new Vector2(860, 80)), "tap a gem, or swipe through a row", 44);
+        flow.homeLabel = UiKit.Label(UIObject.Place("Progress", homeBody, Anchors.Centre, new Vector2(0, -540), new Vector2(860, 80)), "-", 48);
+        UiKit.Button(UIObject.Place(PlayButton, homeBody, Anchors.Centre, new Vector2(0, -720), new Vector2(520, 170)), "PLAY", flow.Play);
 
         var play = UiKit.Menu(PlayMenu, safe,
             new Move { _duration = 0.3f, _from = new Vector2(0f, 1f), _to = Vector2.Zero, _curve = ease },
             new Move { _duration = 0.25f, _from = Vector2.Zero, _to = new Vector2(0f, 1f), _curve = ease }, showAtInit: false);
         var playBody = play.Body!.RectTransform;
-        flow.levelLabel = UiKit.Label(UiKit.Rect("Level", playBody, UiKit.Top, new Vector2(-120, -90), new Vector2(700, 90)), "-", 54, bold: true);
-        flow.scoreLabel = UiKit.Label(UiKit.Rect("Score", playBody, UiKit.Top, new Vector2(-120, -180), new Vector2(700, 80)), "-", 48);
-        UiKit.Button(UiKit.Rect(PauseButton, playBody, UiKit.TopRight, new Vector2(-110, -110), new Vector2(160, 160)), "II", flow.Pause);
+        flow.levelLabel = UiKit.Label(UIObject.Place("Level", playBody, Anchors.Top, new Vector2(-120, -90), new Vector2(700, 90)), "-", 54, bold: true);
+        flow.scoreLabel = UiKit.Label(UIObject.Place("Score", playBody, Anchors.Top, new Vector2(-120, -180), new Vector2(700, 80)), "-", 48);
+        UiKit.Button(UIObject.Place(PauseButton, playBody, Anchors.TopRight, new Vector2(-110, -110), new Vector2(160, 160)), "II", flow.Pause);
 
         var pause = UiKit.Menu(PauseMenu, safe,
             new Pop { _popProperties = new() { FromScale = new Vector3(0.7f, 0.7f, 1f), ScaleDuration = 0.25f, FadeDuration = 0.2f } },
             new Fade { _duration = 0.2f, _fromAlpha = 1f, _toAlpha = 0f }, showAtInit: false);
         var pauseBody = pause.Body!.RectTransform;
         // The pause card covers the board and takes every touch, so nothing behind it is played.
-        UiKit.Fill(UIObject.CreateStretched("Shade", pauseBody), new Color(0f, 0f, 0f, 0.55f), blocks: true);
-        UiKit.Label(UiKit.Rect("Title", pauseBody, UiKit.Centre, new Vector2(0, 260), new Vector2(800, 140)), "PAUSED", 96, bold: true);
-        UiKit.Button(UiKit.Rect(ResumeButton, pauseBody, UiKit.Centre, new Vector2(0, 40), new Vector2(520, 160)), "RESUME", flow.Resume);
-        UiKit.Button(UiKit.Rect(HomeButton, pauseBody, UiKit.Centre, new Vector2(0, -160), new Vector2(520, 160)), "HOME", flow.Home);
+        UIObject.AddImage(UIObject.CreateStretched("Shade", pauseBody), new Color(0f, 0f, 0f, 0.55f), blocks: true);
+        UiKit.Label(UIObject.Place("Title", pauseBody, Anchors.Centre, new Vector2(0, 260), new Vector2(800, 140)), "PAUSED", 96, bold: true);
+        UiKit.Button(UIObject.Place(ResumeButton, pauseBody, Anchors.Centre, new Vector2(0, 40), new Vector2(520, 160)), "RESUME", flow.Resume);
+        UiKit.Button(UIObject.Place(HomeButton, pauseBody, Anchors.Centre, new Vector2(0, -160), new Vector2(520, 160)), "HOME", flow.Home);
 
         flow.home = home;
         flow.play = play;

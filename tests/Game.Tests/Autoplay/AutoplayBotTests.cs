@@ -5,6 +5,7 @@ using Reef.Testing;
 
 namespace Game.Tests.Autoplay;
 
+[Collection(RunsAlone.Name)]
 public sealed class AutoplayBotTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using _Game.Scripts.Flocking;
 
 namespace Game.Tests.Flocking;
 
+[Collection(RunsAlone.Name)]
 public sealed class FlockAllocationTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Reef;
 
 namespace Game.Tests.Flocking;
 
+[Collection(RunsAlone.Name)]
 public sealed class LevelSchoolsTests
 {
     [Fact]

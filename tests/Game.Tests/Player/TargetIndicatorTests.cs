@@ -5,6 +5,7 @@ using Reef;
 
 namespace Game.Tests.Player;
 
+[Collection(RunsAlone.Name)]
 public sealed class TargetIndicatorTests
 {
 

@@ -17,7 +17,7 @@ public sealed class RegularFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Reef.Testing.SpecialFiles.MakeNamedPipe(path);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");

@@ -87,6 +87,38 @@ public sealed class IntegrationPanelTests : IDisposable
     }
 
     [Fact]
+    public void While_open_the_delivery_rows_follow_the_services_about_once_a_second_and_allocate_nothing_in_between()
+    {
+        var delivery = _w.Test.World.GetSystem<Reef.Services.Delivery.DeliverySystem>();
+        delivery.Start(new Reef.Services.Delivery.DeliverySettings
+        {
+            Keys = new Reef.Services.Delivery.ServiceKeys { GameAnalyticsGameKey = "g", GameAnalyticsSecretKey = "s" },
+            GameAnalytics = new Reef.Services.Delivery.ServiceEndpoint(new Uri("http://127.0.0.1:9")),
+            Offline = true,
+            ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback,
+        });
+        delivery.Consent = false;
+        _w.Test.Frame();
+        _panel.SetActive(true);
+        _w.Test.Frame();
+        Assert.Equal(["-- DELIVERY --", "GameAnalytics: waiting: 0 waiting, 0 sent", "Consent: analytics off"], Rows()[15..]);
+
+        // The player turns analytics on; the session's first event waits in the outbox (this run is offline).
+        delivery.Consent = true;
+        _w.Test.World.GetSystem<Reef.Services.GameAnalyticsClient>().AddDesignEvent("comboCount");
+        var status = delivery.StatusOf("gameanalytics")!;
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!(status.State == "offline" && status.Waiting == 1) && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.Equal(0, _w.Test.MeasureSteadyFrames(frames: 25, warmUp: 5));
+        Assert.Equal(["-- DELIVERY --", "GameAnalytics: waiting: 0 waiting, 0 sent", "Consent: analytics off"], Rows()[15..]);
+
+        _w.Test.RunFrames(31);
+        Assert.Equal(["-- DELIVERY --", "GameAnalytics: offline: 1 waiting, 0 sent"], Rows()[15..]);
+        _w.Test.World.RequestQuit();
+        _w.Test.Frame();
+    }
+
+    [Fact]
     public void The_default_look_backs_its_rows_with_an_opaque_card_so_nothing_behind_shows_through()
     {
         var panel = PanelView.Create();

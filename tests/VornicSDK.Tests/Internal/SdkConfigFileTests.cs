@@ -46,6 +46,10 @@ public sealed class SdkConfigFileTests
     [InlineData("{ \"AndroidConfiguration\": { \"BannerId\": 7 } }", "'AndroidConfiguration.BannerId' must be text")]
     [InlineData("{ \"IosConfiguration\": { \"SdkVersions\": [\"1\", 2] } }", "'IosConfiguration.SdkVersions[1]' must be text")]
     [InlineData("{ \"Extra\": \"hidden-value\" }", "unknown key 'Extra'")]
+    [InlineData("{ \"Delivery\": { \"GameAnalytics\": { \"Endpoint\": \"ftp://hidden-value\" } } }", "'Delivery.GameAnalytics.Endpoint' must be an http or https URL")]
+    [InlineData("{ \"Delivery\": { \"AppsFlyer\": { \"Endpoint\": \"http://h/?key=hidden-value\" } } }", "'Delivery.AppsFlyer.Endpoint' must be an http or https URL")]
+    [InlineData("{ \"Delivery\": { \"Facebook\": { \"Enabled\": \"hidden-value\" } } }", "'Delivery.Facebook.Enabled' must be true or false")]
+    [InlineData("{ \"Delivery\": { \"Adjust\": {} } }", "unknown key 'Delivery.Adjust'")]
     public void Problems_name_the_key_or_place_and_never_a_value(string json, string? expected)
     {
         var g = Parse(json, out string? problem);
@@ -59,6 +63,25 @@ public sealed class SdkConfigFileTests
         Assert.Null(g);
         Assert.StartsWith(expected, problem);
         Assert.DoesNotContain("hidden", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_delivery_object_gives_each_service_its_endpoint_and_switch_and_production_where_none_is_given()
+    {
+        var g = Parse("""
+            { "IosConfiguration": { "GameAnalyticsGameKey": "g", "GameAnalyticsSecretKey": "s", "FacebookAppId": "f" },
+              "Delivery": { "GameAnalytics": { "Endpoint": "http://127.0.0.1:5080" }, "AppsFlyer": { "Enabled": false },
+                            "facebook": { "ClientToken": "t" } } }
+            """, out string? problem);
+        Assert.Null(problem);
+
+        var settings = g!.Delivery.ToSettings(g.IosConfiguration, offline: true, build: "2.0");
+        Assert.Equal(new Uri("http://127.0.0.1:5080"), settings.GameAnalytics.Endpoint);
+        Assert.Equal((Reef.Services.Delivery.ServiceEndpoint.AppsFlyerProduction, false), (settings.AppsFlyer.Endpoint, settings.AppsFlyer.Enabled));
+        Assert.Equal(Reef.Services.Delivery.ServiceEndpoint.FacebookProduction, settings.Facebook.Endpoint);
+        Assert.True(settings.Keys.HasGameAnalytics && settings.Keys.HasFacebook && !settings.Keys.HasAppsFlyer);
+        Assert.True(settings.Offline);
+        Assert.Equal("2.0", settings.Build);
     }
 
     [Fact]

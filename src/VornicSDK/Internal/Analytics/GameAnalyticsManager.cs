@@ -12,7 +12,7 @@ namespace Vornic.Internal.Analytics;
 public sealed class GameAnalyticsManager : IAnalyticsManager
 {
     private const string FirstLaunchKey = "FirstLaunch";
-    private const string SessionCountKey = "SessionCount";
+    private const string SessionCountKey = Reef.Services.Delivery.DeliverySystem.SessionCountKey;
     private const string DefaultAdValue = "default";
 
     private readonly string? _gameKey;

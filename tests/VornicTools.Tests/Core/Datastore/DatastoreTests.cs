@@ -143,7 +143,7 @@ public sealed class DatastoreTests : IDisposable
         switch (kind)
         {
             case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                Reef.Testing.SpecialFiles.MakeNamedPipe(path);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
