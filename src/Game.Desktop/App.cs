@@ -119,6 +119,7 @@ internal static class App
         }
         string? recordProblem = null;
         using var recorder = options.RecordPath is null ? null : SessionFiles.StartRecording(world, options, out recordProblem);
+        crash.LastReplay = options.RecordPath is null ? null : Path.GetFullPath(options.RecordPath);
         if (recordProblem is not null)
         {
             stderr.WriteLine($"BlastBay: {recordProblem}");
@@ -164,6 +165,8 @@ internal static class App
             WrapInput = WrapInput(autoplay, recorder),
             Replay = replay,
             FrameStats = frameStats,
+            ReplayHeader = SessionFiles.HeaderFor(options),
+            ReplaySaved = path => crash.LastReplay = path,
         });
         int exitCode = host.Run(world, first);
         ForcedCrash(environment);

@@ -27,6 +27,9 @@ internal sealed class CrashReport
     /// <summary>The data folder of the run, once known; the report goes there (else to the default data folder, else the temporary folder).</summary>
     public WorldOptions? World { get; set; }
 
+    /// <summary>The replay file the run wrote last (its --record file, or the last F9 saved); the report names it.</summary>
+    public string? LastReplay { get; set; }
+
     /// <summary>Keeps the world's log lines, the last <see cref="LogLines"/> of them.</summary>
     public void Follow(Log log) => log.MessageReceived += Keep;
 
@@ -81,6 +84,7 @@ internal sealed class CrashReport
         text.AppendLine(CultureInfo.InvariantCulture, $"version: {ProductVersion.Text} ({ProductVersion.Informational})");
         text.AppendLine(CultureInfo.InvariantCulture, $"system: {RuntimeInformation.OSDescription}, {RuntimeInformation.OSArchitecture}, {RuntimeInformation.FrameworkDescription}");
         text.AppendLine(CultureInfo.InvariantCulture, $"command line: {string.Join(' ', _args)}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"replay file written last: {LastReplay ?? "none (F9 saves the last 60 s; --record FILE records a whole run)"}");
         text.AppendLine();
         text.AppendLine(crash.ToString());
         text.AppendLine();

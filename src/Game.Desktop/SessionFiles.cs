@@ -52,6 +52,18 @@ internal static class SessionFiles
         }
     }
 
+    /// <summary>The header of a recording of a run with <paramref name="options"/>, with no preferences yet.</summary>
+    public static SessionHeader HeaderFor(LaunchOptions options) => new()
+    {
+        AppVersion = ProductVersion.Text,
+        Seed = options.Seed,
+        BuildType = options.BuildType.ToString(),
+        Width = options.Width,
+        Height = options.Height,
+        SafeArea = options.SafeArea,
+        Scene = options.Scene ?? string.Empty,
+    };
+
     /// <summary>
     /// Starts the <c>--record</c> file for <paramref name="world"/>: the header with the preferences file as it is now
     /// (before the first frame). Null with the fault when the file cannot be made or the preferences cannot be read.
@@ -65,17 +77,7 @@ internal static class SessionFiles
             problem = $"{named}: the preferences file {read.ReasonAfterName}";
             return null;
         }
-        var header = new SessionHeader
-        {
-            AppVersion = ProductVersion.Text,
-            Seed = options.Seed,
-            BuildType = options.BuildType.ToString(),
-            Width = options.Width,
-            Height = options.Height,
-            SafeArea = options.SafeArea,
-            Scene = options.Scene ?? string.Empty,
-            Preferences = read.Bytes ?? [],
-        };
+        var header = HeaderFor(options) with { Preferences = read.Bytes ?? [] };
         try
         {
             var file = new FileStream(options.RecordPath!, FileMode.Create, FileAccess.Write, FileShare.Read);

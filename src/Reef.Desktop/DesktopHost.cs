@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostHotkeys _hotkeys = new();
     private readonly FrameWorkMeter _meter = new();
     private readonly List<(string Path, Task<string?> Write)> _screenshots = [];
+    private SessionRing? _ring;
     private WorldRenderer? _renderer;
     private RaylibAudio? _audio;
     private RaylibInput? _input;
@@ -48,6 +49,11 @@ public sealed class DesktopHost : IDisposable
         _input = new RaylibInput(_hotkeys, watchClicks: true);
         IInputSource input = _options.Replay is { } recording ? recording : _input;
         world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
+        if (_options.ReplayHeader is not null)
+        {
+            _ring = new SessionRing(world);
+            world.InputSource = _ring.Wrap(world.InputSource);
+        }
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
         world.GetSystem<UISystem>().TextMeasurer = _renderer.TextMeasurer;
@@ -188,20 +194,38 @@ public sealed class DesktopHost : IDisposable
     private void HandleHotkeys(World world)
     {
         if (_hotkeys.OverlayPressed) _overlay.Visible = !_overlay.Visible;
+        if (_hotkeys.ReplayPressed && _ring is not null) SaveLastMinute(world, _ring);
         if (!_hotkeys.ScreenshotPressed) return;
-        string name = $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png";
-        string folder;
+        if (DataFolderOrNull(world, "Screenshot") is not { } folder) return;
+        string path = Path.Combine(folder, $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png");
+        _screenshots.Add((path, _target.SavePngInBackground(path)));
+    }
+
+    /// <summary>F9: the ring's last minute as a replay file in the data folder, said in the log.</summary>
+    private void SaveLastMinute(World world, SessionRing ring)
+    {
+        if (DataFolderOrNull(world, "Replay") is not { } folder) return;
+        string path = Path.Combine(folder, $"replay-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.rec");
+        if (ring.Save(path, _options.ReplayHeader!) is { } problem)
+        {
+            world.Log.Error($"Replay could not be written to {path}: {problem}");
+            return;
+        }
+        world.Log.Info($"Replay of the last {ring.Frames / 60} s saved: {path} (play it with --replay)");
+        _options.ReplaySaved?.Invoke(path);
+    }
+
+    private static string? DataFolderOrNull(World world, string what)
+    {
         try
         {
-            folder = DataFolder.Resolve(world.Options);
+            return DataFolder.Resolve(world.Options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            world.Log.Error($"Screenshot could not be written: the data folder cannot be used ({e.Message})");
-            return;
+            world.Log.Error($"{what} could not be written: the data folder cannot be used ({e.Message})");
+            return null;
         }
-        string path = Path.Combine(folder, name);
-        _screenshots.Add((path, _target.SavePngInBackground(path)));
     }
 
     /// <summary>Reports the F12 screenshots written since the last frame, or all of them, waiting, when <paramref name="wait"/>.</summary>

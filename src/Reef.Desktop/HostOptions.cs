@@ -51,6 +51,12 @@ public sealed class HostOptions
     /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
     public FrameStats? FrameStats { get; init; }
 
+    /// <summary>How the run started, for the replay files F9 saves (the last 60 s); null turns F9 off.</summary>
+    public SessionHeader? ReplayHeader { get; init; }
+
+    /// <summary>Told the path of every replay file F9 saved.</summary>
+    public Action<string>? ReplaySaved { get; init; }
+
     /// <summary>Longest real frame time handed to the world, in seconds (a stall in the window system is cut to this).</summary>
     public double MaxFrameSeconds { get; init; } = 0.25;
 }

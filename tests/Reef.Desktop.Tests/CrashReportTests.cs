@@ -19,8 +19,9 @@ public sealed class CrashReportTests : IDisposable
         string config = Path.Combine(_dir, "studio.json");
         File.WriteAllText(config, $$"""{ "GameName": "Blast Bay", "IosConfiguration": { "GameAnalyticsSecretKey": "{{Secret}}" } }""");
         var stderr = new StringWriter();
+        string recording = Path.Combine(_dir, "session.rec");
 
-        int code = App.Run(["--headless", "--frames", "60", "--scene", "Game_scene", "--data-dir", _dir, "--sdk-config", config], TextWriter.Null, stderr,
+        int code = App.Run(["--headless", "--frames", "60", "--scene", "Game_scene", "--data-dir", _dir, "--sdk-config", config, "--record", recording], TextWriter.Null, stderr,
             name => name == CrashReport.ForceVariable ? "1" : null);
 
         Assert.Equal(3, code);
@@ -36,6 +37,9 @@ public sealed class CrashReportTests : IDisposable
         Assert.Matches(@"last \d+ log lines:\r?\nframe \d+ \[", text);
         Assert.DoesNotContain(Secret, text);
         Assert.DoesNotContain(StoredValue, text);
+        // The recording the crash report points to carries no SDK settings.
+        Assert.Contains($"replay file written last: {recording}", text);
+        Assert.DoesNotContain(Secret, System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(recording)));
     }
 
     [Fact]

@@ -43,6 +43,16 @@ public sealed class PreferenceStore : WorldSystem
     /// <summary>True while a change is not yet on disk.</summary>
     public bool HasUnsavedChanges => _changes != _savedChanges;
 
+    /// <summary>Counts the changes since the store loaded: a copy taken at one count is current until the count moves.</summary>
+    public int ChangeCount => _changes;
+
+    /// <summary>A copy of the values as the file would hold them now (what a recording starts from).</summary>
+    public byte[] ToFileBytes()
+    {
+        EnsureLoaded();
+        return Formatted().ToArray();
+    }
+
     /// <summary>True when the preferences file was damaged when this run read it: it was set aside, and only the entries read before the fault were kept.</summary>
     public bool RecoveredDamagedFile
     {
