@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -10,11 +11,19 @@ namespace Reef;
 /// <see cref="SerializeFieldAttribute"/> fields (not <see cref="NonSerializedAttribute"/> ones): values, strings,
 /// references to engine objects, arrays and lists of those, and <see cref="SerializableAttribute"/> classes (copied
 /// deeply). References to objects and components inside the copied hierarchy are remapped to the copy; references
-/// outside it are kept. Other fields keep the values the copy's constructor gave them.
+/// outside it are kept. Other fields keep the values the copy's constructor gave them. Each type's fields are copied
+/// by a method compiled for it on its first copy (values and strings assigned as they are, references remapped), so
+/// copying a template again and again reads no field by reflection and boxes no value; the maps of copied objects
+/// are reused.
 /// </summary>
 internal sealed class ObjectCopier(World world)
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<EngineObject, EngineObject>>> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object>> Makers = new();
+
+    // Maps of copies in progress; a copy may start another one (from a component woken by the first).
+    private readonly Stack<Dictionary<EngineObject, EngineObject>> _spareMaps = new();
 
     public T Copy<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
@@ -34,9 +43,16 @@ internal sealed class ObjectCopier(World world)
                 return (T)(EngineObject)CopyHierarchy(go, position, rotation, parent, worldPositionStays);
             case Component c:
             {
-                var rootCopy = CopyHierarchy(c.GameObject, position, rotation, parent, worldPositionStays, out var map);
-                _ = rootCopy;
-                return (T)map[c];
+                var map = RentMap();
+                try
+                {
+                    CopyHierarchy(c.GameObject, position, rotation, parent, worldPositionStays, map);
+                    return (T)map[c];
+                }
+                finally
+                {
+                    ReturnMap(map);
+                }
             }
             default:
                 throw new NotSupportedException($"cannot copy {original.GetType()}");
@@ -44,12 +60,29 @@ internal sealed class ObjectCopier(World world)
     }
 
     private GameObject CopyHierarchy(GameObject source, Vector3? position, Quaternion? rotation, Transform? parent, bool stays)
-        => CopyHierarchy(source, position, rotation, parent, stays, out _);
+    {
+        var map = RentMap();
+        try
+        {
+            return CopyHierarchy(source, position, rotation, parent, stays, map);
+        }
+        finally
+        {
+            ReturnMap(map);
+        }
+    }
+
+    private Dictionary<EngineObject, EngineObject> RentMap() => _spareMaps.Count > 0 ? _spareMaps.Pop() : [];
+
+    private void ReturnMap(Dictionary<EngineObject, EngineObject> map)
+    {
+        map.Clear();
+        _spareMaps.Push(map);
+    }
 
     private GameObject CopyHierarchy(GameObject source, Vector3? position, Quaternion? rotation, Transform? parent, bool stays,
-        out Dictionary<EngineObject, EngineObject> map)
+        Dictionary<EngineObject, EngineObject> map)
     {
-        map = new Dictionary<EngineObject, EngineObject>();
         var lifecycle = world.Lifecycle;
         lifecycle.BeginBatch();
         try
@@ -99,7 +132,7 @@ internal sealed class ObjectCopier(World world)
         foreach (var c in source.ComponentList)
         {
             if (c is Transform || c.IsDestroyed) continue;
-            var clone = (Component)Activator.CreateInstance(c.GetType())!;
+            var clone = (Component)MakerOf(c.GetType())();
             if (clone is Behaviour cb && c is Behaviour ob) cb.SetEnabledSilently(ob.Enabled);
             world.Lifecycle.Add(copy, clone);
             map[c] = clone;
@@ -125,10 +158,43 @@ internal sealed class ObjectCopier(World world)
     }
 
     internal static void CopyFields(object from, object to, Dictionary<EngineObject, EngineObject> map)
+        => Copiers.GetOrAdd(from.GetType(), CompileCopier)(from, to, map);
+
+    /// <summary>A new object of a component type, made by its public parameterless constructor.</summary>
+    private static Func<object> MakerOf(Type type) => Makers.GetOrAdd(type, static t =>
+        Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(t), typeof(object))).Compile());
+
+    /// <summary>
+    /// The copier of one type: <c>to.f = from.f</c> for values and strings, <c>to.f = Remap(from.f)</c> for engine
+    /// objects, and the general <see cref="CopyValue"/> for arrays, lists and serializable classes (each a new copy).
+    /// </summary>
+    private static Action<object, object, Dictionary<EngineObject, EngineObject>> CompileCopier(Type type)
     {
-        foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        var fromArg = Expression.Parameter(typeof(object), "from");
+        var toArg = Expression.Parameter(typeof(object), "to");
+        var mapArg = Expression.Parameter(typeof(Dictionary<EngineObject, EngineObject>), "map");
+        var from = Expression.Variable(type, "source");
+        var to = Expression.Variable(type, "copy");
+        var body = new List<Expression> { Expression.Assign(from, Expression.Convert(fromArg, type)), Expression.Assign(to, Expression.Convert(toArg, type)) };
+        foreach (var f in FieldsOf(type))
+        {
+            Expression value = Expression.Field(from, f);
+            if (typeof(EngineObject).IsAssignableFrom(f.FieldType))
+                value = Expression.Convert(Expression.Call(RemapMethod, value, mapArg), f.FieldType);
+            else if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), mapArg), f.FieldType);
+            body.Add(Expression.Assign(Expression.Field(to, f), value));
+        }
+        return Expression.Lambda<Action<object, object, Dictionary<EngineObject, EngineObject>>>(
+            Expression.Block([from, to], body), fromArg, toArg, mapArg).Compile();
     }
+
+    private static readonly MethodInfo RemapMethod = typeof(ObjectCopier).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CopyValueMethod = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>The copy of <paramref name="o"/> when it is inside the copied hierarchy, else <paramref name="o"/> itself.</summary>
+    private static EngineObject? Remap(EngineObject? o, Dictionary<EngineObject, EngineObject> map)
+        => o is not null && map.TryGetValue(o, out var mapped) ? mapped : o;
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {

@@ -5,9 +5,10 @@ namespace Reef;
 /// <summary>
 /// Emits and moves particles that the host draws as camera-facing billboards tinted by <see cref="Material"/>.
 /// The engine steps every live system once per frame after the late updates, on scaled time
-/// (see <see cref="RenderRegistry"/>). Particles sit in an array sized once to <see cref="ParticleMainSettings.MaxParticles"/>,
-/// so steady play allocates nothing. A system that stopped (by <see cref="Stop"/> or at the end of a non-looping
-/// duration) keeps simulating its particles; when the last one dies its <see cref="ParticleMainSettings.StopAction"/> runs.
+/// (see <see cref="RenderRegistry"/>). Particles sit in an array of <see cref="ParticleMainSettings.MaxParticles"/>
+/// taken from the world's <see cref="ParticleBuffers"/> and given back on disable, so steady play allocates nothing.
+/// A system that stopped (by <see cref="Stop"/> or at the end of a non-looping duration) keeps simulating its
+/// particles; when the last one dies its <see cref="ParticleMainSettings.StopAction"/> runs.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -238,9 +239,11 @@ public sealed class ParticleSystem : Behaviour
     {
         int max = Math.Max(0, Main.MaxParticles);
         if (_particles.Length == max) return;
-        var resized = new Particle[max];
+        var buffers = GameObject.World.GetSystem<ParticleBuffers>();
+        var resized = buffers.Rent(max);
         _count = Math.Min(_count, max);
         _particles.AsSpan(0, _count).CopyTo(resized);
+        buffers.Return(_particles);
         _particles = resized;
     }
 
@@ -256,5 +259,8 @@ public sealed class ParticleSystem : Behaviour
         IsPlaying = false;
         _finishPending = false;
         Clear();
+        // Its array goes back to the world for the next system that plays; playing again takes one back.
+        GameObject.World.GetSystem<ParticleBuffers>().Return(_particles);
+        _particles = [];
     }
 }

@@ -116,7 +116,7 @@ public sealed partial class BombTargetDetectionSystem : Behaviour
     /// <summary>The explosion itself (the callback <see cref="DetectTargets"/> schedules).</summary>
     internal void Explode()
     {
-        Logger.Log(_curentDamage.ToString(CultureInfo.InvariantCulture), this);
+        Logger.Log(GameObject.World.GetSystem<NumberTexts>().Of(_curentDamage), this);
         BombShootingSystem.canShoot = true;
 
         var position = Transform.Position;

@@ -75,6 +75,6 @@ public sealed class LevelProgressionSystem : Behaviour
     private void SetText(int count)
     {
         if (_progressText != null)
-            _progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, _targetCount);
+            _progressText.Text = GameObject.World.GetSystem<NumberTexts>().Format("{0}/{1}", count, _targetCount);
     }
 }

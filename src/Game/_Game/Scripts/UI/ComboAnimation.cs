@@ -47,7 +47,7 @@ public sealed class ComboAnimation : Behaviour
     {
         for (int c = 1; c <= amount; c++)
         {
-            if (_textMeshProUGUI != null) _textMeshProUGUI.Text = string.Format(CultureInfo.InvariantCulture, "X{0} COMBO", c);
+            if (_textMeshProUGUI != null) _textMeshProUGUI.Text = GameObject.World.GetSystem<NumberTexts>().Format("X{0} COMBO", c);
             yield return s_step;
         }
     }

@@ -21,7 +21,7 @@ public sealed class PlusOneAnimation : Behaviour
     public void Play(int amount)
     {
         StartCoroutine(ColorLerp());
-        if (_textMeshProUGUI != null) _textMeshProUGUI.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
+        if (_textMeshProUGUI != null) _textMeshProUGUI.Text = GameObject.World.GetSystem<NumberTexts>().Format("+{0}", amount);
         Transform.ScaleTo(_size, 0.2f).SetEase(Ease.OutBack);
         float rise = RandomValue.Range(0.2f, 5f);
         _onRisen ??= OnRisen;

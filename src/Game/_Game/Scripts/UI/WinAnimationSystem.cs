@@ -65,6 +65,6 @@ public sealed class WinAnimationSystem : Behaviour
 
     private void SetMoney(int value)
     {
-        if (_moneyText != null) _moneyText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", value);
+        if (_moneyText != null) _moneyText.Text = GameObject.World.GetSystem<NumberTexts>().Format("+{0}", value);
     }
 }
