@@ -165,6 +165,7 @@ internal static class App
             WrapInput = WrapInput(autoplay, recorder),
             Replay = replay,
             FrameStats = frameStats,
+            ExportFramesFolder = options.ExportFramesFolder is { } frames ? Directory.CreateDirectory(frames).FullName : null,
             ReplayHeader = SessionFiles.HeaderFor(options),
             ReplaySaved = path => crash.LastReplay = path,
         });

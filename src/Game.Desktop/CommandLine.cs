@@ -57,7 +57,7 @@ internal static class CommandLine
     private static Flag[] Flags(IReadOnlyList<string> args) =>
     [
         Value(Window, "--size", "WxH", "window size in pixels, each 64 to 8192 (default 540x960)",
-            args, ReadSize, (o, v) => o with { Width = v.Width, Height = v.Height }),
+            args, ReadSize, (o, v) => o with { Width = v.Width, Height = v.Height, SizeGiven = true }),
         Value(Window, "--safe-area", "T,B,L,R", "simulate a notched phone: pixels kept clear at the top, bottom, left, right",
             args, ReadInsets, (o, v) => o with { SafeArea = v }),
         Switch(Window, "--headless", "no window: step the world at a fixed 1/60 s per frame", o => o with { Headless = true }),
@@ -93,6 +93,11 @@ internal static class CommandLine
             scene, build type and frame times, from its preferences in a fresh data
             folder (or an empty --data-dir); a file of another format version exits 2
             """, args, Named("needs a file"), (o, v) => o with { ReplayPath = v }),
+        Value(Replays, "--export-frames", "DIR", """
+            write every frame of the --replay as a PNG into DIR (made if missing), one
+            per recorded frame, at the --size given (e.g. 1080x1920; positions are
+            scaled to it) or the recorded one; needs a window
+            """, args, Named("needs a folder"), (o, v) => o with { ExportFramesFolder = v }),
 
         Switch(Bot, "--autoplay", "let the bot play", o => o with { Autoplay = true }),
         Value(Bot, "--levels", "N", "levels the bot plays before quitting (default: no limit; needs --autoplay)",
@@ -155,6 +160,8 @@ internal static class CommandLine
         if (o.ScreenshotPath is not null && o.Frames > 0 && o.ScreenshotFrame > o.Frames)
             return $"--screenshot-frame {o.ScreenshotFrame} is past the last frame (--frames {o.Frames}); the screenshot would never be taken";
         if (o.Levels > 0 && !o.Autoplay) return "--levels counts the bot's levels: it needs --autoplay";
+        if (o.ExportFramesFolder is not null && o.ReplayPath is null) return "--export-frames films a replay: it needs --replay FILE";
+        if (o.ExportFramesFolder is not null && o.Headless) return "--export-frames draws the frames: it cannot be combined with --headless";
         if (o.ReplayPath is not null)
         {
             // The recording decides what these would: the replay would no longer be the recorded session.

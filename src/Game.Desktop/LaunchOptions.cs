@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>True when --size was given (a replay is then shown at that size, its positions scaled to it).</summary>
+    public bool SizeGiven { get; init; }
+
     public SafeAreaInsets SafeArea { get; init; }
 
     public string? DataDir { get; init; }
@@ -71,6 +74,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Play this replay file instead of live input, from its preferences, seed, size and scene.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>Write every frame of the replay as a PNG into this folder.</summary>
+    public string? ExportFramesFolder { get; init; }
 
     /// <summary>The text the command line answers with instead of a run (help, version, completions); printed on stdout, exit 0.</summary>
     public string? Reply { get; init; }

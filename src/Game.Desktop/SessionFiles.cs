@@ -22,13 +22,14 @@ internal static class SessionFiles
         var recorded = options with
         {
             Seed = header.Seed,
-            Width = header.Width,
-            Height = header.Height,
+            Width = options.SizeGiven ? options.Width : header.Width,
+            Height = options.SizeGiven ? options.Height : header.Height,
             SafeArea = header.SafeArea,
             BuildType = buildType,
             Scene = header.Scene.Length == 0 ? null : header.Scene,
             DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("blastbay-replay-").FullName,
         };
+        if (options.SizeGiven) replay.Scale = new System.Numerics.Vector2(options.Width / (float)header.Width, options.Height / (float)header.Height);
         return (recorded, replay, null);
     }
 

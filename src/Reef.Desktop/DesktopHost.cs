@@ -108,6 +108,11 @@ public sealed class DesktopHost : IDisposable
             _target.End();
             double drawMs = _meter.Elapsed() - stepMs;
 
+            if (_options.ExportFramesFolder is { } folder && !ExportFrame(world, folder, frame))
+            {
+                exitCode = 2;
+                break;
+            }
             if (_options.ScreenshotPath is { } shot && frame == _options.ScreenshotFrame)
             {
                 exitCode = SaveScreenshot(world, shot) ? 0 : 2;
@@ -142,6 +147,8 @@ public sealed class DesktopHost : IDisposable
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
         ReportScreenshots(world, wait: true);
+        if (!FinishExports(world)) exitCode = 2;
+        else if (_options.ExportFramesFolder is { } exported) world.Log.Info($"Frames written: {frame} PNG files in {exported}");
         world.RunQuit();
         if (_meter.Frames > 1)
         {
@@ -199,6 +206,41 @@ public sealed class DesktopHost : IDisposable
         if (DataFolderOrNull(world, "Screenshot") is not { } folder) return;
         string path = Path.Combine(folder, $"screenshot-{world.WallClock.UtcNow:yyyyMMdd-HHmmss-fff}.png");
         _screenshots.Add((path, _target.SavePngInBackground(path)));
+    }
+
+    /// <summary>Frames whose PNG is still being encoded at most; an export waits for the oldest past this (each holds a frame's pixels).</summary>
+    private const int ExportsInFlight = 4;
+
+    private readonly Queue<(string Path, Task<string?> Write)> _exports = new();
+
+    /// <summary>Reads this frame's pixels for the export and encodes them on a worker; false (said in the log) when a frame could not be written.</summary>
+    private bool ExportFrame(World world, string folder, int frame)
+    {
+        string path = Path.Combine(folder, $"frame-{frame:D5}.png");
+        _exports.Enqueue((path, _target.SavePngInBackground(path)));
+        while (_exports.Count > ExportsInFlight || (_exports.Count > 0 && _exports.Peek().Write.IsCompleted))
+        {
+            var (written, write) = _exports.Dequeue();
+            if (write.GetAwaiter().GetResult() is { } problem)
+            {
+                world.Log.Error($"Frame could not be written to {written}: {problem}");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Waits for the frames still being encoded; false when one could not be written.</summary>
+    private bool FinishExports(World world)
+    {
+        bool ok = true;
+        while (_exports.TryDequeue(out var export))
+        {
+            if (export.Write.GetAwaiter().GetResult() is not { } problem) continue;
+            world.Log.Error($"Frame could not be written to {export.Path}: {problem}");
+            ok = false;
+        }
+        return ok;
     }
 
     /// <summary>F9: the ring's last minute as a replay file in the data folder, said in the log.</summary>

@@ -51,6 +51,9 @@ public sealed class HostOptions
     /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
     public FrameStats? FrameStats { get; init; }
 
+    /// <summary>Writes every frame as a PNG into this folder ("frame-00001.png" on), at the world's screen size; null writes none.</summary>
+    public string? ExportFramesFolder { get; init; }
+
     /// <summary>How the run started, for the replay files F9 saves (the last 60 s); null turns F9 off.</summary>
     public SessionHeader? ReplayHeader { get; init; }
 
