@@ -163,7 +163,8 @@ internal static class App
             // A screenshot shows the same frame every run: fixed steps instead of the real clock. A fixed-step run
             // also draws uncapped, so its play runs ahead of the clock.
             FixedFrameSeconds = options.ScreenshotPath is null && !options.FixedStep ? null : HeadlessHost.FrameSeconds,
-            TargetFps = options.FixedStep ? 0 : 60,
+            // Footage is written as fast as the frames are drawn: nobody watches the window.
+            TargetFps = options.FixedStep || options.ExportFramesFolder is not null ? 0 : 60,
             WrapInput = WrapInput(autoplay, recorder),
             Replay = replay,
             FrameStats = frameStats,
