@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Reef.Desktop;
 using Reef.Testing;
 
 namespace Reef.Benchmarks;

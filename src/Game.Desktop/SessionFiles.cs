@@ -24,7 +24,7 @@ internal static class SessionFiles
             Seed = header.Seed,
             Width = options.SizeGiven ? options.Width : header.Width,
             Height = options.SizeGiven ? options.Height : header.Height,
-            SafeArea = header.SafeArea,
+            SafeArea = new SafeAreaInsets(header.SafeArea.Top, header.SafeArea.Bottom, header.SafeArea.Left, header.SafeArea.Right),
             BuildType = buildType,
             Scene = header.Scene.Length == 0 ? null : header.Scene,
             DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("blastbay-replay-").FullName,
@@ -61,7 +61,7 @@ internal static class SessionFiles
         BuildType = options.BuildType.ToString(),
         Width = options.Width,
         Height = options.Height,
-        SafeArea = options.SafeArea,
+        SafeArea = (options.SafeArea.Top, options.SafeArea.Bottom, options.SafeArea.Left, options.SafeArea.Right),
         Scene = options.Scene ?? string.Empty,
     };
 

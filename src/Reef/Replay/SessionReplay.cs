@@ -1,4 +1,4 @@
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// Plays a recording back: the host asks <see cref="BeginFrame"/> for each frame's seconds (which also passes the

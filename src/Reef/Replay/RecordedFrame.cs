@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// Everything one frame of a world received from outside: the seconds the host stepped, the focus, the screen, and

@@ -1,4 +1,4 @@
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// How a recorded session started: enough to start the same world again. <see cref="Preferences"/> is the content of
@@ -17,7 +17,7 @@ public sealed record SessionHeader
     /// <summary>The window's height at the start, in pixels.</summary>
     public int Height { get; init; }
     /// <summary>The simulated notch of the run.</summary>
-    public SafeAreaInsets SafeArea { get; init; }
+    public (int Top, int Bottom, int Left, int Right) SafeArea { get; init; }
 
     /// <summary>The scene the run was started at; empty for the build's first.</summary>
     public string Scene { get; init; } = string.Empty;

@@ -1,10 +1,10 @@
 using System.Text;
 
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// The replay file: a header, then one record per frame holding only what changed since the frame before (see the
-/// host's README for the layout). All numbers are little-endian; strings are UTF-8 with a 7-bit-encoded length.
+/// desktop host's README for the layout). All numbers are little-endian; strings are UTF-8 with a 7-bit-encoded length.
 /// </summary>
 public static class SessionFormat
 {
@@ -62,7 +62,7 @@ public static class SessionFormat
             int seed = r.ReadInt32();
             string buildType = r.ReadString();
             int width = r.ReadInt32(), height = r.ReadInt32();
-            var safe = new SafeAreaInsets(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            var safe = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
             string scene = r.ReadString();
             int length = r.Read7BitEncodedInt();
             if (length < 0 || length > r.BaseStream.Length - r.BaseStream.Position) throw new EndOfStreamException();

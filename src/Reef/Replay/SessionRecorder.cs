@@ -1,4 +1,4 @@
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// Records a session: it stands between the world and its input source and, after the source wrote a frame's input,

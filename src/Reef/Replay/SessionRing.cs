@@ -1,4 +1,4 @@
-namespace Reef.Desktop;
+namespace Reef;
 
 /// <summary>
 /// The last minute of a session, kept in memory so F9 can save it as a replay file. Frames go into segments of
