@@ -88,6 +88,7 @@ public sealed class DesktopHost : IDisposable
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
             _renderer.Render(world, _target.Width, _target.Height);
+            _overlay.RecordDraws(Draws.Tally.EndFrame());
             _overlay.Draw(_renderer.Fonts, _target.Height);
             _saveBanner.Draw(world, _renderer.Fonts, _target.Width, _target.Height);
             _target.End();
@@ -132,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         {
             world.Log.Info(_meter.Summary());
             world.Log.Debug($"slowest frames: {_meter.Slowest()}");
+            world.Log.Debug($"the last frame drew: {_overlay.FormatDraws()}");
             world.Log.Debug($"font atlases: {atlasesBeforeShown} built by the first shown frame, {_renderer.Fonts.BuiltCount - atlasesBeforeShown} after");
         }
         return exitCode;
