@@ -66,6 +66,12 @@ internal sealed record LaunchOptions
     /// <summary>The game scene shows the capture hand (read by the game's build).</summary>
     public bool CaptureHand { get; init; }
 
+    /// <summary>Record everything the world receives into this replay file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file instead of live input, from its preferences, seed, size and scene.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The text the command line answers with instead of a run (help, version, completions); printed on stdout, exit 0.</summary>
     public string? Reply { get; init; }
 }

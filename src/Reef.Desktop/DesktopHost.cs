@@ -46,7 +46,7 @@ public sealed class DesktopHost : IDisposable
     {
         OpenWindow();
         _input = new RaylibInput(_hotkeys, watchClicks: true);
-        IInputSource input = _input;
+        IInputSource input = _options.Replay is { } recording ? recording : _input;
         world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
@@ -72,15 +72,24 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             SyncScreen(world);
-            SyncFocus(world);
             _hotkeys.Read();
             float real = Raylib.GetFrameTime();
+            double seconds;
+            if (_options.Replay is { } replay)
+            {
+                if (!replay.BeginFrame(world, out seconds)) break;
+            }
+            else
+            {
+                SyncFocus(world);
+                seconds = _options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds);
+            }
             _overlay.Record(real);
             _options.FrameStats?.BeginFrame();
             _meter.Begin();
             int loadsBefore = world.Scenes.LoadCount;
             int collectionsBefore = GC.CollectionCount(0);
-            world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
+            world.Step(seconds);
             frame++;
             _audio?.Update();
             double stepMs = _meter.Elapsed();

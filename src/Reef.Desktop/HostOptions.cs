@@ -45,6 +45,9 @@ public sealed class HostOptions
     /// <summary>Wraps the window's input source before the first frame (a bot that plays through the same input path); null keeps it as it is.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 
+    /// <summary>A recording to play in place of the window's input, focus and clock (its frame times, its end); null plays live.</summary>
+    public SessionReplay? Replay { get; init; }
+
     /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
     public FrameStats? FrameStats { get; init; }
 
