@@ -140,7 +140,7 @@ internal sealed unsafe class ScenePass : IDisposable
     /// added) and the water program, immediate quads depth-tested without writing (blended on the white, a smooth
     /// and a crisp texture and <paramref name="fontAtlas"/>; added on the three images) and the overlay's untested
     /// quads. A software GL driver builds a pipeline the first time it meets a state (15 to 25 ms each here), so
-    /// calling this in the hidden start moves that work away from the first reticle, arc or blast. Call it inside
+    /// calling this before play moves that work away from the first reticle, arc or blast. Call it inside
     /// the bound frame target, before a frame that clears it; it leaves the 2D state as it found it.
     /// </summary>
     public void WarmPipelines(RTexture fontAtlas)
