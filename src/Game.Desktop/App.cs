@@ -13,9 +13,11 @@ internal static class App
     /// <summary>
     /// Runs the app; returns the exit code (0 done, 1 failed, 2 bad command line or a run that cannot start, 3 crashed:
     /// an unhandled exception, written to a crash report). <paramref name="environment"/> reads environment variables
-    /// (tests pass their own).
+    /// (tests pass their own). <paramref name="headlessInput"/> puts a source of the caller's over a headless run's
+    /// own (none, the bot or a replay), under the recorder: tests script sessions and watch replays through it.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?>? environment = null,
+        Func<World, IInputSource?, IInputSource>? headlessInput = null)
     {
         var crash = new CrashReport(args);
         // Another thread's unhandled exception ends the process all the same; the report is written first.
@@ -23,7 +25,7 @@ internal static class App
         AppDomain.CurrentDomain.UnhandledException += onOtherThread;
         try
         {
-            return RunGame(args, stdout, stderr, environment ?? Environment.GetEnvironmentVariable, crash);
+            return RunGame(args, stdout, stderr, environment ?? Environment.GetEnvironmentVariable, crash, headlessInput);
         }
         catch (Exception e)
         {
@@ -35,7 +37,8 @@ internal static class App
         }
     }
 
-    private static int RunGame(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, CrashReport crash)
+    private static int RunGame(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment, CrashReport crash,
+        Func<World, IInputSource?, IInputSource>? headlessInput)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options is null) return BadCommandLine(stderr, error!);
@@ -62,6 +65,20 @@ internal static class App
         {
             stderr.WriteLine($"BlastBay: {noDisplay}");
             return 2;
+        }
+
+        SessionReplay? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            bool fresh = options.DataDir is null;
+            var (recorded, opened, problem) = SessionFiles.OpenReplay(options);
+            if (recorded is null)
+            {
+                stderr.WriteLine($"BlastBay: {problem}");
+                return 2;
+            }
+            (options, replay) = (recorded, opened);
+            if (fresh) stdout.WriteLine($"BlastBay: replaying in the fresh data folder {options.DataDir}");
         }
 
         // A data folder that cannot be made is refused here, not found out at the first save with progress kept in memory only.
@@ -95,6 +112,19 @@ internal static class App
         using var folderLock = LockDataFolder(world, stderr, out bool refused);
         if (refused) return 2;
 
+        if (replay is not null && SessionFiles.PrepareDataFolder(DataFolder.Resolve(world.Options), replay.Header) is { } notEmpty)
+        {
+            stderr.WriteLine($"BlastBay: {notEmpty}");
+            return 2;
+        }
+        string? recordProblem = null;
+        using var recorder = options.RecordPath is null ? null : SessionFiles.StartRecording(world, options, out recordProblem);
+        if (recordProblem is not null)
+        {
+            stderr.WriteLine($"BlastBay: {recordProblem}");
+            return 2;
+        }
+
         var autoplay = options.Autoplay ? new AutoplaySession(world, options.Levels) : null;
         // Headless runs always time their steps (for the summary line); the file only with --frame-stats.
         using var frameStats = OpenFrameStats(options, stderr, out bool noStatsFile);
@@ -109,9 +139,12 @@ internal static class App
                 return 2;
             }
             if (autoplay is not null) world.InputSource = autoplay.Attach();
+            if (replay is not null) world.InputSource = replay;
+            if (headlessInput is not null) world.InputSource = headlessInput(world, world.InputSource);
+            if (recorder is not null) world.InputSource = recorder.Wrap(world.InputSource);
             // --safe-area works without a window too, so safe areas can be checked headless.
             options.SafeArea.ApplyTo(world.Screen);
-            HeadlessHost.Run(world, first, options.Frames, frameStats);
+            HeadlessHost.Run(world, first, options.Frames, frameStats, replay);
             ForcedCrash(environment);
             return Finish(autoplay, frameStats, Saved(world, 0, stderr), stdout, stderr);
         }
@@ -126,14 +159,28 @@ internal static class App
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            // A screenshot shows the same frame every run: fixed steps instead of the real clock.
-            FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
-            WrapInput = autoplay is null ? null : autoplay.Attach,
+            // A screenshot shows the same frame every run: fixed steps instead of the real clock. A fixed-step run
+            // also draws uncapped, so its play runs ahead of the clock.
+            FixedFrameSeconds = options.ScreenshotPath is null && !options.FixedStep ? null : HeadlessHost.FrameSeconds,
+            TargetFps = options.FixedStep ? 0 : 60,
+            WrapInput = WrapInput(autoplay, recorder),
+            Replay = replay,
             FrameStats = frameStats,
         });
         int exitCode = host.Run(world, first);
         ForcedCrash(environment);
         return Finish(autoplay, null, Saved(world, exitCode, stderr), stdout, stderr);
+    }
+
+    /// <summary>The window's input under the bot, if it plays, and the recorder over both, if recording; null keeps the window's own.</summary>
+    private static Func<IInputSource, IInputSource>? WrapInput(AutoplaySession? autoplay, SessionRecorder? recorder)
+    {
+        if (autoplay is null && recorder is null) return null;
+        return input =>
+        {
+            var played = autoplay?.Attach(input) ?? input;
+            return recorder?.Wrap(played) ?? played;
+        };
     }
 
     /// <summary>

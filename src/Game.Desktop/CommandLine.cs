@@ -18,7 +18,7 @@ internal static class CommandLine
     /// <summary>The line that follows a command-line error, in place of the whole usage text.</summary>
     public const string HelpHint = "Run with --help to see the options.";
 
-    private const string Window = "Window and run", Screenshots = "Screenshots", Bot = "Bot", Ads = "Ads", Sound = "Sound and filming", Sdk = "SDK", Other = "Other";
+    private const string Window = "Window and run", Screenshots = "Screenshots", Replays = "Record and replay", Bot = "Bot", Ads = "Ads", Sound = "Sound and filming", Sdk = "SDK", Other = "Other";
 
     /// <summary>The help text: the flags by section, then the keys, the environment and the exit codes.</summary>
     public static string Usage { get; } = BuildUsage();
@@ -61,6 +61,10 @@ internal static class CommandLine
         Value(Window, "--safe-area", "T,B,L,R", "simulate a notched phone: pixels kept clear at the top, bottom, left, right",
             args, ReadInsets, (o, v) => o with { SafeArea = v }),
         Switch(Window, "--headless", "no window: step the world at a fixed 1/60 s per frame", o => o with { Headless = true }),
+        Switch(Window, "--fixed-step", """
+            in the window, step the world a fixed 1/60 s per frame and draw as fast as
+            the machine allows: play runs ahead of the clock (soak runs, footage)
+            """, o => o with { FixedStep = true }),
         Value(Window, "--frames", "N", "stop after N frames and exit 0", args, ReadPositive, (o, v) => o with { Frames = v }),
         Value(Window, "--scene", "NAME", """
             start at this scene of the build (e.g. Showcase, the host's test scene;
@@ -83,6 +87,16 @@ internal static class CommandLine
             args, ReadPng, (o, v) => o with { ScreenshotPath = v }),
         Value(Screenshots, "--screenshot-frame", "N", "the frame the screenshot shows, counted from 1 (default 1)",
             args, ReadPositive, (o, v) => o with { ScreenshotFrame = v }),
+
+        Value(Replays, "--record", "FILE", """
+            record the session (frame times, input, focus, window size, the
+            preferences at the start; no SDK settings) into a replay file
+            """, args, Named("needs a file"), (o, v) => o with { RecordPath = v }),
+        Value(Replays, "--replay", "FILE", """
+            play a replay file back (headless or in the window) with its seed, size,
+            scene, build type and frame times, from its preferences in a fresh data
+            folder (or an empty --data-dir); a file of another format version exits 2
+            """, args, Named("needs a file"), (o, v) => o with { ReplayPath = v }),
 
         Switch(Bot, "--autoplay", "let the bot play", o => o with { Autoplay = true }),
         Value(Bot, "--levels", "N", "levels the bot plays before quitting (default: no limit; needs --autoplay)",
@@ -145,6 +159,13 @@ internal static class CommandLine
         if (o.ScreenshotPath is not null && o.Frames > 0 && o.ScreenshotFrame > o.Frames)
             return $"--screenshot-frame {o.ScreenshotFrame} is past the last frame (--frames {o.Frames}); the screenshot would never be taken";
         if (o.Levels > 0 && !o.Autoplay) return "--levels counts the bot's levels: it needs --autoplay";
+        if (o.ReplayPath is not null)
+        {
+            // The recording decides what these would: the replay would no longer be the recorded session.
+            foreach (string taken in (string[])["--autoplay", "--seed", "--scene", "--build-type", "--safe-area"])
+                if (result.GetResult(taken) is OptionResult { Implicit: false }) return $"--replay plays the recorded session; {taken} cannot be combined with it";
+            if (o.RecordPath is { } record && Path.GetFullPath(record) == Path.GetFullPath(o.ReplayPath)) return "--record would write over the file --replay reads";
+        }
         var notch = o.SafeArea;
         if ((long)notch.Top + notch.Bottom >= o.Height || (long)notch.Left + notch.Right >= o.Width)
             return $"--safe-area {notch.Top},{notch.Bottom},{notch.Left},{notch.Right} leaves no room in a {o.Width}x{o.Height} window";

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
     /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
     public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
 
+    /// <summary>The window's world steps a fixed 1/60 s per frame with no frame-rate cap, whatever the clock says.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
@@ -65,6 +68,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The game scene shows the capture hand (read by the game's build).</summary>
     public bool CaptureHand { get; init; }
+
+    /// <summary>Record everything the world receives into this replay file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay file instead of live input, from its preferences, seed, size and scene.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>The text the command line answers with instead of a run (help, version, completions); printed on stdout, exit 0.</summary>
     public string? Reply { get; init; }

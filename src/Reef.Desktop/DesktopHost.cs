@@ -46,7 +46,7 @@ public sealed class DesktopHost : IDisposable
     {
         OpenWindow();
         _input = new RaylibInput(_hotkeys, watchClicks: true);
-        IInputSource input = _input;
+        IInputSource input = _options.Replay is { } recording ? recording : _input;
         world.InputSource = _options.WrapInput is { } wrap ? wrap(input) : input;
         _renderer = new WorldRenderer(_options, world.Log);
         _world = world;
@@ -72,15 +72,24 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             SyncScreen(world);
-            SyncFocus(world);
             _hotkeys.Read();
             float real = Raylib.GetFrameTime();
+            double seconds;
+            if (_options.Replay is { } replay)
+            {
+                if (!replay.BeginFrame(world, out seconds)) break;
+            }
+            else
+            {
+                SyncFocus(world);
+                seconds = _options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds);
+            }
             _overlay.Record(real);
             _options.FrameStats?.BeginFrame();
             _meter.Begin();
             int loadsBefore = world.Scenes.LoadCount;
             int collectionsBefore = GC.CollectionCount(0);
-            world.Step(_options.FixedFrameSeconds ?? Math.Clamp(real, 0, _options.MaxFrameSeconds));
+            world.Step(seconds);
             frame++;
             _audio?.Update();
             double stepMs = _meter.Elapsed();
@@ -140,7 +149,9 @@ public sealed class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // An uncapped loop (TargetFps 0) also leaves the display's refresh alone: swaps would pace it otherwise.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(_options.TargetFps > 0 ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         _windowOpen = true;

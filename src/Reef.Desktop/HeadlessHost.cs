@@ -8,21 +8,20 @@ public static class HeadlessHost
 
     /// <summary>
     /// Loads scene <paramref name="firstScene"/> and runs <paramref name="frames"/> frames (0: until the game quits),
-    /// then the quit steps; <paramref name="stats"/>, when given, records every frame's step.
+    /// then the quit steps; <paramref name="stats"/>, when given, records every frame's step. With
+    /// <paramref name="replay"/> (which the world's input source must read) the frames take its recorded times and the
+    /// run also ends with the recording.
     /// </summary>
-    public static void Run(World world, int firstScene, int frames, FrameStats? stats = null)
+    public static void Run(World world, int firstScene, int frames, FrameStats? stats = null, SessionReplay? replay = null)
     {
         world.LoadFirstScene(firstScene);
         for (int i = 0; (frames <= 0 || i < frames) && !world.HasQuit; i++)
         {
-            if (stats is null)
-            {
-                world.Step(FrameSeconds);
-                continue;
-            }
-            stats.BeginFrame();
-            world.Step(FrameSeconds);
-            stats.EndFrame(stats.SinceBegin(), 0, 0);
+            double seconds = FrameSeconds;
+            if (replay is not null && !replay.BeginFrame(world, out seconds)) break;
+            stats?.BeginFrame();
+            world.Step(seconds);
+            stats?.EndFrame(stats.SinceBegin(), 0, 0);
         }
         world.RunQuit();
     }

@@ -30,7 +30,7 @@ public sealed class HostOptions
     /// <summary>1-based frame number of the screenshot.</summary>
     public int ScreenshotFrame { get; init; } = 1;
 
-    /// <summary>Frames per second the loop aims for.</summary>
+    /// <summary>Frames per second the loop aims for; 0 runs uncapped, without waiting for the display's refresh.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Regular and bold TrueType fonts; null finds DejaVu Sans on the system.</summary>
@@ -44,6 +44,9 @@ public sealed class HostOptions
 
     /// <summary>Wraps the window's input source before the first frame (a bot that plays through the same input path); null keeps it as it is.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
+
+    /// <summary>A recording to play in place of the window's input, focus and clock (its frame times, its end); null plays live.</summary>
+    public SessionReplay? Replay { get; init; }
 
     /// <summary>Records every frame's step, draw and present (and, when it has a file, writes them); null records nothing.</summary>
     public FrameStats? FrameStats { get; init; }

@@ -51,6 +51,7 @@ public class CommandLineTests
         { "--size", "1080x1920", nameof(LaunchOptions.Width), 1080, "--size=64x9000", "--size expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '64x9000')" },
         { "--safe-area", "88,34,0,0", nameof(LaunchOptions.SafeArea), new SafeAreaInsets(88, 34, 0, 0), "--safe-area=1,2,x,4", "--safe-area expects four pixel counts" },
         { "--headless", null, nameof(LaunchOptions.Headless), true, "--headless=yes", "--headless takes no value (got '--headless=yes')" },
+        { "--fixed-step", null, nameof(LaunchOptions.FixedStep), true, "--fixed-step=on", "--fixed-step takes no value (got '--fixed-step=on')" },
         { "--frames", "120", nameof(LaunchOptions.Frames), 120, "--frames=0", "--frames expects a whole number above 0 (got '0')" },
         { "--scene", "Toolkit Tour", nameof(LaunchOptions.Scene), "Toolkit Tour", "--scene=", "--scene needs a scene name" },
         { "--seed", "-7", nameof(LaunchOptions.Seed), -7, "--seed=99999999999", "--seed expects a whole number (got '99999999999')" },
@@ -58,6 +59,8 @@ public class CommandLineTests
         { "--build-type", "UA", nameof(LaunchOptions.BuildType), VornicTools.BuildTypes.UA, "--build-type=release", "--build-type expects development, ua, softlaunch or launch (got 'release')" },
         { "--screenshot", "out.PNG", nameof(LaunchOptions.ScreenshotPath), "out.PNG", "--screenshot=out.jpg", "--screenshot writes a PNG: the file name must end in .png (got 'out.jpg')" },
         { "--screenshot-frame", "30", nameof(LaunchOptions.ScreenshotFrame), 30, "--screenshot-frame=-1", "--screenshot-frame expects a whole number above 0 (got '-1')" },
+        { "--record", "session.rec", nameof(LaunchOptions.RecordPath), "session.rec", "--record=", "--record needs a file" },
+        { "--replay", "session.rec", nameof(LaunchOptions.ReplayPath), "session.rec", "--replay=", "--replay needs a file" },
         { "--autoplay", null, nameof(LaunchOptions.Autoplay), true, "--autoplay=false", "--autoplay takes no value (got '--autoplay=false')" },
         { "--levels", "3", nameof(LaunchOptions.Levels), 3, "--levels=three", "--levels expects a whole number above 0 (got 'three')" },
         { "--ads", "preview", nameof(LaunchOptions.Ads), AdsBackEnd.Preview, "--ads=mediation", "--ads expects none or preview (got 'mediation')" },
@@ -231,6 +234,9 @@ public class CommandLineTests
     [InlineData("--levels counts the bot's levels: it needs --autoplay", "--headless", "--levels", "3")]
     [InlineData("--screenshot-frame 10 is past the last frame (--frames 5)", "--screenshot", "f.png", "--screenshot-frame", "10", "--frames", "5")]
     [InlineData("--seed is given twice; give it once", "--seed", "1", "--seed=2")]
+    [InlineData("--replay plays the recorded session; --seed cannot be combined with it", "--replay", "a.rec", "--seed", "7")]
+    [InlineData("--replay plays the recorded session; --autoplay cannot be combined with it", "--replay", "a.rec", "--autoplay")]
+    [InlineData("--record would write over the file --replay reads", "--replay", "a.rec", "--record", "./a.rec")]
     [InlineData("unexpected argument '--headless'", "--", "--headless")]   // "--" ends the options
     public void Bad_arguments_name_the_fault(string message, params string[] args)
     {

@@ -21,7 +21,7 @@ public sealed partial class AutoplayBot
             if (InPhase < Options.MenuPause) return;
             _shopDecided = true;
             _shopChoice = -1;
-            if (_world.Random.Value >= Options.ShopChance)
+            if (_random.Value >= Options.ShopChance)
             {
                 Note("no shopping this time");
                 Enter(AutoplayPhase.Starting);

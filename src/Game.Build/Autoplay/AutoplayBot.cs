@@ -19,6 +19,8 @@ public sealed partial class AutoplayBot : IInputSource
     private readonly InputRelay? _relay;
     private readonly BotFinger _finger = new();
     private readonly ScreenTargets _targets = new();
+    // The bot's own numbers: drawing from the world's would change the game's, and a replay without the bot would differ.
+    private readonly Rng _random;
     private readonly SchoolFinder _schools = new();
     private object? _level;
     private bool _winCounted;
@@ -35,6 +37,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
+        _random = new Rng(world.Options.Seed);
         // Nobody sits at the window while the bot plays: a lost focus must not pause its game.
         world.GetSystem<PauseState>().PauseOnFocusLoss = false;
         _view = view;

@@ -17,6 +17,9 @@ public sealed class FrameTime
     /// <summary>Real seconds of the current frame, unaffected by the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>This frame's real seconds exactly as the host handed them over (a recording keeps them to replay the same frames).</summary>
+    public double UnscaledDeltaTimeAsDouble { get; private set; }
+
     /// <summary>Multiplies game time; 0 pauses it. Never negative.</summary>
     public float TimeScale
     {
@@ -62,6 +65,7 @@ public sealed class FrameTime
     internal void BeginFrame(double realDelta)
     {
         if (realDelta < 0) realDelta = 0;
+        UnscaledDeltaTimeAsDouble = realDelta;
         UnscaledDeltaTime = (float)realDelta;
         double scaled = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         ScaledFrameDelta = (float)scaled;
