@@ -63,16 +63,25 @@ public class DeliveryHandOverBenchmarks
 
 /// <summary>
 /// Frames with delivery off and on (sending to a closed loopback port, so the sender retries in the background the
-/// whole run), journals on as in play. <see cref="Frame"/>: one frame that records three events, a load far past
-/// play's (the benchmark steps some 25,000 frames a second): it shows what the background costs the game thread
-/// when it is busy. <see cref="SecondOfPlay"/>: 60 frames with two events, a busy second of play.
+/// whole run), journals on as in play. The benchmark steps tens of thousands of frames a second, so an event raised
+/// every so many frames would reach the background thread a hundred times faster than in play.
+/// <see cref="FrameAtPlayRate"/> therefore raises events by the wall clock, <see cref="EventsPerSecond"/> a second
+/// as steady play does, and measures one frame: what the background costs the game thread in play.
+/// <see cref="Frame"/> (a frame that records three events) and <see cref="SecondOfPlay"/> (60 frames with two
+/// events) are bursts, tens of thousands of events a second: the background at its busiest.
 /// </summary>
 [MemoryDiagnoser]
 public class DeliveryFrameBenchmarks
 {
+    /// <summary>Design events a second of steady play raises (a throw, a combo, a level step).</summary>
+    public const int EventsPerSecond = 4;
+
+    private static readonly long TicksBetweenEvents = System.Diagnostics.Stopwatch.Frequency / EventsPerSecond;
     private World _world = null!;
     private GameAnalyticsClient _client = null!;
     private string _folder = null!;
+    private long _nextEventAt;
+    private int _paced;
 
     [Params(false, true)]
     public bool Delivery { get; set; }
@@ -83,9 +92,11 @@ public class DeliveryFrameBenchmarks
         _folder = Path.Combine(Path.GetTempPath(), "delivery-bench", Guid.NewGuid().ToString("N"));
         _world = new World(new WorldOptions { ConsoleLog = false, DataPath = _folder });
         _client = _world.GetSystem<GameAnalyticsClient>();
+        // Off is the system without keys, as the game runs without them: present, never started.
+        var delivery = _world.GetSystem<DeliverySystem>();
         if (Delivery)
         {
-            _world.GetSystem<DeliverySystem>().Start(new DeliverySettings
+            delivery.Start(new DeliverySettings
             {
                 Keys = new ServiceKeys { GameAnalyticsGameKey = "bench", GameAnalyticsSecretKey = "bench" },
                 GameAnalytics = new ServiceEndpoint(new Uri("http://127.0.0.1:9")),
@@ -103,6 +114,18 @@ public class DeliveryFrameBenchmarks
         _world.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public void FrameAtPlayRate()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now >= _nextEventAt)
+        {
+            _nextEventAt = now + TicksBetweenEvents;
+            _client.AddDesignEvent("comboCount", ++_paced % 8);
+        }
+        _world.Step(1f / 60f);
     }
 
     [Benchmark]

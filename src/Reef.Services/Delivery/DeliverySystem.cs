@@ -190,6 +190,7 @@ public sealed class DeliverySystem : WorldSystem, IServiceTransport
             World.Log.Warning($"[delivery] {_handOverRefused - _handOverRefusedSaid} events not handed over: the outbox writer fell behind");
             _handOverRefusedSaid = _handOverRefused;
         }
+        if (!sender.TakeNews()) return;
         while (sender.Warnings.TryDequeue(out string? warning)) World.Log.Warning(warning);
         while (sender.Errors.TryDequeue(out string? error)) World.Log.Error(error);
         while (sender.Notes.TryDequeue(out var note)) _clients[note.Service]?.RecordDelivery(note.State, note.Events, note.Detail);

@@ -44,7 +44,7 @@ internal sealed class HandOver
 
         public int Service(int i) => _items[i].Service;
 
-        public ReadOnlySpan<byte> Record(int i) => _bytes.AsSpan(_items[i].Start, _items[i].Length);
+        public ReadOnlyMemory<byte> Record(int i) => _bytes.AsMemory(_items[i].Start, _items[i].Length);
 
         public bool Add(int service, ReadOnlySpan<byte> record)
         {

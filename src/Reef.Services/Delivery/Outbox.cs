@@ -22,6 +22,12 @@ internal sealed class Outbox : IDisposable
     private readonly long _maxBytes;
     private SqliteConnection _db;
 
+    // Each service's waiting count and bytes, kept in step with every change so the sender's frequent looks cost
+    // no query; a service missing here is read from the database.
+    private readonly Dictionary<string, (long Count, long Bytes)> _sizes = new(StringComparer.Ordinal);
+    private SqliteCommand? _insert;
+    private SqliteParameter _insertService = null!, _insertMs = null!, _insertBody = null!;
+
     public Outbox(string path, int maxEvents, long maxBytes)
     {
         Path = path;
@@ -93,77 +99,120 @@ internal sealed class Outbox : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Adds events in one transaction; returns, per service that passed its bound, how many of its oldest events went.</summary>
-    public List<(string Service, int Dropped)> Add(IReadOnlyList<(string Service, long LocalTimeMs, byte[] Body)> events)
+    /// <summary>
+    /// Adds events in one transaction with one prepared statement; returns, per service that passed its bound, how
+    /// many of its oldest events went (empty, without allocating, when none did).
+    /// </summary>
+    public IReadOnlyList<(string Service, int Dropped)> Add(IReadOnlyList<(string Service, long LocalTimeMs, byte[] Body)> events)
     {
-        var dropped = new List<(string, int)>();
-        if (events.Count == 0) return dropped;
+        if (events.Count == 0) return [];
         lock (_lock)
         {
-            using var transaction = _db.BeginTransaction();
-            using (var insert = _db.CreateCommand())
+            List<(string, int)>? dropped = null;
+            try
             {
-                insert.Transaction = transaction;
-                insert.CommandText = "INSERT INTO events (service, local_ms, body) VALUES ($service, $ms, $body);";
-                var service = insert.Parameters.Add("$service", SqliteType.Text);
-                var ms = insert.Parameters.Add("$ms", SqliteType.Integer);
-                var body = insert.Parameters.Add("$body", SqliteType.Blob);
-                foreach (var e in events)
+                using var transaction = _db.BeginTransaction();
+                _insert ??= PrepareInsert();
+                _insert.Transaction = transaction;
+                for (int i = 0; i < events.Count; i++)
                 {
-                    service.Value = e.Service;
-                    ms.Value = e.LocalTimeMs;
-                    body.Value = e.Body;
-                    insert.ExecuteNonQuery();
+                    var (service, localTimeMs, body) = events[i];
+                    var size = SizeOf(service, transaction);
+                    _insertService.Value = service;
+                    _insertMs.Value = localTimeMs;
+                    _insertBody.Value = body;
+                    _insert.ExecuteNonQuery();
+                    _sizes[service] = (size.Count + 1, size.Bytes + body.Length);
                 }
+                for (int i = 0; i < events.Count; i++)
+                {
+                    string service = events[i].Service;
+                    if (i > 0 && events[i - 1].Service == service) continue;
+                    if (KeepBound(service, transaction) is > 0 and int n) (dropped ??= []).Add((service, n));
+                }
+                transaction.Commit();
             }
-            foreach (string s in events.Select(e => e.Service).Distinct())
+            catch
             {
-                if (KeepBound(s, transaction) is > 0 and int n) dropped.Add((s, n));
+                // Nothing was written: the kept sizes are read afresh.
+                _sizes.Clear();
+                throw;
             }
-            transaction.Commit();
-            return dropped;
+            finally
+            {
+                if (_insert is not null) _insert.Transaction = null;
+            }
+            return (IReadOnlyList<(string, int)>?)dropped ?? [];
         }
     }
 
+    private SqliteCommand PrepareInsert()
+    {
+        var insert = _db.CreateCommand();
+        insert.CommandText = "INSERT INTO events (service, local_ms, body) VALUES ($service, $ms, $body);";
+        _insertService = insert.Parameters.Add("$service", SqliteType.Text);
+        _insertMs = insert.Parameters.Add("$ms", SqliteType.Integer);
+        _insertBody = insert.Parameters.Add("$body", SqliteType.Blob);
+        return insert;
+    }
+
+    /// <summary>Past its bound, the service's oldest events go (a service passed twice in a batch is looked at again: it is within bound then).</summary>
     private int KeepBound(string service, SqliteTransaction transaction)
     {
+        var size = SizeOf(service, transaction);
         int dropped = 0;
-        while (true)
+        while (size.Count > _maxEvents || size.Bytes > _maxBytes)
         {
-            var (count, bytes) = Size(service, transaction);
-            if (count <= _maxEvents && bytes <= _maxBytes) return dropped;
             // Past the byte bound the oldest tenth goes; past the count bound exactly the excess.
-            long excess = count > _maxEvents ? count - _maxEvents : Math.Max(1, count / 10);
+            long excess = size.Count > _maxEvents ? size.Count - _maxEvents : Math.Max(1, size.Count / 10);
             using var delete = _db.CreateCommand();
             delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE service = $service ORDER BY id LIMIT $n);";
+            delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE service = $service ORDER BY id LIMIT $n) RETURNING LENGTH(body);";
             delete.Parameters.AddWithValue("$service", service);
             delete.Parameters.AddWithValue("$n", excess);
-            dropped += delete.ExecuteNonQuery();
+            int rows = 0;
+            long bytes = 0;
+            using (var reader = delete.ExecuteReader())
+            {
+                while (reader.Read())
+                {
+                    rows++;
+                    bytes += reader.GetInt64(0);
+                }
+            }
+            if (rows == 0) break;
+            dropped += rows;
+            size = (size.Count - rows, size.Bytes - bytes);
+            _sizes[service] = size;
         }
+        return dropped;
     }
 
-    private (long Count, long Bytes) Size(string service, SqliteTransaction? transaction = null)
+    /// <summary>The service's waiting count and bytes: kept up to date by every change, read from the database only the first time.</summary>
+    private (long Count, long Bytes) SizeOf(string service, SqliteTransaction? transaction = null)
     {
+        if (_sizes.TryGetValue(service, out var known)) return known;
         using var size = _db.CreateCommand();
         size.Transaction = transaction;
         size.CommandText = "SELECT COUNT(*), COALESCE(SUM(LENGTH(body)), 0) FROM events WHERE service = $service;";
         size.Parameters.AddWithValue("$service", service);
         using var reader = size.ExecuteReader();
         reader.Read();
-        return (reader.GetInt64(0), reader.GetInt64(1));
+        known = (reader.GetInt64(0), reader.GetInt64(1));
+        _sizes[service] = known;
+        return known;
     }
 
-    /// <summary>Number of events of <paramref name="service"/> waiting.</summary>
+    /// <summary>Number of events of <paramref name="service"/> waiting (no database work once known).</summary>
     public int Count(string service)
     {
-        lock (_lock) return (int)Size(service).Count;
+        lock (_lock) return (int)SizeOf(service).Count;
     }
 
     /// <summary>Size in bytes of the waiting events of <paramref name="service"/>.</summary>
     public long Bytes(string service)
     {
-        lock (_lock) return Size(service).Bytes;
+        lock (_lock) return SizeOf(service).Bytes;
     }
 
     /// <summary>The oldest <paramref name="max"/> events of <paramref name="service"/>, oldest first.</summary>
@@ -182,33 +231,52 @@ internal sealed class Outbox : IDisposable
         }
     }
 
-    /// <summary>Deletes the given events (their service took or refused them).</summary>
-    public void Remove(IEnumerable<OutboxEvent> events)
+    /// <summary>Deletes the given events of <paramref name="service"/> (it took or refused them).</summary>
+    public void Remove(string service, IEnumerable<OutboxEvent> events)
     {
         lock (_lock)
         {
-            using var transaction = _db.BeginTransaction();
-            using var delete = _db.CreateCommand();
-            delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM events WHERE id = $id;";
-            var id = delete.Parameters.Add("$id", SqliteType.Integer);
-            foreach (var e in events)
+            try
             {
-                id.Value = e.Id;
-                delete.ExecuteNonQuery();
+                var size = SizeOf(service);
+                using var transaction = _db.BeginTransaction();
+                using var delete = _db.CreateCommand();
+                delete.Transaction = transaction;
+                delete.CommandText = "DELETE FROM events WHERE id = $id;";
+                var id = delete.Parameters.Add("$id", SqliteType.Integer);
+                foreach (var e in events)
+                {
+                    id.Value = e.Id;
+                    // An event the bound took meanwhile is already gone and counted.
+                    if (delete.ExecuteNonQuery() == 1) size = (size.Count - 1, size.Bytes - e.Body.Length);
+                }
+                transaction.Commit();
+                _sizes[service] = size;
             }
-            transaction.Commit();
+            catch
+            {
+                _sizes.Clear();
+                throw;
+            }
         }
     }
 
     /// <summary>Deletes every waiting event (the player turned analytics off).</summary>
     public void Clear()
     {
-        lock (_lock) Execute(_db, "DELETE FROM events;");
+        lock (_lock)
+        {
+            _sizes.Clear();
+            Execute(_db, "DELETE FROM events;");
+        }
     }
 
     public void Dispose()
     {
-        lock (_lock) _db.Dispose();
+        lock (_lock)
+        {
+            _insert?.Dispose();
+            _db.Dispose();
+        }
     }
 }

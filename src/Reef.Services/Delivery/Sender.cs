@@ -63,6 +63,30 @@ internal sealed class Sender : IDisposable
 
     public ConcurrentQueue<DeliveryNote> Notes { get; } = new();
 
+    // 1 once something was queued for the game thread since it last looked: its frames look at one field.
+    private int _news;
+
+    /// <summary>True when warnings, errors or notes were queued since the last call (then the game thread drains the queues).</summary>
+    public bool TakeNews() => Volatile.Read(ref _news) != 0 && Interlocked.Exchange(ref _news, 0) != 0;
+
+    private void Warn(string warning)
+    {
+        Warnings.Enqueue(warning);
+        Volatile.Write(ref _news, 1);
+    }
+
+    private void Error(string error)
+    {
+        Errors.Enqueue(error);
+        Volatile.Write(ref _news, 1);
+    }
+
+    private void Note(DeliveryNote note)
+    {
+        Notes.Enqueue(note);
+        Volatile.Write(ref _news, 1);
+    }
+
     /// <summary>Off stops all sending and empties the outbox; handed-over records are then thrown away.</summary>
     public bool Consent
     {
@@ -158,7 +182,7 @@ internal sealed class Sender : IDisposable
         if (_settings.ConnectGuard is { } guard && !guard(context.DnsEndPoint))
         {
             string refused = $"connection to {context.DnsEndPoint.Host}:{context.DnsEndPoint.Port} refused: this run may reach the loopback only";
-            Errors.Enqueue("[delivery] " + refused);
+            Error("[delivery] " + refused);
             throw new HttpRequestException(HttpRequestError.ConnectionError, refused);
         }
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -191,6 +215,9 @@ internal sealed class Sender : IDisposable
 
     private readonly Lock _persistLock = new();
 
+    // The writer's list of converted events, kept between takes (used under the persist lock only).
+    private readonly List<(string, long, byte[])> _persisting = [];
+
     /// <summary>Moves the handed-over records into the outbox (or drops them when analytics are off).</summary>
     private void Persist()
     {
@@ -204,12 +231,12 @@ internal sealed class Sender : IDisposable
                     _outbox.Clear();
                 }
                 var page = _handOver.Take();
-                if (!_consent || _session is not { } session) return;
-                var events = new List<(string, long, byte[])>(page.Count);
+                if (page.Count == 0 || !_consent || _session is not { } session) return;
+                var events = _persisting;
                 for (int i = 0; i < page.Count; i++)
                 {
                     if (_channels[page.Service(i)] is not { } channel) continue;
-                    using var record = JsonDocument.Parse(page.Record(i).ToArray());
+                    using var record = JsonDocument.Parse(page.Record(i));
                     if (channel.Convert(record.RootElement, session) is { } body)
                         events.Add((channel.Service, ServiceChannel.TimeOf(record.RootElement).ToUnixTimeMilliseconds(), body));
                 }
@@ -217,7 +244,11 @@ internal sealed class Sender : IDisposable
             }
             catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or JsonException)
             {
-                Warnings.Enqueue($"[delivery] events not kept in the outbox: {e.Message}");
+                Warn($"[delivery] events not kept in the outbox: {e.Message}");
+            }
+            finally
+            {
+                _persisting.Clear();
             }
         }
     }
@@ -228,8 +259,8 @@ internal sealed class Sender : IDisposable
         {
             int index = Array.FindIndex(_channels, c => c?.Service == service);
             Statuses[index]!.AddDropped(dropped);
-            Notes.Enqueue(new DeliveryNote(index, "dropped", dropped, "outbox full"));
-            Warnings.Enqueue($"[{service}] outbox full: the {dropped} oldest events were dropped");
+            Note(new DeliveryNote(index, "dropped", dropped, "outbox full"));
+            Warn($"[{service}] outbox full: the {dropped} oldest events were dropped");
         }
     }
 
@@ -242,12 +273,14 @@ internal sealed class Sender : IDisposable
         int failures = 0;
         bool keysRejected = false;
         var cancel = _stop.Token;
+        // One timer for the whole loop: a look every persist interval costs no new timer or task.
+        using var tick = new PeriodicTimer(_settings.PersistInterval, _clock);
         try
         {
             while (!cancel.IsCancellationRequested)
             {
                 bool quitting = _quitting;
-                if (!quitting) await Task.Delay(_settings.PersistInterval, _clock, cancel).ConfigureAwait(false);
+                if (!quitting) await tick.WaitForNextTickAsync(cancel).ConfigureAwait(false);
                 int waiting = _outbox.Count(channel.Service);
                 status.SetWaiting(waiting);
                 var now = _clock.GetUtcNow();
@@ -264,7 +297,7 @@ internal sealed class Sender : IDisposable
                     keysRejected = true;
                     status.State = "keys rejected";
                     status.NextTry = null;
-                    Warnings.Enqueue($"[{channel.Service}] keys rejected: nothing more is sent this run");
+                    Warn($"[{channel.Service}] keys rejected: nothing more is sent this run");
                     break;
                 }
                 if (outcome == Answer.TryLater)
@@ -287,7 +320,7 @@ internal sealed class Sender : IDisposable
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
         {
-            Warnings.Enqueue($"[{channel.Service}] delivery stopped: {e.Message}");
+            Warn($"[{channel.Service}] delivery stopped: {e.Message}");
         }
     }
 
@@ -330,14 +363,14 @@ internal sealed class Sender : IDisposable
         switch (result.Answer)
         {
             case Answer.Taken:
-                _outbox.Remove(batch);
+                _outbox.Remove(channel.Service, batch);
                 status.AddSent(batch.Count - result.Refused);
                 status.LastError = result.Refused > 0 ? $"{result.Refused} events refused" : status.LastError;
-                Notes.Enqueue(new DeliveryNote(index, "sent", batch.Count - result.Refused, null));
+                Note(new DeliveryNote(index, "sent", batch.Count - result.Refused, null));
                 if (result.Refused > 0) Refused(channel, status, index, result.Refused, "HTTP 400");
                 return Answer.Taken;
             case Answer.Refused:
-                _outbox.Remove(batch);
+                _outbox.Remove(channel.Service, batch);
                 Refused(channel, status, index, batch.Count, result.Detail);
                 return Answer.Refused;
             case Answer.TooLarge when batch.Count > 1:
@@ -346,7 +379,7 @@ internal sealed class Sender : IDisposable
                 if (first is Answer.TryLater or Answer.KeysRejected) return first;
                 return await DeliverAsync(channel, status, index, batch[half..], cancel).ConfigureAwait(false);
             case Answer.TooLarge:
-                _outbox.Remove(batch);
+                _outbox.Remove(channel.Service, batch);
                 Refused(channel, status, index, 1, "HTTP 413 for one event");
                 return Answer.Refused;
             default:
@@ -357,9 +390,9 @@ internal sealed class Sender : IDisposable
     private void Refused(ServiceChannel channel, ServiceStatus status, int index, int count, string? detail)
     {
         // Counted every time, said once per run: a service refusing events refuses many.
-        if (status.Rejected == 0) Warnings.Enqueue($"[{channel.Service}] {count} events refused for good ({detail}); later refusals are only counted");
+        if (status.Rejected == 0) Warn($"[{channel.Service}] {count} events refused for good ({detail}); later refusals are only counted");
         status.AddRejected(count);
-        Notes.Enqueue(new DeliveryNote(index, "rejected", count, detail));
+        Note(new DeliveryNote(index, "rejected", count, detail));
     }
 
     /// <summary>Runs one request; a network fault or a time-out becomes "try later" with its reason as the last error.</summary>

@@ -47,6 +47,20 @@ public sealed class IntegrationPanelTests : IDisposable
         return rows;
     }
 
+    /// <summary>GameAnalytics delivered offline: its events wait in the outbox, nothing is sent.</summary>
+    private Reef.Services.Delivery.DeliverySystem StartOfflineDelivery()
+    {
+        var delivery = _w.Test.World.GetSystem<Reef.Services.Delivery.DeliverySystem>();
+        delivery.Start(new Reef.Services.Delivery.DeliverySettings
+        {
+            Keys = new Reef.Services.Delivery.ServiceKeys { GameAnalyticsGameKey = "g", GameAnalyticsSecretKey = "s" },
+            GameAnalytics = new Reef.Services.Delivery.ServiceEndpoint(new Uri("http://127.0.0.1:9")),
+            Offline = true,
+            ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback,
+        });
+        return delivery;
+    }
+
     [Fact]
     public void Opening_closing_and_opening_again_shows_each_of_the_fifteen_rows_once()
     {
@@ -69,14 +83,7 @@ public sealed class IntegrationPanelTests : IDisposable
     [Fact]
     public void While_analytics_are_delivered_a_last_section_shows_each_services_state()
     {
-        var delivery = _w.Test.World.GetSystem<Reef.Services.Delivery.DeliverySystem>();
-        delivery.Start(new Reef.Services.Delivery.DeliverySettings
-        {
-            Keys = new Reef.Services.Delivery.ServiceKeys { GameAnalyticsGameKey = "g", GameAnalyticsSecretKey = "s" },
-            GameAnalytics = new Reef.Services.Delivery.ServiceEndpoint(new Uri("http://127.0.0.1:9")),
-            Offline = true,
-            ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback,
-        });
+        var delivery = StartOfflineDelivery();
         _w.Test.Frame();
         delivery.Consent = false;
         _panel.SetActive(true);
@@ -89,14 +96,7 @@ public sealed class IntegrationPanelTests : IDisposable
     [Fact]
     public void While_open_the_delivery_rows_follow_the_services_about_once_a_second_and_allocate_nothing_in_between()
     {
-        var delivery = _w.Test.World.GetSystem<Reef.Services.Delivery.DeliverySystem>();
-        delivery.Start(new Reef.Services.Delivery.DeliverySettings
-        {
-            Keys = new Reef.Services.Delivery.ServiceKeys { GameAnalyticsGameKey = "g", GameAnalyticsSecretKey = "s" },
-            GameAnalytics = new Reef.Services.Delivery.ServiceEndpoint(new Uri("http://127.0.0.1:9")),
-            Offline = true,
-            ConnectGuard = Reef.Services.Delivery.DeliverySettings.IsLoopback,
-        });
+        var delivery = StartOfflineDelivery();
         delivery.Consent = false;
         _w.Test.Frame();
         _panel.SetActive(true);
