@@ -159,8 +159,10 @@ internal static class App
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            // A screenshot shows the same frame every run: fixed steps instead of the real clock.
-            FixedFrameSeconds = options.ScreenshotPath is null ? null : HeadlessHost.FrameSeconds,
+            // A screenshot shows the same frame every run: fixed steps instead of the real clock. A fixed-step run
+            // also draws uncapped, so its play runs ahead of the clock.
+            FixedFrameSeconds = options.ScreenshotPath is null && !options.FixedStep ? null : HeadlessHost.FrameSeconds,
+            TargetFps = options.FixedStep ? 0 : 60,
             WrapInput = WrapInput(autoplay, recorder),
             Replay = replay,
             FrameStats = frameStats,

@@ -61,6 +61,10 @@ internal static class CommandLine
         Value(Window, "--safe-area", "T,B,L,R", "simulate a notched phone: pixels kept clear at the top, bottom, left, right",
             args, ReadInsets, (o, v) => o with { SafeArea = v }),
         Switch(Window, "--headless", "no window: step the world at a fixed 1/60 s per frame", o => o with { Headless = true }),
+        Switch(Window, "--fixed-step", """
+            in the window, step the world a fixed 1/60 s per frame and draw as fast as
+            the machine allows: play runs ahead of the clock (soak runs, footage)
+            """, o => o with { FixedStep = true }),
         Value(Window, "--frames", "N", "stop after N frames and exit 0", args, ReadPositive, (o, v) => o with { Frames = v }),
         Value(Window, "--scene", "NAME", """
             start at this scene of the build (e.g. Showcase, the host's test scene;

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
     /// <summary>The ad back-end attached to the SDK: none (the ad path answers "no ad") or the preview ads.</summary>
     public AdsBackEnd Ads { get; init; } = AdsBackEnd.None;
 
+    /// <summary>The window's world steps a fixed 1/60 s per frame with no frame-rate cap, whatever the clock says.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -30,7 +30,7 @@ public sealed class HostOptions
     /// <summary>1-based frame number of the screenshot.</summary>
     public int ScreenshotFrame { get; init; } = 1;
 
-    /// <summary>Frames per second the loop aims for.</summary>
+    /// <summary>Frames per second the loop aims for; 0 runs uncapped, without waiting for the display's refresh.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Regular and bold TrueType fonts; null finds DejaVu Sans on the system.</summary>

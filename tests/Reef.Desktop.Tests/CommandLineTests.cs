@@ -51,6 +51,7 @@ public class CommandLineTests
         { "--size", "1080x1920", nameof(LaunchOptions.Width), 1080, "--size=64x9000", "--size expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '64x9000')" },
         { "--safe-area", "88,34,0,0", nameof(LaunchOptions.SafeArea), new SafeAreaInsets(88, 34, 0, 0), "--safe-area=1,2,x,4", "--safe-area expects four pixel counts" },
         { "--headless", null, nameof(LaunchOptions.Headless), true, "--headless=yes", "--headless takes no value (got '--headless=yes')" },
+        { "--fixed-step", null, nameof(LaunchOptions.FixedStep), true, "--fixed-step=on", "--fixed-step takes no value (got '--fixed-step=on')" },
         { "--frames", "120", nameof(LaunchOptions.Frames), 120, "--frames=0", "--frames expects a whole number above 0 (got '0')" },
         { "--scene", "Toolkit Tour", nameof(LaunchOptions.Scene), "Toolkit Tour", "--scene=", "--scene needs a scene name" },
         { "--seed", "-7", nameof(LaunchOptions.Seed), -7, "--seed=99999999999", "--seed expects a whole number (got '99999999999')" },

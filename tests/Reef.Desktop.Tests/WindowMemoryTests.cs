@@ -5,7 +5,12 @@ using Xunit.Abstractions;
 
 namespace Reef.Desktop.Tests;
 
-/// <summary>The window's memory over many levels: a level change releases what the old level held on the host side.</summary>
+/// <summary>
+/// The window's memory over many levels: a level change releases what the old level held on the host side. The run
+/// steps at a fixed 1/60 s and draws uncapped in a small window, and its bombs clear a whole school, so fifteen levels
+/// take a few minutes, not the nine minutes of game time a first start's play needs (the growth it guards against
+/// showed at every window size).
+/// </summary>
 [Collection(WindowRuns.Name)]
 public sealed class WindowMemoryTests(ITestOutputHelper output) : IDisposable
 {
@@ -23,7 +28,8 @@ public sealed class WindowMemoryTests(ITestOutputHelper output) : IDisposable
     public void Resident_memory_stays_level_from_the_fifth_level_to_the_fifteenth()
     {
         if (!OperatingSystem.IsLinux()) return;   // reads /proc
-        var start = WindowRuns.Start(["--autoplay", "--mute", "--levels", Levels.ToString(CultureInfo.InvariantCulture), "--data-dir", _dir], out bool virtualScreen);
+        StartWithAWideBlast();
+        var start = WindowRuns.Start(["--autoplay", "--mute", "--fixed-step", "--size", "270x480", "--levels", Levels.ToString(CultureInfo.InvariantCulture), "--data-dir", _dir], out bool virtualScreen);
         using var run = Process.Start(start)!;
         int pid = virtualScreen ? 0 : run.Id;
         var text = new System.Text.StringBuilder();
@@ -52,6 +58,28 @@ public sealed class WindowMemoryTests(ITestOutputHelper output) : IDisposable
         long first = rssAt[FirstMeasured - 1];
         long most = rssAt.Where(p => p.Key >= FirstMeasured - 1).Max(p => p.Value);
         Assert.True(most - first <= AllowedGrowthMiB, $"resident memory grew from {first} MiB at level {FirstMeasured} to {most} MiB");
+    }
+
+    /// <summary>
+    /// A first-start progress file whose bombs reach and kill a whole school, so the bot wins each level in fewer
+    /// throws: the levels change just as often, in less time. Both values are ones the store keeps as they are.
+    /// </summary>
+    private void StartWithAWideBlast()
+    {
+        var made = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "BlastBay.dll"), "--headless", "--frames", "2", "--data-dir", _dir])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["REEF_AUDIO"] = "0" },
+        })!;
+        made.StandardOutput.ReadToEnd();
+        made.StandardError.ReadToEnd();
+        Assert.True(made.WaitForExit(60_000) && made.ExitCode == 0, "the first start did not make its progress file");
+        string path = Path.Combine(_dir, PreferenceStore.FileName);
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        prefs["Radius_key"] = new System.Text.Json.Nodes.JsonObject { ["float"] = 1000f };
+        prefs["Damage_key"] = new System.Text.Json.Nodes.JsonObject { ["float"] = 1e6f };
+        File.WriteAllText(path, prefs.ToJsonString());
     }
 
     /// <summary>Levels won so far, from the progress file (null while it is missing or being replaced).</summary>
