@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private World? _world;
     private bool _windowOpen;
     private bool _everFocused;
+    private bool _prepared;
     private int _screenWidth;
     private int _screenHeight;
 
@@ -60,14 +61,9 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudio.TryOpen(world.Log);
         if (_audio is not null) world.GetSystem<AudioSystem>().Backend = _audio;
         SyncScreen(world);
-        // The frame buffer and the text atlases exist before the first frame, at the window's size.
+        // The frame buffer exists before the first frame, at the window's size; the first frames build the text
+        // atlases they draw with, and the rest are prepared behind the first shown frame (see PrepareForPlay).
         _target.Ensure(world.Screen.Width, world.Screen.Height);
-        long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        int atlases = _renderer.Prepare(_target.Height);
-        _target.Begin();
-        _renderer.WarmPipelines();
-        _target.End();
-        world.Log.Debug($"prepared before the first frame: {atlases} font atlases and the draw pipelines in {System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalMilliseconds:0.0} ms");
         world.LoadFirstScene(firstScene);
 
         int exitCode = 0;
@@ -103,6 +99,7 @@ public sealed class DesktopHost : IDisposable
             _target.Ensure(world.Screen.Width, world.Screen.Height);
             _target.Begin();
             _renderer.Render(world, _target.Width, _target.Height);
+            _overlay.RecordDraws(Draws.Tally.EndFrame());
             _overlay.Draw(_renderer.Fonts, _target.Height);
             _saveBanner.Draw(world, _renderer.Fonts, _target.Width, _target.Height);
             _target.End();
@@ -127,7 +124,7 @@ public sealed class DesktopHost : IDisposable
             {
                 shown = true;
                 atlasesBeforeShown = _renderer.Fonts.BuiltCount;
-                world.Log.Debug($"first frame shown: frame {frame}, after {frame - 1} start-up frames ({hiddenMs:0.0} ms of work)");
+                world.Log.Debug($"first frame shown: frame {frame}, after {frame - 1} start-up frames ({hiddenMs:0.0} ms of work), {SinceProcessStart():0} ms after the process started");
             }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -143,6 +140,7 @@ public sealed class DesktopHost : IDisposable
             }
             _hotkeys.HideF12FromRaylib();
             Raylib.EndDrawing();
+            if (shown && !_prepared) PrepareForPlay(world);
             _options.FrameStats?.EndFrame(stepMs, drawMs, _meter.Elapsed() - stepMs - drawMs);
             if (_options.MaxFrames > 0 && frame >= _options.MaxFrames) break;
         }
@@ -154,9 +152,33 @@ public sealed class DesktopHost : IDisposable
         {
             world.Log.Info(_meter.Summary());
             world.Log.Debug($"slowest frames: {_meter.Slowest()}");
+            world.Log.Debug($"the last frame drew: {_overlay.FormatDraws()}");
             world.Log.Debug($"font atlases: {atlasesBeforeShown} built by the first shown frame, {_renderer.Fonts.BuiltCount - atlasesBeforeShown} after");
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Once the first frame is on the window and before the next is stepped: the text atlases of every size the game
+    /// draws (see <see cref="WorldRenderer.Prepare"/>) and the pipelines of every draw state (see
+    /// <see cref="WorldRenderer.WarmPipelines"/>), so the window shows sooner and no frame of play builds either.
+    /// </summary>
+    private void PrepareForPlay(World world)
+    {
+        _prepared = true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int atlases = _renderer!.Prepare(_target.Height);
+        _target.Begin();
+        _renderer.WarmPipelines();
+        _target.End();
+        Draws.Tally.EndFrame(); // the warm-up's draws belong to no frame
+        world.Log.Debug($"prepared behind the first frame: {atlases} font atlases and the draw pipelines in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     private void OpenWindow()

@@ -8,6 +8,7 @@ namespace Reef.Desktop;
 /// F3's corner read-out: mean frame time over the last frames in milliseconds, frames per second and the slowest
 /// frame of the window, and the worst frame's own work since the start (the first shown frame left out, so it
 /// shows the hitches of play), in the UI's font on a dark plate, sized to the target so it reads at any window size.
+/// A second strip at the bottom left gives the last frame's draw calls and state changes.
 /// </summary>
 internal sealed class FrameTimeOverlay
 {
@@ -17,6 +18,8 @@ internal sealed class FrameTimeOverlay
 
     private readonly float[] _samples = new float[Window];
     private readonly char[] _text = new char[64];
+    private readonly char[] _drawText = new char[96];
+    private DrawCounts _draws;
     private int _next;
     private int _filled;
 
@@ -32,6 +35,9 @@ internal sealed class FrameTimeOverlay
     {
         if (++_workFrames > 1) WorstMilliseconds = MathF.Max(WorstMilliseconds, (float)milliseconds);
     }
+
+    /// <summary>Records the draw calls and state changes of the frame just drawn.</summary>
+    public void RecordDraws(DrawCounts counts) => _draws = counts;
 
     /// <summary>Records one frame's real duration in seconds.</summary>
     public void Record(float seconds)
@@ -81,6 +87,19 @@ internal sealed class FrameTimeOverlay
         return span[..n];
     }
 
+    /// <summary>The draw strip's text, e.g. "212 draws  6 shaders  40 textures  4 blends  6 depth"; allocates nothing.</summary>
+    internal ReadOnlySpan<char> FormatDraws()
+    {
+        var span = _drawText.AsSpan();
+        int n = 0;
+        n += Count(span[n..], _draws.DrawCalls, " draws  ");
+        n += Count(span[n..], _draws.ShaderChanges, " shaders  ");
+        n += Count(span[n..], _draws.TextureChanges, " textures  ");
+        n += Count(span[n..], _draws.BlendChanges, " blends  ");
+        n += Count(span[n..], _draws.DepthChanges, " depth");
+        return span[..n];
+    }
+
     /// <summary>
     /// Draws the read-out as a thin strip at the top left of the bound target (<paramref name="targetHeight"/> pixels
     /// high, y down), no taller than the margin the game's and the toolkit's top bars keep above their buttons
@@ -89,17 +108,23 @@ internal sealed class FrameTimeOverlay
     public void Draw(FontCache fonts, int targetHeight)
     {
         if (!Visible) return;
-        var text = Format();
         var face = fonts.Get(TextPixelSize(targetHeight), bold: true);
+        float stripHeight = face.LineHeight + MathF.Round(face.PixelSize * 0.15f);
+        Strip(face, Format(), 0);
+        Strip(face, FormatDraws(), targetHeight - stripHeight);
+    }
+
+    private static void Strip(FontFace face, ReadOnlySpan<char> text, float top)
+    {
         float pad = MathF.Round(face.PixelSize * 0.4f), padY = MathF.Round(face.PixelSize * 0.15f);
         float width = TextPainter.Measure(face, text) + 2 * pad, height = face.LineHeight + padY;
         Immediate.Flush();
         Rlgl.DisableBackfaceCulling(); // y points down here, which turns the quads' winding over
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Immediate.Quad(Vector3.Zero, new Vector3(0, height, 0), new Vector3(width, height, 0), new Vector3(width, 0, 0), Plate);
+        Draws.Texture(Rlgl.GetTextureIdDefault());
+        Immediate.Quad(new Vector3(0, top, 0), new Vector3(0, top + height, 0), new Vector3(width, top + height, 0), new Vector3(width, top, 0), Plate);
         Rlgl.End();
-        TextPainter.Draw(face, text, new Vector3(pad, MathF.Round(padY / 2), 0), Vector3.UnitX, -Vector3.UnitY, 1f, Ink);
+        TextPainter.Draw(face, text, new Vector3(pad, top + MathF.Round(padY / 2), 0), Vector3.UnitX, -Vector3.UnitY, 1f, Ink);
         Immediate.Flush();
     }
 
@@ -110,6 +135,12 @@ internal sealed class FrameTimeOverlay
     {
         value.TryFormat(to, out int w, "0.0", CultureInfo.InvariantCulture);
         return w;
+    }
+
+    private static int Count(Span<char> to, int value, string label)
+    {
+        value.TryFormat(to, out int w, default, CultureInfo.InvariantCulture);
+        return w + Append(to[w..], label);
     }
 
     private static int Append(Span<char> to, string s)

@@ -44,7 +44,7 @@ internal sealed class SaveProblemBanner
         Immediate.Flush();
         Rlgl.DisableBackfaceCulling(); // y points down here, which turns the quads' winding over
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Draws.Texture(Rlgl.GetTextureIdDefault());
         Immediate.Quad(new Vector3(0, top, 0), new Vector3(0, targetHeight, 0), new Vector3(targetWidth, targetHeight, 0), new Vector3(targetWidth, top, 0), Plate);
         Rlgl.End();
         float x = MathF.Round(MathF.Max(pad, (targetWidth - measured) / 2));

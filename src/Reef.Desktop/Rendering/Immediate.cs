@@ -29,7 +29,7 @@ internal static class Immediate
     }
 
     /// <summary>Draws what is batched so the next state change (blending, depth, matrices) applies only after it.</summary>
-    public static void Flush() => Rlgl.DrawRenderBatchActive();
+    public static void Flush() => Draws.Flush();
 
     /// <summary>Saves Raylib's projection and replaces it with <paramref name="projection"/> (row-vector form); the model-view is reset.</summary>
     public static void PushProjection(Matrix4x4 projection)

@@ -18,7 +18,7 @@ internal sealed class LineDrawer
     public void Draw(ReadOnlySpan<LineRenderer> lines, Camera camera, Vector3 eye)
     {
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Draws.Texture(Rlgl.GetTextureIdDefault());
         foreach (var line in lines)
         {
             if (line.PositionCount < 2 || !camera.SeesLayer(line.GameObject.Layer)) continue;

@@ -29,14 +29,14 @@ internal sealed class ParticleDrawer
             if (additive)
             {
                 Immediate.Flush();
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                Draws.BeginAdditive();
             }
             var tint = material.OrNull()?.Color ?? Color.White;
             var texture = _textures.Get(material.OrNull()?.MainTexture.OrNull() ?? _dot);
             bool local = ps.Main.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(texture.Id);
+            Draws.Texture(texture.Id);
             foreach (ref readonly var p in ps.Particles)
             {
                 var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
@@ -49,7 +49,7 @@ internal sealed class ParticleDrawer
             if (additive)
             {
                 Immediate.Flush();
-                Raylib.EndBlendMode();
+                Draws.EndAdditive();
             }
         }
     }

@@ -24,6 +24,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly WorldTextDrawer _texts;
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = [];
+    private readonly List<(long Key, MeshRenderer Renderer)> _opaque = [];
     private readonly Material _defaultMaterial = new(ShaderKind.Lit, "Default");
     private readonly Texture2D _warmSmooth = new(2, 2, "WarmSmooth");
     private readonly Texture2D _warmCrisp = new(2, 2, "WarmCrisp") { Smooth = false };
@@ -54,7 +55,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
         // See-through things: blend over what is drawn, test depth but do not write it.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        Draws.DepthWrite(false);
         _lines.Draw(registry.LineRenderers, camera, camPos);
         Immediate.Flush();
         // Particles before labels and bars, so floating scores stay readable over a blast.
@@ -69,6 +70,7 @@ internal sealed unsafe class ScenePass : IDisposable
     private void DrawMeshes(RenderRegistry registry, Camera camera, Matrix4x4 view)
     {
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var r in registry.MeshRenderers)
         {
             if (r.Mesh == null || !camera.SeesLayer(r.GameObject.Layer)) continue;
@@ -79,23 +81,27 @@ internal sealed unsafe class ScenePass : IDisposable
                 _transparent.Add((depth, r));
                 continue;
             }
-            DrawMesh(r, material);
+            _opaque.Add((OpaqueKey(material, _opaque.Count), r));
         }
+        // Opaque meshes do not depend on their order (the depth test sorts them out), so those sharing a program,
+        // a shading mode and a texture draw one after another and the state changes between them are saved.
+        _opaque.Sort(ByKey.Instance);
+        foreach (var (_, r) in _opaque) DrawMesh(r, r.SharedMaterial.OrNull() ?? _defaultMaterial);
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst.Instance);
-        Rlgl.DisableDepthMask();
+        Draws.DepthWrite(false);
         foreach (var (_, r) in _transparent)
         {
             var material = r.SharedMaterial.OrNull() ?? _defaultMaterial;
             if (material.Shader != ShaderKind.Additive) DrawMesh(r, material);
             else
             {
-                Raylib.BeginBlendMode(BlendMode.Additive);
+                Draws.BeginAdditive();
                 DrawMesh(r, material);
-                Raylib.EndBlendMode();
+                Draws.EndAdditive();
             }
         }
-        Rlgl.EnableDepthMask();
+        Draws.DepthWrite(true);
     }
 
     private void DrawMesh(MeshRenderer renderer, Material material)
@@ -108,7 +114,17 @@ internal sealed unsafe class ScenePass : IDisposable
         m.Maps[0].Color = material.Color.ToRaylib();
         if (water) _shaders.SetWave(WaveOf(material));
         else _shaders.SetUnlit(material.Shader != ShaderKind.Lit);
-        Raylib.DrawMesh(gpu, m, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        Draws.Mesh(gpu, m, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+    }
+
+    /// <summary>
+    /// Orders opaque draws by program and shading mode, then texture (its GPU id, uploading it if new), then the
+    /// renderers' own order, so the order is the same every frame and coplanar surfaces never swap.
+    /// </summary>
+    private long OpaqueKey(Material material, int index)
+    {
+        long texture = material.MainTexture is { } t ? _textures.Get(t).Id & 0xFFFFFF : 0;
+        return (long)material.Shader << 56 | texture << 32 | (uint)index;
     }
 
     private static Vector3 WaveOf(Material m)
@@ -124,7 +140,7 @@ internal sealed unsafe class ScenePass : IDisposable
     /// added) and the water program, immediate quads depth-tested without writing (blended on the white, a smooth
     /// and a crisp texture and <paramref name="fontAtlas"/>; added on the three images) and the overlay's untested
     /// quads. A software GL driver builds a pipeline the first time it meets a state (15 to 25 ms each here), so
-    /// calling this in the hidden start moves that work away from the first reticle, arc or blast. Call it inside
+    /// calling this before play moves that work away from the first reticle, arc or blast. Call it inside
     /// the bound frame target, before a frame that clears it; it leaves the 2D state as it found it.
     /// </summary>
     public void WarmPipelines(RTexture fontAtlas)
@@ -132,14 +148,14 @@ internal sealed unsafe class ScenePass : IDisposable
         if (!_meshes.TryGet(_warmQuad = _warmQuad.OrNull() ?? Primitives.Quad(), out var quad)) return;
         ReadOnlySpan<RTexture> images = [WhiteTexture, _textures.Get(_warmSmooth), _textures.Get(_warmCrisp)];
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableDepthTest();
+        Draws.DepthTest(true);
 
         // Opaque meshes: depth tested and written.
-        Rlgl.EnableDepthMask();
+        Draws.DepthWrite(true);
         foreach (var image in images) WarmMesh(quad, _shaders.LitMaterial, image);
 
         // See-through meshes, water, ribbons, particles, world texts and canvases: depth tested, not written.
-        Rlgl.DisableDepthMask();
+        Draws.DepthWrite(false);
         foreach (var image in images)
         {
             WarmMesh(quad, _shaders.LitMaterial, image);
@@ -147,17 +163,17 @@ internal sealed unsafe class ScenePass : IDisposable
         }
         WarmMesh(quad, _shaders.WaterMaterial, WhiteTexture);
         WarmQuad(fontAtlas);
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        Draws.BeginAdditive();
         foreach (var image in images)
         {
             WarmMesh(quad, _shaders.LitMaterial, image);
             WarmQuad(image);
         }
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
+        Draws.EndAdditive();
+        Draws.DepthWrite(true);
 
         // The overlay's quads: not depth tested.
-        Rlgl.DisableDepthTest();
+        Draws.DepthTest(false);
         foreach (var image in images) WarmQuad(image);
         WarmQuad(fontAtlas);
     }
@@ -169,13 +185,13 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         material.Maps[0].Texture = image;
         material.Maps[0].Color = default;
-        Raylib.DrawMesh(mesh, material, WarmModel);
+        Draws.Mesh(mesh, material, WarmModel);
     }
 
     private static void WarmQuad(RTexture image)
     {
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(image.Id);
+        Draws.Texture(image.Id);
         Immediate.Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY, default);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -189,19 +205,26 @@ internal sealed unsafe class ScenePass : IDisposable
     {
         Immediate.PushProjection(projection);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
+        Draws.DepthTest(true);
+        Draws.DepthWrite(true);
         Rlgl.EnableBackfaceCulling();
     }
 
     private static void End()
     {
         Immediate.PopProjection();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        Draws.DepthWrite(true);
+        Draws.DepthTest(false);
     }
 
     public void Dispose() => _shaders.Dispose();
+
+    private sealed class ByKey : IComparer<(long Key, MeshRenderer Renderer)>
+    {
+        public static readonly ByKey Instance = new();
+
+        public int Compare((long Key, MeshRenderer Renderer) a, (long Key, MeshRenderer Renderer) b) => a.Key.CompareTo(b.Key);
+    }
 
     private sealed class FarthestFirst : IComparer<(float Depth, MeshRenderer Renderer)>
     {

@@ -15,6 +15,7 @@ internal sealed unsafe class SceneShaders : IDisposable
     private readonly int _unlitLoc;
     private readonly int _timeLoc;
     private readonly int _waveLoc;
+    private bool? _unlit;
 
     public SceneShaders(Log log)
     {
@@ -52,9 +53,12 @@ internal sealed unsafe class SceneShaders : IDisposable
         Raylib.SetShaderValue(WaterMaterial.Shader, _timeLoc, time, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Lit or unlit shading for the next draws; the uniform is set only when it changes.</summary>
     public void SetUnlit(bool unlit)
     {
-        if (!Fallback) Raylib.SetShaderValue(LitMaterial.Shader, _unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        if (Fallback || _unlit == unlit) return;
+        _unlit = unlit;
+        Raylib.SetShaderValue(LitMaterial.Shader, _unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Wave height (world units), spatial frequency (per world unit) and speed of the water surface.</summary>

@@ -46,7 +46,7 @@ internal static class TextPainter
         float pen = penStart;
         // Begin before SetTexture: a new batch entry from Begin starts on the default texture.
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(font.Texture.Id);
+        Draws.Texture(font.Texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < text.Length;)
         {

@@ -44,7 +44,7 @@ internal sealed class CaretDrawer
         var bar = new Rect(x - Width / 2, top - height, Width, height);
         geo.UvRect = bar;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Draws.Texture(Rlgl.GetTextureIdDefault());
         UiShapes.Rect(ref geo, bar);
         Rlgl.End();
         Rlgl.SetTexture(0);

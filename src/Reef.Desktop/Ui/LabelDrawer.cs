@@ -92,7 +92,7 @@ internal sealed class LabelDrawer
             Color = Reef.Color.White.ToRaylib(alpha),
         };
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(_textures.Get(sprite.Texture).Id);
+        Draws.Texture(_textures.Get(sprite.Texture).Id);
         UiShapes.Rect(ref geo, rect);
         Rlgl.End();
         Rlgl.SetTexture(0);

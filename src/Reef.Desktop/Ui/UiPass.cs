@@ -36,7 +36,7 @@ internal sealed class UiPass
         if (world.FindSystem<UISystem>() is not { } ui || !Collect(ui, RenderMode.ScreenSpaceOverlay)) return;
         Immediate.PushProjection(Matrix4x4.CreateOrthographicOffCenter(0, width, 0, height, -1000, 1000));
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Draws.DepthTest(false);
         _rerooted = false;
         _time = world.Time.UnscaledTimeAsDouble;
         _clip = null;
@@ -182,7 +182,7 @@ internal sealed class UiPass
         };
         if (image.PreserveAspect && sprite != null) geo.UvRect = rect = Fit(rect, sprite.Size);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(texture);
+        Draws.Texture(texture);
         switch (image.Type)
         {
             case ImageType.Filled:

@@ -336,6 +336,8 @@ internal sealed class Sender : IDisposable
     /// <summary>Sends every waiting event of the channel, batch by batch, until the outbox is empty or a batch fails.</summary>
     private async Task<Answer> FlushAsync(ServiceChannel channel, ServiceStatus status, int index, CancellationToken cancel)
     {
+        // What was handed over before this flush goes with it: a kill while it waits for its answer loses none of it.
+        if (!_quitting) Persist();
         if (await TryAsync(() => channel.PrepareAsync(_http, cancel)!, status, cancel).ConfigureAwait(false) is { } prepared) return prepared.Answer;
         if (!channel.Accepting)
         {

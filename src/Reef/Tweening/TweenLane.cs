@@ -23,7 +23,7 @@ internal abstract class TweenLane
     /// The clock of one tween. The loop's time runs <c>Turn + Sign * t</c> (backwards in the odd loops of a yoyo).
     /// An empty slot has a zero duration, so the loop's test for an update inside the loop fails for it too.
     /// </summary>
-    protected struct Clock
+    internal struct Clock
     {
         public float Position;
         public float Duration;
@@ -223,26 +223,41 @@ internal abstract class TweenLane
     }
 }
 
-/// <summary>Value tweens writing a float through their setter (tweens watched for destruction stay in the general loop).</summary>
-internal sealed class FloatLane<TEase> : TweenLane where TEase : struct, IEaseFunction
+/// <summary>A lane's kind-specific arrays: a slot per tween (its clock and values) and where its value goes.</summary>
+internal abstract class TweenLane<TSlot, TTarget> : TweenLane where TSlot : struct where TTarget : class
 {
-    private struct Slot
+    protected TSlot[] Slots = new TSlot[InitialSize];
+    protected TTarget?[] Targets = new TTarget?[InitialSize];
+
+    protected override void Resize(int size)
     {
-        public Clock Clock;
-        public float From;
-        public float Change;
+        Array.Resize(ref Slots, size);
+        Array.Resize(ref Targets, size);
     }
 
-    private Slot[] _slots = new Slot[InitialSize];
-    private Action<float>?[] _setters = new Action<float>?[InitialSize];
+    protected override void Move(int from, int to)
+    {
+        Slots[to] = Slots[from];
+        Targets[to] = Targets[from];
+    }
 
+    protected override void Clear(int slot)
+    {
+        Slots[slot] = default;
+        Targets[slot] = null;
+    }
+}
+
+/// <summary>Value tweens writing a float through their setter (tweens watched for destruction stay in the general loop).</summary>
+internal sealed class FloatLane<TEase> : TweenLane<FloatSlot, Action<float>> where TEase : struct, IEaseFunction
+{
     public override TweenKind Kind => TweenKind.Float;
 
     protected override int Run(TweenRunner runner, int start, float delta, bool hints)
     {
         // Count never exceeds the arrays' length (they grow together in Add), so the loop reads them unchecked.
-        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
-        ref var setters = ref MemoryMarshal.GetArrayDataReference(_setters);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(Slots);
+        ref var setters = ref MemoryMarshal.GetArrayDataReference(Targets);
         int count = Count;
         for (int i = start; i < count; i++)
         {
@@ -265,53 +280,25 @@ internal sealed class FloatLane<TEase> : TweenLane where TEase : struct, IEaseFu
         return count;
     }
 
-    protected override ref Clock ClockAt(int slot) => ref _slots[slot].Clock;
+    protected override ref Clock ClockAt(int slot) => ref Slots[slot].Clock;
 
     protected override void Load(int slot, TweenCore core)
     {
-        _slots[slot].From = core.From.X;
-        _slots[slot].Change = core.To.X - core.From.X;
-        _setters[slot] = core.Setter;
-    }
-
-    protected override void Resize(int size)
-    {
-        Array.Resize(ref _slots, size);
-        Array.Resize(ref _setters, size);
-    }
-
-    protected override void Move(int from, int to)
-    {
-        _slots[to] = _slots[from];
-        _setters[to] = _setters[from];
-    }
-
-    protected override void Clear(int slot)
-    {
-        _slots[slot] = default;
-        _setters[slot] = null;
+        Slots[slot].From = core.From.X;
+        Slots[slot].Change = core.To.X - core.From.X;
+        Targets[slot] = core.Setter;
     }
 }
 
 /// <summary>Tweens of a transform's world position, written straight into the transform.</summary>
-internal sealed class PositionLane<TEase> : TweenLane where TEase : struct, IEaseFunction
+internal sealed class PositionLane<TEase> : TweenLane<PositionSlot, Transform> where TEase : struct, IEaseFunction
 {
-    private struct Slot
-    {
-        public Clock Clock;
-        public Vector3 From;
-        public Vector3 Change;
-    }
-
-    private Slot[] _slots = new Slot[InitialSize];
-    private Transform?[] _targets = new Transform?[InitialSize];
-
     public override TweenKind Kind => TweenKind.Position;
 
     protected override int Run(TweenRunner runner, int start, float delta, bool hints)
     {
-        ref var slots = ref MemoryMarshal.GetArrayDataReference(_slots);
-        ref var targets = ref MemoryMarshal.GetArrayDataReference(_targets);
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(Slots);
+        ref var targets = ref MemoryMarshal.GetArrayDataReference(Targets);
         int count = Count;
         for (int i = start; i < count; i++)
         {
@@ -335,32 +322,30 @@ internal sealed class PositionLane<TEase> : TweenLane where TEase : struct, IEas
         return count;
     }
 
-    protected override ref Clock ClockAt(int slot) => ref _slots[slot].Clock;
+    protected override ref Clock ClockAt(int slot) => ref Slots[slot].Clock;
 
     protected override void Load(int slot, TweenCore core)
     {
-        _slots[slot].From = core.From;
-        _slots[slot].Change = core.To - core.From;
-        _targets[slot] = core.TargetTransform;
+        Slots[slot].From = core.From;
+        Slots[slot].Change = core.To - core.From;
+        Targets[slot] = core.TargetTransform;
     }
+}
 
-    protected override void Resize(int size)
-    {
-        Array.Resize(ref _slots, size);
-        Array.Resize(ref _targets, size);
-    }
+/// <summary>A value tween's slot: its clock, its start value and the change to its end value.</summary>
+internal struct FloatSlot
+{
+    public TweenLane.Clock Clock;
+    public float From;
+    public float Change;
+}
 
-    protected override void Move(int from, int to)
-    {
-        _slots[to] = _slots[from];
-        _targets[to] = _targets[from];
-    }
-
-    protected override void Clear(int slot)
-    {
-        _slots[slot] = default;
-        _targets[slot] = null;
-    }
+/// <summary>A position tween's slot: its clock, its start position and the move to its end position.</summary>
+internal struct PositionSlot
+{
+    public TweenLane.Clock Clock;
+    public Vector3 From;
+    public Vector3 Change;
 }
 
 /// <summary>Makes the lane of one kind for an ease.</summary>
