@@ -173,8 +173,22 @@ internal static class App
             ReplaySaved = path => crash.LastReplay = path,
         });
         int exitCode = host.Run(world, first);
+        if (exitCode == 0 && options.PreviewRange is { } range && WritePreview(options.ExportFramesFolder!, range) is { } noPreview)
+        {
+            stderr.WriteLine($"BlastBay: --export-preview: {noPreview}");
+            exitCode = 2;
+        }
         ForcedCrash(environment);
         return Finish(autoplay, null, Saved(world, exitCode, stderr), stdout, stderr);
+    }
+
+    /// <summary>Joins the exported frames of <paramref name="range"/> into preview-FROM-TO.png beside them; the fault, or null.</summary>
+    private static string? WritePreview(string folder, (int From, int To) range)
+    {
+        var frames = Enumerable.Range(range.From, range.To - range.From + 1)
+            .Select(n => Path.Combine(folder, $"frame-{n:D5}.png")).TakeWhile(File.Exists).ToList();
+        if (frames.Count < range.To - range.From + 1) return $"the replay ended before frame {range.To}";
+        return AnimatedPng.Write(frames, Path.Combine(folder, $"preview-{range.From}-{range.To}.png"));
     }
 
     /// <summary>The window's input under the bot, if it plays, and the recorder over both, if recording; null keeps the window's own.</summary>

@@ -102,6 +102,10 @@ internal static class CommandLine
             per recorded frame, at the --size given (e.g. 1080x1920; positions are
             scaled to it) or the recorded one; needs a window
             """, args, Named("needs a folder"), (o, v) => o with { ExportFramesFolder = v }),
+        Value(Replays, "--export-preview", "FROM-TO", """
+            also join exported frames FROM to TO (counted from 1) into an animated
+            PNG, preview-FROM-TO.png beside them (needs --export-frames)
+            """, args, ReadRange, (o, v) => o with { PreviewRange = v }),
 
         Switch(Bot, "--autoplay", "let the bot play", o => o with { Autoplay = true }),
         Value(Bot, "--levels", "N", "levels the bot plays before quitting (default: no limit; needs --autoplay)",
@@ -164,6 +168,7 @@ internal static class CommandLine
         if (o.ScreenshotPath is not null && o.Frames > 0 && o.ScreenshotFrame > o.Frames)
             return $"--screenshot-frame {o.ScreenshotFrame} is past the last frame (--frames {o.Frames}); the screenshot would never be taken";
         if (o.Levels > 0 && !o.Autoplay) return "--levels counts the bot's levels: it needs --autoplay";
+        if (o.PreviewRange is not null && o.ExportFramesFolder is null) return "--export-preview joins exported frames: it needs --export-frames DIR";
         if (o.ExportFramesFolder is not null && o.ReplayPath is null) return "--export-frames films a replay: it needs --replay FILE";
         if (o.ExportFramesFolder is not null && o.Headless) return "--export-frames draws the frames: it cannot be combined with --headless";
         if (o.ReplayPath is not null)
@@ -412,6 +417,18 @@ internal static class CommandLine
             && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
         fault = ok ? null : $"expects WIDTHxHEIGHT in pixels, each 64 to 8192 (got '{text}')";
         return (width, height);
+    }
+
+    private static (int From, int To)? ReadRange(string text, out string? fault)
+    {
+        int from = 0, to = 0;
+        int dash = text.IndexOf('-', StringComparison.Ordinal);
+        bool ok = dash > 0
+            && int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out from)
+            && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out to)
+            && from >= 1 && to >= from;
+        fault = ok ? null : $"expects FROM-TO, frame numbers from 1 with FROM at most TO (got '{text}')";
+        return ok ? (from, to) : null;
     }
 
     private static SafeAreaInsets ReadInsets(string text, out string? fault)

@@ -81,6 +81,9 @@ internal sealed record LaunchOptions
     /// <summary>Write every frame of the replay as a PNG into this folder.</summary>
     public string? ExportFramesFolder { get; init; }
 
+    /// <summary>Frames (1-based, both ends kept) of the export joined into an animated PNG; null makes none.</summary>
+    public (int From, int To)? PreviewRange { get; init; }
+
     /// <summary>The text the command line answers with instead of a run (help, version, completions); printed on stdout, exit 0.</summary>
     public string? Reply { get; init; }
 }

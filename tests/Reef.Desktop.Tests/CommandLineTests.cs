@@ -61,6 +61,7 @@ public class CommandLineTests
         { "--screenshot-frame", "30", nameof(LaunchOptions.ScreenshotFrame), 30, "--screenshot-frame=-1", "--screenshot-frame expects a whole number above 0 (got '-1')" },
         { "--record", "session.rec", nameof(LaunchOptions.RecordPath), "session.rec", "--record=", "--record needs a file" },
         { "--replay", "session.rec", nameof(LaunchOptions.ReplayPath), "session.rec", "--replay=", "--replay needs a file" },
+        { "--export-preview", "10-40", nameof(LaunchOptions.PreviewRange), (10, 40), "--export-preview=40-10", "--export-preview expects FROM-TO, frame numbers from 1 with FROM at most TO (got '40-10')" },
         { "--export-frames", "frames", nameof(LaunchOptions.ExportFramesFolder), "frames", "--export-frames=", "--export-frames needs a folder" },
         { "--autoplay", null, nameof(LaunchOptions.Autoplay), true, "--autoplay=false", "--autoplay takes no value (got '--autoplay=false')" },
         { "--levels", "3", nameof(LaunchOptions.Levels), 3, "--levels=three", "--levels expects a whole number above 0 (got 'three')" },
@@ -81,7 +82,7 @@ public class CommandLineTests
     public void Every_flag_reads_a_good_value_in_both_spellings_and_refuses_a_bad_one(string flag, string? good, string property, object expected, string bad, string fault)
     {
         // The flags a value needs to be valid alone: a screenshot frame needs the screenshot, a level count the bot.
-        string[] company = flag switch { "--screenshot-frame" => ["--screenshot", "a.png"], "--levels" => ["--autoplay"], "--export-frames" => ["--replay=a.rec"], _ => [] };
+        string[] company = flag switch { "--screenshot-frame" => ["--screenshot", "a.png"], "--levels" => ["--autoplay"], "--export-frames" => ["--replay=a.rec"], "--export-preview" => ["--replay=a.rec", "--export-frames=f"], _ => [] };
         string[][] spellings = good is null ? [[flag]] : [[flag, good], [$"{flag}={good}"]];
         foreach (var args in spellings)
         {

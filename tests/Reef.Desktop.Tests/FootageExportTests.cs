@@ -18,10 +18,10 @@ public sealed class FootageExportTests(ITestOutputHelper output) : IDisposable
         int recorded = App.Run(["--headless", "--autoplay", "--frames", "300", "--record", recording, "--data-dir", Path.Combine(_dir, "bot")], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, recorded);
 
-        string withHand = Export("hand", "--capture-hand");
+        string withHand = Export("hand", "--capture-hand", "--export-preview", "91-120");
         string without = Export("plain");
 
-        var frames = Directory.GetFiles(withHand, "*.png").Order(StringComparer.Ordinal).ToArray();
+        var frames = Directory.GetFiles(withHand, "frame-*.png").Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(120, frames.Length);
         Assert.Equal("frame-00001.png", Path.GetFileName(frames[0]));
         var last = PngReader.Read(frames[^1]);
@@ -33,6 +33,17 @@ public sealed class FootageExportTests(ITestOutputHelper output) : IDisposable
         for (int x = 0; x < last.Width; x++)
             if (last[x, y] != plain[x, y]) differing++;
         Assert.InRange(differing, 2_000, last.Width * last.Height / 10);
+
+        // The preview: an animated PNG of frames 91 to 120 whose plain image is frame 91.
+        string preview = Path.Combine(withHand, "preview-91-120.png");
+        byte[] bytes = File.ReadAllBytes(preview);
+        int actl = bytes.AsSpan().IndexOf("acTL"u8);
+        Assert.True(actl > 0, "no animation control chunk");
+        Assert.Equal(30u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(actl + 4)));
+        var first = PngReader.Read(preview);
+        var frame91 = PngReader.Read(Path.Combine(withHand, "frame-00091.png"));
+        Assert.Equal((1080, 1920), (first.Width, first.Height));
+        Assert.Equal(frame91[540, 1500], first[540, 1500]);
     }
 
     private string Export(string name, params string[] extra)
