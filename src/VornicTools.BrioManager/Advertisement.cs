@@ -3,8 +3,8 @@ using Reef.Services;
 using Vornic.BrioSDK;
 using Vornic.BrioSDK.Advertisement;
 using Vornic.Internal;
-using VornicTools.BrioManager.Advertisements;
 using VornicTools;
+using VornicTools.BrioManager.Advertisements;
 using VornicTools.TouchInput;
 
 namespace VornicTools.BrioManager;

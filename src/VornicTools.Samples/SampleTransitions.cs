@@ -1,8 +1,8 @@
 using System.Numerics;
 using Reef;
 using VornicTools.Menus;
-using Transition = VornicTools.Menus.Transition;
 using VornicTools.Menus.Transitions;
+using Transition = VornicTools.Menus.Transition;
 
 namespace VornicTools.Samples;
 

@@ -185,9 +185,21 @@ public sealed class StoredProgressTests
 
     private static readonly Dictionary<string, object> FirstStartValues = new()
     {
-        ["Fish_key"] = 0, ["Fish_level_key"] = 1, ["Fish_price_key"] = 400, ["Radius_key"] = 2.75f, ["Radius_price_key"] = 400,
-        ["Radius_level_key"] = 1, ["Damage_key"] = 1f, ["Damage_price_key"] = 400, ["Damage_level_ley"] = 1, ["Money_key"] = 100,
-        ["Level_points"] = 200, ["Fish_01_key"] = 10, ["Fish_02_key"] = 5, ["Fish_03_key"] = 1, ["Fish_04_key"] = 0f,
+        ["Fish_key"] = 0,
+        ["Fish_level_key"] = 1,
+        ["Fish_price_key"] = 400,
+        ["Radius_key"] = 2.75f,
+        ["Radius_price_key"] = 400,
+        ["Radius_level_key"] = 1,
+        ["Damage_key"] = 1f,
+        ["Damage_price_key"] = 400,
+        ["Damage_level_ley"] = 1,
+        ["Money_key"] = 100,
+        ["Level_points"] = 200,
+        ["Fish_01_key"] = 10,
+        ["Fish_02_key"] = 5,
+        ["Fish_03_key"] = 1,
+        ["Fish_04_key"] = 0f,
     };
 
     [Theory]

@@ -30,8 +30,8 @@ public sealed class FootageExportTests(ITestOutputHelper output) : IDisposable
         var plain = PngReader.Read(Path.Combine(without, Path.GetFileName(frames[^1])));
         int differing = 0;
         for (int y = 0; y < last.Height; y++)
-        for (int x = 0; x < last.Width; x++)
-            if (last[x, y] != plain[x, y]) differing++;
+            for (int x = 0; x < last.Width; x++)
+                if (last[x, y] != plain[x, y]) differing++;
         Assert.InRange(differing, 2_000, last.Width * last.Height / 10);
 
         // The preview: an animated PNG of frames 91 to 120 whose plain image is frame 91.

@@ -31,8 +31,8 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
             int titleTop = (int)(-ShowcaseScene.TitleOffset.Y * k - ShowcaseScene.TitleSize.Y * k / 2);
             int bright = 0;
             for (int y = titleTop; y < titleTop + (int)(ShowcaseScene.TitleSize.Y * k); y++)
-            for (int x = 0; x < png.Width; x++)
-                if (png[x, y] is var c && c.R > 200 && c.G > 200 && c.B > 200) bright++;
+                for (int x = 0; x < png.Width; x++)
+                    if (png[x, y] is var c && c.R > 200 && c.G > 200 && c.B > 200) bright++;
             Assert.True(bright > 300, $"only {bright} text pixels in the title");
 
             // The bar: fill colour over its left quarter, background over its right quarter.

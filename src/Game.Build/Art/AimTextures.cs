@@ -68,11 +68,11 @@ internal static class AimTextures
         {
             float c = (size - 1) / 2f, r = size / 2f;
             for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x - c) / r, dy = (y - c) / r;
-                texture.SetPixel(x, y, shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx)));
-            }
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = (x - c) / r, dy = (y - c) / r;
+                    texture.SetPixel(x, y, shade(MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx)));
+                }
             Shaded.TryAdd((name, size, variant), (byte[])texture.Pixels.Clone());
         }
         texture.Apply();

@@ -189,13 +189,13 @@ internal static class BlastEffects
         var texture = new Texture2D(size, size, "Blast Ring");
         float c = (size - 1) / 2f, half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x - c) / half, dy = (y - c) / half;
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float crest = d < 0.86f ? MathF.Pow(GameMath.Clamp01((d - 0.45f) / 0.41f), 2.2f) : GameMath.Clamp01((1f - d) / 0.14f);
-            texture.SetPixel(x, y, new Color(1f, 1f, 1f, crest));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / half, dy = (y - c) / half;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float crest = d < 0.86f ? MathF.Pow(GameMath.Clamp01((d - 0.45f) / 0.41f), 2.2f) : GameMath.Clamp01((1f - d) / 0.14f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, crest));
+            }
         texture.Apply();
         return texture;
     }

@@ -40,16 +40,16 @@ internal sealed class UiArt
         var texture = new Texture2D(ButtonSize, ButtonSize, name);
         var highlight = Color.Lerp(face, Color.White, 0.18f);
         for (int y = 0; y < ButtonSize; y++)
-        for (int x = 0; x < ButtonSize; x++)
-        {
-            float outer = Coverage(x, y, 0, 0, ButtonSize, ButtonSize, ButtonRadius);
-            if (outer <= 0f) { texture.SetPixel(x, y, Color.Clear); continue; }
-            float inner = Coverage(x, y, 0, ButtonLip, ButtonSize, ButtonSize - ButtonLip, ButtonRadius);
-            // The upper half of the face is a shade lighter, for a soft glossy band.
-            var top = y > ButtonSize * 0.62f ? highlight : face;
-            var c = Color.Lerp(lip, top, inner);
-            texture.SetPixel(x, y, c with { A = outer });
-        }
+            for (int x = 0; x < ButtonSize; x++)
+            {
+                float outer = Coverage(x, y, 0, 0, ButtonSize, ButtonSize, ButtonRadius);
+                if (outer <= 0f) { texture.SetPixel(x, y, Color.Clear); continue; }
+                float inner = Coverage(x, y, 0, ButtonLip, ButtonSize, ButtonSize - ButtonLip, ButtonRadius);
+                // The upper half of the face is a shade lighter, for a soft glossy band.
+                var top = y > ButtonSize * 0.62f ? highlight : face;
+                var c = Color.Lerp(lip, top, inner);
+                texture.SetPixel(x, y, c with { A = outer });
+            }
         texture.Apply();
         int border = ButtonRadius + 2;
         return new Sprite(texture, border: new Vector4(border, border + ButtonLip, border, border), name: name);
@@ -61,14 +61,14 @@ internal sealed class UiArt
         var texture = new Texture2D(size, size, "Coin");
         var centre = new Vector2(size / 2f - 0.5f);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = Vector2.Distance(new Vector2(x, y), centre);
-            float alpha = Math.Clamp(size / 2f - d, 0f, 1f);
-            var c = d < size * 0.34f ? UiPalette.Gold : UiPalette.GoldRim;
-            if (d < size * 0.2f && x < centre.X && y > centre.Y) c = Color.Lerp(c, Color.White, 0.35f);
-            texture.SetPixel(x, y, c with { A = alpha });
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x, y), centre);
+                float alpha = Math.Clamp(size / 2f - d, 0f, 1f);
+                var c = d < size * 0.34f ? UiPalette.Gold : UiPalette.GoldRim;
+                if (d < size * 0.2f && x < centre.X && y > centre.Y) c = Color.Lerp(c, Color.White, 0.35f);
+                texture.SetPixel(x, y, c with { A = alpha });
+            }
         texture.Apply();
         return new Sprite(texture, name: "Coin");
     }

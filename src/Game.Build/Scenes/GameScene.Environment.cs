@@ -108,11 +108,11 @@ internal static partial class GameScene
             Solids.Add(dock, $"Plank {i + 1}", Primitives.Cube(), plank, new Vector3(feet.X, feet.Y - 0.06f, z), new Vector3(width, 0.12f, length / 8f - 0.04f));
         }
         for (int side = -1; side <= 1; side += 2)
-        for (int i = 0; i < 2; i++)
-        {
-            float z = startZ + length - 0.2f - i * 1.4f;
-            Solids.Add(dock, "Post", Primitives.Cylinder(0.1f, 1.2f, 10), post, new Vector3(feet.X + side * (width / 2f - 0.05f), feet.Y - 0.5f, z));
-        }
+            for (int i = 0; i < 2; i++)
+            {
+                float z = startZ + length - 0.2f - i * 1.4f;
+                Solids.Add(dock, "Post", Primitives.Cylinder(0.1f, 1.2f, 10), post, new Vector3(feet.X + side * (width / 2f - 0.05f), feet.Y - 0.5f, z));
+            }
         if (look.Props is BayProps.Lanterns or BayProps.PalmsAndLanterns)
             for (int side = -1; side <= 1; side += 2)
                 AddLantern(dock, new Vector3(feet.X + side * (width / 2f - 0.05f), feet.Y, startZ + length - 0.2f));

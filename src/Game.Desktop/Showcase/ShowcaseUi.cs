@@ -216,11 +216,11 @@ internal static class ShowcaseUi
         var t = new Texture2D(size, size, "Disc");
         float c = (size - 1) / 2f, r = size / 2f - 1;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-            t.SetPixel(x, y, new Color(1, 1, 1, GameMath.Clamp01(r - d + 0.5f)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                t.SetPixel(x, y, new Color(1, 1, 1, GameMath.Clamp01(r - d + 0.5f)));
+            }
         t.Apply();
         return new Sprite(t);
     }

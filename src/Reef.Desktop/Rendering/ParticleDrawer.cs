@@ -60,12 +60,12 @@ internal sealed class ParticleDrawer
         var t = new Texture2D(size, size, "ParticleDot");
         float c = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            float a = GameMath.Clamp01(1f - d);
-            t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                float a = GameMath.Clamp01(1f - d);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
+            }
         t.Apply();
         return t;
     }

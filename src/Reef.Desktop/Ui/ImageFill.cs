@@ -18,17 +18,17 @@ internal static class ImageFill
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.Width * amount;
-                RoundedPart(ref sink, r, origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
-                return;
-            }
+                {
+                    float w = r.Width * amount;
+                    RoundedPart(ref sink, r, origin == 1 ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height), cornerRadius);
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.Height * amount;
-                RoundedPart(ref sink, r, origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
-                return;
-            }
+                {
+                    float h = r.Height * amount;
+                    RoundedPart(ref sink, r, origin == 1 ? new Rect(r.X, r.YMax - h, r.Width, h) : new Rect(r.X, r.Y, r.Width, h), cornerRadius);
+                    return;
+                }
         }
         var (centre, start, span) = Radial(r, method, origin, clockwise);
         float sweep = span * amount;
@@ -58,28 +58,28 @@ internal static class ImageFill
             case FillMethod.Radial360:
                 return (r.Center, origin switch { 1 => 0, 2 => quarter, 3 => 2 * quarter, _ => -quarter }, MathF.Tau);
             case FillMethod.Radial180:
-            {
-                // Centre on the origin edge; the sweep starts on one side of it and crosses the rectangle.
-                var (c, facing) = origin switch
                 {
-                    1 => (new Vector2(r.XMin, r.Center.Y), 0f),
-                    2 => (new Vector2(r.Center.X, r.YMax), -quarter),
-                    3 => (new Vector2(r.XMax, r.Center.Y), 2 * quarter),
-                    _ => (new Vector2(r.Center.X, r.YMin), quarter),
-                };
-                return (c, clockwise ? facing + quarter : facing - quarter, 2 * quarter);
-            }
+                    // Centre on the origin edge; the sweep starts on one side of it and crosses the rectangle.
+                    var (c, facing) = origin switch
+                    {
+                        1 => (new Vector2(r.XMin, r.Center.Y), 0f),
+                        2 => (new Vector2(r.Center.X, r.YMax), -quarter),
+                        3 => (new Vector2(r.XMax, r.Center.Y), 2 * quarter),
+                        _ => (new Vector2(r.Center.X, r.YMin), quarter),
+                    };
+                    return (c, clockwise ? facing + quarter : facing - quarter, 2 * quarter);
+                }
             default:
-            {
-                var (c, low) = origin switch
                 {
-                    1 => (new Vector2(r.XMin, r.YMax), -quarter),
-                    2 => (new Vector2(r.XMax, r.YMax), 2 * quarter),
-                    3 => (new Vector2(r.XMax, r.YMin), quarter),
-                    _ => (new Vector2(r.XMin, r.YMin), 0f),
-                };
-                return (c, clockwise ? low + quarter : low, quarter);
-            }
+                    var (c, low) = origin switch
+                    {
+                        1 => (new Vector2(r.XMin, r.YMax), -quarter),
+                        2 => (new Vector2(r.XMax, r.YMax), 2 * quarter),
+                        3 => (new Vector2(r.XMax, r.YMin), quarter),
+                        _ => (new Vector2(r.XMin, r.YMin), 0f),
+                    };
+                    return (c, clockwise ? low + quarter : low, quarter);
+                }
         }
     }
 }

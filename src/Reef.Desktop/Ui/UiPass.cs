@@ -212,13 +212,13 @@ internal sealed class UiPass
         Span<float> us = [s.XMin, s.XMin + b.X, s.XMax - b.Z, s.XMax];
         Span<float> vs = [s.YMin, s.YMin + b.Y, s.YMax - b.W, s.YMax];
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            var cell = Rect.FromMinMax(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]));
-            geo.UvRect = cell;
-            geo.SpriteUv = UvOf(sprite, Rect.FromMinMax(new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1])));
-            UiShapes.Rect(ref geo, cell);
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                var cell = Rect.FromMinMax(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]));
+                geo.UvRect = cell;
+                geo.SpriteUv = UvOf(sprite, Rect.FromMinMax(new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1])));
+                UiShapes.Rect(ref geo, cell);
+            }
     }
 
     private static Rect UvOf(Sprite sprite, Rect pixels)

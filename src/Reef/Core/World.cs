@@ -292,11 +292,11 @@ public sealed class World : IDisposable
     internal T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var scene in Scenes.AllLoaded())
-        foreach (var root in scene.RootList)
-        {
-            var found = root.GetComponentInChildren<T>(includeInactive);
-            if (found is not null) return found;
-        }
+            foreach (var root in scene.RootList)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
         return null;
     }
 
@@ -305,11 +305,11 @@ public sealed class World : IDisposable
         var result = new List<T>();
         var buffer = new List<T>();
         foreach (var scene in Scenes.AllLoaded())
-        foreach (var root in scene.RootList)
-        {
-            root.GetComponentsInChildren(buffer, includeInactive);
-            result.AddRange(buffer);
-        }
+            foreach (var root in scene.RootList)
+            {
+                root.GetComponentsInChildren(buffer, includeInactive);
+                result.AddRange(buffer);
+            }
         return result.ToArray();
     }
 

@@ -30,17 +30,17 @@ public sealed partial class PhysicsWorld
             return count;
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int y = range.MinY; y <= range.MaxY; y++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-        {
-            int cell = _grid.Find(x, y, z);
-            if (cell < 0 || (FilterByLayer && (_grid.LayersOf(cell) & layerMask) == 0)) continue;
-            for (int e = _grid.HeadOf(cell); e >= 0; e = _grid.NextOf(e))
-            {
-                var c = _grid.ItemOf(e);
-                if (OverlapAccepts(c, probe, stamp, layerMask, includeTriggers) && Add(results, ref count, c)) return count;
-            }
-        }
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    int cell = _grid.Find(x, y, z);
+                    if (cell < 0 || (FilterByLayer && (_grid.LayersOf(cell) & layerMask) == 0)) continue;
+                    for (int e = _grid.HeadOf(cell); e >= 0; e = _grid.NextOf(e))
+                    {
+                        var c = _grid.ItemOf(e);
+                        if (OverlapAccepts(c, probe, stamp, layerMask, includeTriggers) && Add(results, ref count, c)) return count;
+                    }
+                }
         foreach (var c in _grid.Large)
             if (OverlapAccepts(c, probe, stamp, layerMask, includeTriggers) && Add(results, ref count, c)) return count;
         return count;

@@ -22,31 +22,31 @@ internal sealed class MeshBuilder
     {
         int start = _positions.Count;
         for (int j = 0; j <= rows; j++)
-        for (int i = 0; i <= columns; i++)
-        {
-            var v = vertexAt(i, j);
-            _positions.Add(v.Position);
-            _normals.Add(v.Normal);
-            _uvs.Add(v.Uv);
-        }
+            for (int i = 0; i <= columns; i++)
+            {
+                var v = vertexAt(i, j);
+                _positions.Add(v.Position);
+                _normals.Add(v.Normal);
+                _uvs.Add(v.Uv);
+            }
 
         int Index(int i, int j) => start + j * (columns + 1) + i;
         bool flip = NeedsFlip(Math.Min(columns / 2, columns - 1), Math.Min(rows / 2, rows - 1));
         for (int j = 0; j < rows; j++)
-        for (int i = 0; i < columns; i++)
-        {
-            int a = Index(i, j), b = Index(i + 1, j), c = Index(i + 1, j + 1), d = Index(i, j + 1);
-            if (flip)
+            for (int i = 0; i < columns; i++)
             {
-                AddTriangle(a, c, b);
-                AddTriangle(a, d, c);
+                int a = Index(i, j), b = Index(i + 1, j), c = Index(i + 1, j + 1), d = Index(i, j + 1);
+                if (flip)
+                {
+                    AddTriangle(a, c, b);
+                    AddTriangle(a, d, c);
+                }
+                else
+                {
+                    AddTriangle(a, b, c);
+                    AddTriangle(a, c, d);
+                }
             }
-            else
-            {
-                AddTriangle(a, b, c);
-                AddTriangle(a, c, d);
-            }
-        }
 
         // Seen from outside (looking along -n), +u must run to the right of +v for (a, b, c) to turn counter-clockwise;
         // in a left-handed frame the viewer's right is Cross(up, forward) = Cross(v, -n).

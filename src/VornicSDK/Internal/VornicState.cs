@@ -1,9 +1,9 @@
 using Reef;
-using Level = Vornic.BrioSDK.Analytics.Level;
 using Vornic.Internal.Analytics;
 using Vornic.Internal.Configuration;
 using Vornic.Internal.CrossPromo;
 using AdvertisementManager = Vornic.Internal.Advertisement.AdvertisementManager;
+using Level = Vornic.BrioSDK.Analytics.Level;
 
 namespace Vornic.Internal;
 

@@ -125,20 +125,20 @@ public static class AdsPage
         var none = new Texture2D(size, size, "RewardedNone");
         var c = new Vector2(size / 2f - 0.5f);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var p = new Vector2(x, y) - c;
-            float r = p.Length();
-            bool disc = r < size / 2f - 1;
-            bool triangle = p.X > -10 && p.X < 14 && MathF.Abs(p.Y) < (14 - p.X) * 0.6f;
-            on.SetPixel(x, y, !disc ? Color.Clear : triangle ? Color.White : SampleKit.AccentDark);
-            float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI + 180f;
-            bool dot = r > 18 && r < 28 && ((int)(angle / 22.5f) % 2 == 0);
-            off.SetPixel(x, y, dot ? SampleKit.Muted : Color.Clear);
-            bool ring = r > 20 && r < 27;
-            bool strike = r < 27 && MathF.Abs(p.X - p.Y) < 4.5f;
-            none.SetPixel(x, y, ring || strike ? SampleKit.Muted : Color.Clear);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x, y) - c;
+                float r = p.Length();
+                bool disc = r < size / 2f - 1;
+                bool triangle = p.X > -10 && p.X < 14 && MathF.Abs(p.Y) < (14 - p.X) * 0.6f;
+                on.SetPixel(x, y, !disc ? Color.Clear : triangle ? Color.White : SampleKit.AccentDark);
+                float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI + 180f;
+                bool dot = r > 18 && r < 28 && ((int)(angle / 22.5f) % 2 == 0);
+                off.SetPixel(x, y, dot ? SampleKit.Muted : Color.Clear);
+                bool ring = r > 20 && r < 27;
+                bool strike = r < 27 && MathF.Abs(p.X - p.Y) < 4.5f;
+                none.SetPixel(x, y, ring || strike ? SampleKit.Muted : Color.Clear);
+            }
         on.Apply();
         off.Apply();
         none.Apply();

@@ -64,22 +64,22 @@ public static class HandKit
         var t = new Texture2D(TextureWidth, TextureHeight, name);
         const float outline = 4f;
         for (int y = 0; y < TextureHeight; y++)
-        for (int x = 0; x < TextureWidth; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float finger = Capsule(p, new Vector2(36, 70), new Vector2(36, 112), 10f);
-            float fist = RoundedBox(p, new Vector2(56, 42), new Vector2(28, 32), 14f);
-            float thumb = Capsule(p, new Vector2(24, 50), new Vector2(14, 70), 8f);
-            float hand = MathF.Min(finger, MathF.Min(fist, thumb));
-            // Creases between the curled fingers and at the thumb.
-            float crease = MathF.Min(MathF.Min(Segment(p, new Vector2(50, 60), new Vector2(50, 30)), Segment(p, new Vector2(66, 60), new Vector2(66, 32))),
-                Segment(p, new Vector2(24, 52), new Vector2(40, 58)));
-            Color c;
-            if (hand > outline) c = Color.Clear;
-            else if (hand > 0f || (crease < 1.6f && hand < -2f)) c = ink with { A = GameMath.Clamp01(outline + 0.5f - hand) };
-            else c = fill;
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < TextureWidth; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float finger = Capsule(p, new Vector2(36, 70), new Vector2(36, 112), 10f);
+                float fist = RoundedBox(p, new Vector2(56, 42), new Vector2(28, 32), 14f);
+                float thumb = Capsule(p, new Vector2(24, 50), new Vector2(14, 70), 8f);
+                float hand = MathF.Min(finger, MathF.Min(fist, thumb));
+                // Creases between the curled fingers and at the thumb.
+                float crease = MathF.Min(MathF.Min(Segment(p, new Vector2(50, 60), new Vector2(50, 30)), Segment(p, new Vector2(66, 60), new Vector2(66, 32))),
+                    Segment(p, new Vector2(24, 52), new Vector2(40, 58)));
+                Color c;
+                if (hand > outline) c = Color.Clear;
+                else if (hand > 0f || (crease < 1.6f && hand < -2f)) c = ink with { A = GameMath.Clamp01(outline + 0.5f - hand) };
+                else c = fill;
+                t.SetPixel(x, y, c);
+            }
         t.Apply();
         return new Sprite(t, name: name);
     }
@@ -89,13 +89,13 @@ public static class HandKit
         const int size = 64;
         var t = new Texture2D(size, size, "Ring");
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
-            float ring = GameMath.Clamp01(4.5f - MathF.Abs(d - 26f));
-            float glow = GameMath.Clamp01(1f - d / 26f) * 0.25f;
-            t.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Max(ring, glow)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                float ring = GameMath.Clamp01(4.5f - MathF.Abs(d - 26f));
+                float glow = GameMath.Clamp01(1f - d / 26f) * 0.25f;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Max(ring, glow)));
+            }
         t.Apply();
         return new Sprite(t, name: "Ring");
     }

@@ -39,12 +39,12 @@ public sealed class LumenIcons
     {
         var t = new Texture2D(Size, Size, name);
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            // -1..1 with y up, sampled at the pixel's centre.
-            float u = (x + 0.5f) / Size * 2 - 1, v = (y + 0.5f) / Size * 2 - 1;
-            t.SetPixel(x, y, shade(u, v));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                // -1..1 with y up, sampled at the pixel's centre.
+                float u = (x + 0.5f) / Size * 2 - 1, v = (y + 0.5f) / Size * 2 - 1;
+                t.SetPixel(x, y, shade(u, v));
+            }
         t.Apply();
         return new Sprite(t, name: name);
     }

@@ -180,35 +180,35 @@ public sealed class TouchManager
             switch (t.Phase)
             {
                 case TouchPhase.Began:
-                {
-                    if (!IsTouchInRectZone(t.Position)) return;
-                    var finger = new FingerTouch
                     {
-                        id = f,
-                        current = t.Position,
-                        start = t.Position,
-                        previous = t.Position,
-                        isOverUI = EventSystem.IsPointerOverUI(f),
-                        holdDuration = 0f,
-                    };
-                    currentFinger[f] = finger;
-                    OnDown(finger);
-                    break;
-                }
-                case TouchPhase.Moved or TouchPhase.Stationary:
-                {
-                    if (!IsTouchInRectZone(t.Position)) return;
-                    // A finger that went down outside the zone, or while two fingers were followed, has no slot: nothing to hold.
-                    if (currentFinger[f] is { } finger)
-                    {
-                        finger.current = t.Position;
-                        finger.previous = previousPos[f];
-                        finger.isOverUI = EventSystem.IsPointerOverUI(f);
-                        finger.holdDuration += dt;
-                        OnHeld(finger);
+                        if (!IsTouchInRectZone(t.Position)) return;
+                        var finger = new FingerTouch
+                        {
+                            id = f,
+                            current = t.Position,
+                            start = t.Position,
+                            previous = t.Position,
+                            isOverUI = EventSystem.IsPointerOverUI(f),
+                            holdDuration = 0f,
+                        };
+                        currentFinger[f] = finger;
+                        OnDown(finger);
+                        break;
                     }
-                    break;
-                }
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    {
+                        if (!IsTouchInRectZone(t.Position)) return;
+                        // A finger that went down outside the zone, or while two fingers were followed, has no slot: nothing to hold.
+                        if (currentFinger[f] is { } finger)
+                        {
+                            finger.current = t.Position;
+                            finger.previous = previousPos[f];
+                            finger.isOverUI = EventSystem.IsPointerOverUI(f);
+                            finger.holdDuration += dt;
+                            OnHeld(finger);
+                        }
+                        break;
+                    }
                 case TouchPhase.Ended:
                     if (currentFinger[f] is { } lifted) OnUp(lifted);
                     CurrentTouchState = TouchState.NONE;

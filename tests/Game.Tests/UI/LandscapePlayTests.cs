@@ -50,11 +50,11 @@ public sealed class LandscapePlayTests
         float share = PixelsPerUnit() / height / portrait;
         Assert.True(share >= 0.7f, $"fish at {share:0.00} of their portrait size");
         foreach (float x in new[] { Layout.ReachX.Min, Layout.ReachX.Max })
-        foreach (float z in new[] { Layout.ReachZ.Min, Layout.ReachZ.Max })
-        {
-            var corner = OnScreen(new Vector3(x, 0f, z));
-            Assert.True(corner.X >= 0 && corner.X <= width && corner.Y >= 0 && corner.Y <= height * 0.86f, $"reach corner ({x}, {z}) at {corner}");
-        }
+            foreach (float z in new[] { Layout.ReachZ.Min, Layout.ReachZ.Max })
+            {
+                var corner = OnScreen(new Vector3(x, 0f, z));
+                Assert.True(corner.X >= 0 && corner.X <= width && corner.Y >= 0 && corner.Y <= height * 0.86f, $"reach corner ({x}, {z}) at {corner}");
+            }
         var feet = OnScreen(Layout.CharacterPosition);
         Assert.True(feet.Y >= 0 && feet.Y < height * 0.3f, $"the character's feet at {feet}");
     }

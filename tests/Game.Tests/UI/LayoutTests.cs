@@ -115,11 +115,11 @@ public sealed class LayoutTests
         ui.Test.RunFrames(2);
         var camera = Camera.Main!;
         foreach (float x in new[] { Build.GameSceneLayout.ReachX.Min, Build.GameSceneLayout.ReachX.Max })
-        foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
-        {
-            var p = camera.WorldToScreenPoint(new Vector3(x, 0, z));
-            Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"corner ({x}, {z}) is at {p} on {width}x{height}");
-        }
+            foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
+            {
+                var p = camera.WorldToScreenPoint(new Vector3(x, 0, z));
+                Assert.True(p.X >= 0 && p.X <= width && p.Y >= 0 && p.Y <= height, $"corner ({x}, {z}) is at {p} on {width}x{height}");
+            }
     }
 
     [Theory]
@@ -135,8 +135,8 @@ public sealed class LayoutTests
         var character = Build.GameSceneLayout.CharacterPosition;
         var points = new List<Vector3> { character, character + new Vector3(0, Build.PlayFeedback.CharacterHeight, 0) };
         foreach (float x in new[] { Build.GameSceneLayout.ReachX.Min, Build.GameSceneLayout.ReachX.Max })
-        foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
-            points.Add(new Vector3(x, 0, z));
+            foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
+                points.Add(new Vector3(x, 0, z));
         foreach (var point in points)
         {
             var p = camera.WorldToScreenPoint(point);

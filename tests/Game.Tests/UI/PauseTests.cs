@@ -1,8 +1,8 @@
 using System.Numerics;
 using _Game.Scripts.Data;
 using _Game.Scripts.Events;
-using Build = Game.Build;
 using Reef;
+using Build = Game.Build;
 
 namespace Game.Tests.UI;
 

@@ -201,16 +201,16 @@ public sealed class LabelSpreadTests
         var labels = ui.Game.World.GetSystem<_Game.Scripts.Bomb.PlusOneLabels>();
         var shown = new List<_Game.Scripts.UI.PlusOneAnimation>();
         foreach (float x in new[] { Build.GameSceneLayout.ReachX.Min, Build.GameSceneLayout.ReachX.Max })
-        foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
-        {
-            for (int i = 0; i < 6; i++)
+            foreach (float z in new[] { Build.GameSceneLayout.ReachZ.Min, Build.GameSceneLayout.ReachZ.Max })
             {
-                var label = labels.Show(template, new System.Numerics.Vector3(x, 0.5f, z));
-                label.Play(100);
-                shown.Add(label);
+                for (int i = 0; i < 6; i++)
+                {
+                    var label = labels.Show(template, new System.Numerics.Vector3(x, 0.5f, z));
+                    label.Play(100);
+                    shown.Add(label);
+                }
+                ui.Test.Frame();
             }
-            ui.Test.Frame();
-        }
 
         var camera = Camera.Main!;
         for (int frame = 0; frame < 40; frame++)

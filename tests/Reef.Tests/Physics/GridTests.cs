@@ -113,17 +113,17 @@ public sealed class GridTests
         var degree = live.ToDictionary(c => c, _ => 0);
         int pairs = 0;
         for (int i = 0; i < live.Count; i++)
-        for (int j = i + 1; j < live.Count; j++)
-        {
-            Collider a = live[i], b = live[j];
-            var ba = a.GetComponentInParent<Rigidbody>();
-            var bb = b.GetComponentInParent<Rigidbody>();
-            if (!(a.IsTrigger || b.IsTrigger) || (ba == null && bb == null) || (ba != null && ba == bb)) continue;
-            if (!ShapeOverlap.Overlaps(a.BuildShape(), b.BuildShape())) continue;
-            pairs++;
-            degree[a]++;
-            degree[b]++;
-        }
+            for (int j = i + 1; j < live.Count; j++)
+            {
+                Collider a = live[i], b = live[j];
+                var ba = a.GetComponentInParent<Rigidbody>();
+                var bb = b.GetComponentInParent<Rigidbody>();
+                if (!(a.IsTrigger || b.IsTrigger) || (ba == null && bb == null) || (ba != null && ba == bb)) continue;
+                if (!ShapeOverlap.Overlaps(a.BuildShape(), b.BuildShape())) continue;
+                pairs++;
+                degree[a]++;
+                degree[b]++;
+            }
         Assert.True(pairs > 20, "the scene should have contacts");
         Assert.Equal(pairs, physics.ContactCount);
         Assert.All(live, c => Assert.Equal(degree[c], c.ContactCount));

@@ -113,16 +113,16 @@ public sealed class ShapeTests
             corners[i] = b.ToBoxLocal(a.Center + a.FromBoxLocalDirection(sign * a.HalfExtents));
         }
         for (int i = 0; i < 8; i++)
-        for (int bit = 1; bit < 8; bit <<= 1)
-        {
-            if ((i & bit) != 0) continue;
-            var p = corners[i];
-            var d = corners[i | bit] - p;
-            float t0 = 0f, t1 = 1f;
-            var h = b.HalfExtents;
-            if (ShapeOverlap.Slab(p.X, d.X, h.X, ref t0, ref t1) && ShapeOverlap.Slab(p.Y, d.Y, h.Y, ref t0, ref t1)
-                && ShapeOverlap.Slab(p.Z, d.Z, h.Z, ref t0, ref t1)) return true;
-        }
+            for (int bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) != 0) continue;
+                var p = corners[i];
+                var d = corners[i | bit] - p;
+                float t0 = 0f, t1 = 1f;
+                var h = b.HalfExtents;
+                if (ShapeOverlap.Slab(p.X, d.X, h.X, ref t0, ref t1) && ShapeOverlap.Slab(p.Y, d.Y, h.Y, ref t0, ref t1)
+                    && ShapeOverlap.Slab(p.Z, d.Z, h.Z, ref t0, ref t1)) return true;
+            }
         return false;
     }
 }

@@ -6,8 +6,8 @@ using Vornic.BrioSDK;
 using Vornic.Internal;
 using Vornic.Tests.Advertisement;
 using VornicTools;
-using AdsController = VornicTools.BrioManager.Advertisement;
 using VornicTools.BrioManager.Advertisements;
+using AdsController = VornicTools.BrioManager.Advertisement;
 
 namespace Vornic.Tests.BrioManager;
 

@@ -32,28 +32,28 @@ internal sealed class ObjectCopier(World world)
         switch (original)
         {
             case DataAsset asset:
-            {
-                var copy = (DataAsset)Activator.CreateInstance(asset.GetType())!;
-                var map = new Dictionary<EngineObject, EngineObject> { [asset] = copy };
-                CopyFields(asset, copy, map);
-                copy.Name = asset.Name + "(Clone)";
-                return (T)(EngineObject)copy;
-            }
+                {
+                    var copy = (DataAsset)Activator.CreateInstance(asset.GetType())!;
+                    var map = new Dictionary<EngineObject, EngineObject> { [asset] = copy };
+                    CopyFields(asset, copy, map);
+                    copy.Name = asset.Name + "(Clone)";
+                    return (T)(EngineObject)copy;
+                }
             case GameObject go:
                 return (T)(EngineObject)CopyHierarchy(go, position, rotation, parent, worldPositionStays);
             case Component c:
-            {
-                var map = RentMap();
-                try
                 {
-                    CopyHierarchy(c.GameObject, position, rotation, parent, worldPositionStays, map);
-                    return (T)map[c];
+                    var map = RentMap();
+                    try
+                    {
+                        CopyHierarchy(c.GameObject, position, rotation, parent, worldPositionStays, map);
+                        return (T)map[c];
+                    }
+                    finally
+                    {
+                        ReturnMap(map);
+                    }
                 }
-                finally
-                {
-                    ReturnMap(map);
-                }
-            }
             default:
                 throw new NotSupportedException($"cannot copy {original.GetType()}");
         }
@@ -232,17 +232,17 @@ internal sealed class ObjectCopier(World world)
             case EngineObject eo:
                 return map.TryGetValue(eo, out var mapped) ? mapped : eo;
             case Array array:
-            {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) copy.Add(CopyValue(item, map));
+                    return copy;
+                }
             default:
                 var type = value.GetType();
                 if (type.IsValueType) return value;

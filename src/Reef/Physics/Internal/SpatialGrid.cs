@@ -89,9 +89,9 @@ internal sealed class SpatialGrid
         }
         c.LargeSlot = -1;
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int y = range.MinY; y <= range.MaxY; y++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            AddTo(GetOrAddCell(x, y, z), c);
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                    AddTo(GetOrAddCell(x, y, z), c);
     }
 
     public void Remove(Collider c)
@@ -108,9 +108,9 @@ internal sealed class SpatialGrid
         }
         var range = c.Cells;
         for (int x = range.MinX; x <= range.MaxX; x++)
-        for (int y = range.MinY; y <= range.MaxY; y++)
-        for (int z = range.MinZ; z <= range.MaxZ; z++)
-            RemoveFrom(x, y, z, c);
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                    RemoveFrom(x, y, z, c);
     }
 
     /// <summary>Re-files a collider whose shape or layer changed; nothing to do while it stays within the same cells on the same layer.</summary>

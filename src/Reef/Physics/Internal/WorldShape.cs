@@ -45,8 +45,14 @@ internal struct WorldShape
         var extent = Vector3.Abs(ax) * halfExtents.X + Vector3.Abs(ay) * halfExtents.Y + Vector3.Abs(az) * halfExtents.Z;
         return new WorldShape
         {
-            Kind = ShapeKind.Box, Center = center, HalfExtents = halfExtents,
-            AxisX = ax, AxisY = ay, AxisZ = az, Min = center - extent, Max = center + extent,
+            Kind = ShapeKind.Box,
+            Center = center,
+            HalfExtents = halfExtents,
+            AxisX = ax,
+            AxisY = ay,
+            AxisZ = az,
+            Min = center - extent,
+            Max = center + extent,
         };
     }
 
@@ -55,8 +61,13 @@ internal struct WorldShape
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Capsule, Center = (p0 + p1) * 0.5f, Radius = radius, P0 = p0, P1 = p1,
-            Min = Vector3.Min(p0, p1) - r, Max = Vector3.Max(p0, p1) + r,
+            Kind = ShapeKind.Capsule,
+            Center = (p0 + p1) * 0.5f,
+            Radius = radius,
+            P0 = p0,
+            P1 = p1,
+            Min = Vector3.Min(p0, p1) - r,
+            Max = Vector3.Max(p0, p1) + r,
         };
     }
 

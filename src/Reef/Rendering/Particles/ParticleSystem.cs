@@ -204,20 +204,20 @@ public sealed class ParticleSystem : Behaviour
         switch (Shape.Kind)
         {
             case ParticleShapeKind.Cone:
-            {
-                var disc = random.InsideUnitCircle;
-                float r = disc.Length();
-                float tilt = Shape.Angle * Rotations.Deg2Rad * r;
-                var outward = r > 1e-6f ? disc / r : Vector2.Zero;
-                var dir = new Vector3(outward.X * MathF.Sin(tilt), MathF.Cos(tilt), outward.Y * MathF.Sin(tilt));
-                return (new Vector3(disc.X * radius, 0, disc.Y * radius), dir);
-            }
+                {
+                    var disc = random.InsideUnitCircle;
+                    float r = disc.Length();
+                    float tilt = Shape.Angle * Rotations.Deg2Rad * r;
+                    var outward = r > 1e-6f ? disc / r : Vector2.Zero;
+                    var dir = new Vector3(outward.X * MathF.Sin(tilt), MathF.Cos(tilt), outward.Y * MathF.Sin(tilt));
+                    return (new Vector3(disc.X * radius, 0, disc.Y * radius), dir);
+                }
             default:
-            {
-                var dir = random.OnUnitSphere;
-                if (Shape.Kind == ParticleShapeKind.Hemisphere) dir.Y = MathF.Abs(dir.Y);
-                return (dir * (radius * MathF.Cbrt(random.Value)), dir);
-            }
+                {
+                    var dir = random.OnUnitSphere;
+                    if (Shape.Kind == ParticleShapeKind.Hemisphere) dir.Y = MathF.Abs(dir.Y);
+                    return (dir * (radius * MathF.Cbrt(random.Value)), dir);
+                }
         }
     }
 

@@ -25,11 +25,11 @@ public static class DebugInterstitialTemplate
         var texture = new Texture2D(size, size, "PreviewDisc");
         float c = (size - 1) / 2f, r = size / 2f - 1f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
-            texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(r - d, 0f, 1f)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(r - d, 0f, 1f)));
+            }
         texture.Apply();
         return texture;
     }

@@ -66,7 +66,7 @@ public static class SerializationManager
 
         string extension = Path.GetExtension(filePath);
         string candidate = filePath;
-        for (int made = 0; File.Exists(candidate); )
+        for (int made = 0; File.Exists(candidate);)
         {
             if (made == MaxIncrementCandidates)
             {

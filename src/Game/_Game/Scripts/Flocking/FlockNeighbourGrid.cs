@@ -62,13 +62,13 @@ internal sealed class FlockNeighbourGrid
         int cx = Cell(position.X), cz = Cell(position.Z);
         int count = 0, visited = 0;
         for (int dx = -1; dx <= 1; dx++)
-        for (int dz = -1; dz <= 1; dz++)
-        {
-            int bucket = Hash(cx + dx, cz + dz);
-            if (Array.IndexOf(_visited, bucket, 0, visited) >= 0) continue;
-            _visited[visited++] = bucket;
-            for (int j = _heads[bucket]; j >= 0; j = _next[j]) _candidates[count++] = j;
-        }
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                int bucket = Hash(cx + dx, cz + dz);
+                if (Array.IndexOf(_visited, bucket, 0, visited) >= 0) continue;
+                _visited[visited++] = bucket;
+                for (int j = _heads[bucket]; j >= 0; j = _next[j]) _candidates[count++] = j;
+            }
 
         var candidates = _candidates.AsSpan(0, count);
         candidates.Sort();
